@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Installs what the build, the game and the tests need when it is missing. Sourced by run.sh and test.sh.
+set -euo pipefail
+
+need_pkgs=()
+have_cmd() { command -v "$1" >/dev/null 2>&1; }
+have_lib() { ldconfig -p 2>/dev/null | grep -q "$1"; }
+
+have_lib 'libGL.so.1' || need_pkgs+=(libgl1 libgl1-mesa-dri libglx-mesa0)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_pkgs+=(libgl1-mesa-dri)
+have_lib 'libfontconfig.so.1' || need_pkgs+=(libfontconfig1)
+if [ -z "${DISPLAY:-}" ]; then
+  have_cmd Xvfb || need_pkgs+=(xvfb)
+  have_cmd xauth || need_pkgs+=(xauth)
+fi
+
+if [ ${#need_pkgs[@]} -gt 0 ]; then
+  if [ "$(id -u)" = "0" ]; then
+    echo "setup: installing ${need_pkgs[*]}" >&2
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -q >/dev/null
+    apt-get install -y -q --no-install-recommends "${need_pkgs[@]}" >/dev/null
+  else
+    echo "setup: please install: ${need_pkgs[*]} (needs root)" >&2
+  fi
+fi
+
+if ! have_cmd dotnet; then
+  echo "setup: the .NET 10 SDK is required (dotnet on PATH)" >&2
+  exit 1
+fi
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+# Runs a command with a display: the real one, or a private Xvfb server.
+with_display() {
+  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24 -nolisten tcp" "$@"; fi
+}
