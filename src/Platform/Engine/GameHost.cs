@@ -1,0 +1,159 @@
+using Platform.Diagnostics;
+using Platform.Ui;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Runs one frame: main-thread queue, scene loads, input, fixed steps (0.02 s each, as many as the elapsed time
+/// asks), update, coroutines and timed calls, late update, tweens. The window host drives it with real time and
+/// the test host with a manual clock; both run this same code.
+/// </summary>
+public sealed class GameHost
+{
+    [ThreadStatic] static GameHost? _current;
+    static GameHost? _global;
+
+    public static GameHost Current => _current ?? _global ?? throw new InvalidOperationException("no game host");
+    public static GameHost? CurrentOrNull => _current ?? _global;
+
+    /// <summary>The tween library's kill-by-target, hooked in by the host's owner.</summary>
+    public static Action<object>? KillTweensOf;
+
+    readonly List<Behaviour> _live = new(256);
+    readonly List<Behaviour> _starting = new(64);
+    readonly List<(GameObject node, double at)> _destroyLater = new();
+    double _fixedAccumulator;
+
+    public Scheduler Scheduler { get; } = new();
+    public UiRoot Ui { get; }
+
+    /// <summary>Tween update, called with the scaled and the unscaled frame time.</summary>
+    public Action<float, float>? TweenUpdate { get; set; }
+
+    /// <summary>Called after the logic of each frame (screens use it to refresh layout-dependent state).</summary>
+    public event Action? FrameEnded;
+
+    public bool QuitRequested { get; internal set; }
+    public bool Paused { get; private set; }
+
+    public GameHost(UiRoot ui)
+    {
+        Ui = ui;
+        _current = this;
+        _global = this;
+        Time.Reset();
+        SceneManager.Reset();
+        MainThread.Clear();
+        MainThread.Bind();
+        Input.Reset();
+        Application.Reset(this);
+    }
+
+    /// <summary>Makes this host current on the calling thread (the engine thread of tests).</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        _global = this;
+    }
+
+    internal void Register(Behaviour b)
+    {
+        if (b.Started) { if (!_live.Contains(b)) _live.Add(b); return; }
+        if (!_starting.Contains(b)) _starting.Add(b);
+    }
+
+    internal void DestroyLater(GameObject node, float delay) => _destroyLater.Add((node, Time.time + delay));
+
+    /// <summary>Runs one frame of game logic for the given real elapsed time.</summary>
+    public void Step(float realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        float dt = Math.Min(realDelta, Time.MaximumDeltaTime);
+        Time.frameCount++;
+        Time.unscaledDeltaTime = dt;
+        Time.unscaledTime += dt;
+        Time.deltaTime = dt * Time.timeScale;
+        Time.time += Time.deltaTime;
+
+        MainThread.Drain();
+        SceneManager.ProcessPending();
+        Ui.UpdateInput();
+
+        RunStarts();
+
+        _fixedAccumulator += Time.deltaTime;
+        Time.inFixedTimeStep = true;
+        while (_fixedAccumulator >= Time.FixedStep - 1e-7)
+        {
+            _fixedAccumulator -= Time.FixedStep;
+            Time.fixedTime += Time.FixedStep;
+            ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
+            Scheduler.TickFixed();
+        }
+        Time.inFixedTimeStep = false;
+
+        ForEachLive(static b => b.Update(), "Update");
+        Scheduler.Tick();
+        ForEachLive(static b => b.LateUpdate(), "LateUpdate");
+        TweenUpdate?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
+        RunDelayedDestroys();
+        _live.RemoveAll(static b => b.Destroyed);
+        Ui.UpdateLayout();
+        FrameEnded?.Invoke();
+    }
+
+    void RunStarts()
+    {
+        // Start runs before the first update; behaviours made during a Start start in the same pass
+        for (int i = 0; i < _starting.Count; i++)
+        {
+            var b = _starting[i];
+            if (b.Destroyed || b.Started) continue;
+            if (!b.isActiveAndEnabled) continue;
+            b.Started = true;
+            Guard.Run(b.Start, b.GetType().Name + ".Start");
+            _live.Add(b);
+        }
+        _starting.RemoveAll(static b => b.Started || b.Destroyed);
+    }
+
+    void ForEachLive(Action<Behaviour> call, string phase)
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _live[i];
+            if (!b.isActiveAndEnabled) continue;
+            try { call(b); }
+            catch (Exception e)
+            {
+                Log.Exception(e, b.GetType().Name + "." + phase);
+                Guard.OnError?.Invoke(e);
+            }
+        }
+    }
+
+    void RunDelayedDestroys()
+    {
+        if (_destroyLater.Count == 0) return;
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (_destroyLater[i].at > Time.time + 1e-9) continue;
+            var node = _destroyLater[i].node;
+            _destroyLater.RemoveAt(i);
+            GameObject.Destroy(node);
+        }
+    }
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var b in _live.ToArray())
+            if (b.isActiveAndEnabled) Guard.Run(() => b.OnApplicationPause(paused), b.GetType().Name + ".OnApplicationPause");
+        Application.RaiseFocus(!paused);
+    }
+
+    public int LiveBehaviourCount => _live.Count;
+}

@@ -1,0 +1,163 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Myra;
+using Platform.Diagnostics;
+using Platform.Ui;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The native window. The game sees a 1080x1920 portrait screen drawn into a render target, which is scaled
+/// into the resizable window with letterboxing; mouse positions are mapped back into virtual pixels.
+/// </summary>
+public class WindowHost : Game
+{
+    readonly GraphicsDeviceManager _graphics;
+    SpriteBatch? _batch;
+    RenderTarget2D? _screen;
+    Rectangle _viewport;
+    bool _wasMinimised;
+
+    /// <summary>Tests drive the frames themselves; the window then only supplies the graphics device.</summary>
+    public bool ManualDrive { get; init; }
+
+    public GameHost? Host { get; private set; }
+
+    /// <summary>Runs once the graphics device exists, to build the host and the first scene.</summary>
+    public Func<WindowHost, GameHost>? CreateHost { get; init; }
+
+    public Color ClearColor { get; set; } = new(18, 20, 40);
+
+    public WindowHost(int width = 540, int height = 960, string title = "Ludo")
+    {
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = title;
+        IsMouseVisible = true;
+        // a fixed 60 fps step makes the loop sleep between frames, so an idle window does not spin
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        InactiveSleepTime = TimeSpan.FromMilliseconds(50);
+        Window.TextInput += (_, e) => { if (!char.IsControl(e.Character) || e.Character == '\b') Input.FeedChar(e.Character); };
+    }
+
+    public RenderTarget2D Screen => _screen ?? throw new InvalidOperationException("no graphics device yet");
+
+    protected override void LoadContent()
+    {
+        MyraEnvironment.Game = this;
+        _batch = new SpriteBatch(GraphicsDevice);
+        _screen = new RenderTarget2D(GraphicsDevice, UiRoot.VirtualWidth, UiRoot.VirtualHeight, false,
+            SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        if (CreateHost != null) Host = CreateHost(this);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (ManualDrive || Host == null) return;
+        PollMinimised();
+        FeedInput();
+        Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (Host.QuitRequested) Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (ManualDrive || Host == null) return;
+        DrawFrame();
+        PresentScreen();
+    }
+
+    /// <summary>Draws the virtual screen into its render target.</summary>
+    public void DrawFrame()
+    {
+        var gd = GraphicsDevice;
+        gd.SetRenderTarget(_screen);
+        gd.Clear(ClearColor);
+        try { Host?.Ui.Render(); }
+        catch (Exception e) { Log.Exception(e, "drawing"); Guard.OnError?.Invoke(e); }
+        gd.SetRenderTarget(null);
+    }
+
+    void PresentScreen()
+    {
+        var gd = GraphicsDevice;
+        _viewport = Letterbox(gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        gd.Clear(Color.Black);
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _batch.Draw(_screen, _viewport, Color.White);
+        _batch.End();
+    }
+
+    /// <summary>The largest 9:16 rectangle centred in a window of the given size.</summary>
+    public static Rectangle Letterbox(int windowWidth, int windowHeight)
+    {
+        float scale = Math.Min(windowWidth / (float)UiRoot.VirtualWidth, windowHeight / (float)UiRoot.VirtualHeight);
+        int w = Math.Max(1, (int)(UiRoot.VirtualWidth * scale));
+        int h = Math.Max(1, (int)(UiRoot.VirtualHeight * scale));
+        return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>A window position in virtual pixels.</summary>
+    public static Vector2 ToVirtual(Point window, Rectangle viewport) => new(
+        (window.X - viewport.X) * UiRoot.VirtualWidth / (float)Math.Max(1, viewport.Width),
+        (window.Y - viewport.Y) * UiRoot.VirtualHeight / (float)Math.Max(1, viewport.Height));
+
+    void FeedInput()
+    {
+        if (!IsActive)
+        {
+            Input.FeedKeys(Array.Empty<Keys>());
+            return;
+        }
+        var m = Mouse.GetState();
+        if (_viewport.Width == 0) _viewport = Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Input.FeedMouse(ToVirtual(m.Position, _viewport), m.LeftButton == ButtonState.Pressed);
+        Input.FeedKeys(Keyboard.GetState().GetPressedKeys());
+        _wheelSeen = m.ScrollWheelValue - _lastWheel;
+        _lastWheel = m.ScrollWheelValue;
+        if (_wheelSeen != 0) Input.FeedWheel(_wheelSeen);
+    }
+    int _lastWheel, _wheelSeen;
+
+    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    static extern uint SDL_GetWindowFlags(IntPtr window);
+    const uint SdlWindowMinimized = 0x40;
+    bool _sdlMissing;
+
+    void PollMinimised()
+    {
+        if (_sdlMissing) return;
+        bool minimised;
+        try { minimised = (SDL_GetWindowFlags(Window.Handle) & SdlWindowMinimized) != 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _sdlMissing = true; return; }
+        if (minimised == _wasMinimised) return;
+        _wasMinimised = minimised;
+        Host!.SetPaused(minimised);
+    }
+
+    /// <summary>Writes the virtual screen as it was last drawn.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var f = File.Create(path);
+        Screen.SaveAsPng(f, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>The pixels of the virtual screen as last drawn (tests check regions).</summary>
+    public Color[] ReadPixels()
+    {
+        var data = new Color[Screen.Width * Screen.Height];
+        Screen.GetData(data);
+        return data;
+    }
+}
