@@ -1,0 +1,23 @@
+using Microsoft.Xna.Framework.Graphics;
+using Myra;
+using Platform.Art;
+
+namespace Platform.Ui;
+
+/// <summary>The pictures the widgets show, by resource name, as textures of the current graphics device.</summary>
+public static class UiAssets
+{
+    public static ResourceRegistry Registry { get; set; } = new();
+
+    public static GraphicsDevice? Device => MyraEnvironment.Game?.GraphicsDevice;
+
+    /// <summary>The texture of a registered picture, or none (unknown name, or no graphics device).</summary>
+    public static Texture2D? Texture(string? name)
+    {
+        var d = Device;
+        if (d == null || string.IsNullOrEmpty(name)) return null;
+        return Registry.GetTexture(name, d);
+    }
+
+    public static bool Has(string? name) => Registry.Has(name);
+}

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+using FontStashSharp.RichText;
+using Platform.Art;
+using Platform.Engine;
+
+namespace Platform.Ui;
+
+/// <summary>Short-hands for building widget nodes in code.</summary>
+public static class UiBuild
+{
+    public static T Place<T>(this T w, int? width = null, int? height = null, HorizontalAlignment h = HorizontalAlignment.Center,
+        VerticalAlignment v = VerticalAlignment.Center, int left = 0, int top = 0) where T : Widget
+    {
+        w.Width = width;
+        w.Height = height;
+        w.HorizontalAlignment = h;
+        w.VerticalAlignment = v;
+        w.Left = left;
+        w.Top = top;
+        return w;
+    }
+
+    public static T Fill<T>(this T w) where T : Widget
+    {
+        w.HorizontalAlignment = HorizontalAlignment.Stretch;
+        w.VerticalAlignment = VerticalAlignment.Stretch;
+        return w;
+    }
+
+    public static GameObject Node(this Widget w, string name, GameObject? parent) => new(name, parent, w);
+
+    public static Panel Panel(string? sprite = null, Color? tint = null)
+    {
+        var p = new Panel();
+        if (sprite != null || tint != null)
+            p.Widgets.Add(new UiImage(sprite ?? "") { Color = tint ?? Color.White }.Fill());
+        return p;
+    }
+
+    public static Label Label(string text, int size = 44, Color? color = null, bool bold = false,
+        TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false) => new()
+    {
+        Text = text,
+        Font = Fonts.GetFont(size, bold),
+        TextColor = color ?? Color.White,
+        TextAlign = align,
+        Wrap = wrap,
+        HorizontalAlignment = HorizontalAlignment.Center,
+        VerticalAlignment = VerticalAlignment.Center,
+    };
+
+    /// <summary>A label showing outside text as written.</summary>
+    public static Label PlainLabel(string? text, int size = 44, Color? color = null, bool bold = false) =>
+        Label(UiText.Escape(text), size, color, bold);
+
+    public static Panel Dim(float opacity = 0.6f)
+    {
+        var p = new Panel { Background = new Myra.Graphics2D.Brushes.SolidBrush(new Color(0, 0, 0, opacity)) };
+        return p.Fill();
+    }
+
+    public static Thickness Pad(int all) => new(all);
+}

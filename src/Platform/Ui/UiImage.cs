@@ -1,0 +1,117 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Myra.Graphics2D;
+using Myra.Graphics2D.UI;
+
+namespace Platform.Ui;
+
+public enum ImageFit { Stretch, Contain, Cover }
+
+/// <summary>
+/// A picture widget: a texture by resource name or given directly, tinted, stretched or aspect-kept, and
+/// optionally filled radially (clockwise from the top), as turn timers and progress rings need.
+/// </summary>
+public class UiImage : Widget
+{
+    Texture2D? _texture;
+    string? _spriteName;
+    float _fill = 1f;
+    bool _radial;
+    Texture2D? _masked;
+    Color[]? _source;
+    float[]? _angles;
+    float _maskedFill = -1;
+
+    public Color Color { get; set; } = Color.White;
+    public ImageFit Fit { get; set; } = ImageFit.Stretch;
+
+    public UiImage() { }
+    public UiImage(string spriteName) => SpriteName = spriteName;
+
+    /// <summary>The resource name of the picture; setting it loads the texture.</summary>
+    public string? SpriteName
+    {
+        get => _spriteName;
+        set
+        {
+            _spriteName = value;
+            Texture = UiAssets.Texture(value);
+        }
+    }
+
+    public Texture2D? Texture
+    {
+        get => _texture;
+        set
+        {
+            if (_texture == value) return;
+            _texture = value;
+            _source = null;
+            _angles = null;
+            _maskedFill = -1;
+            InvalidateMeasure();
+        }
+    }
+
+    /// <summary>Radial fill, 0..1; only drawn partially while <see cref="Radial"/> is on.</summary>
+    public float FillAmount
+    {
+        get => _fill;
+        set => _fill = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Radial
+    {
+        get => _radial;
+        set => _radial = value;
+    }
+
+    protected override Point InternalMeasure(Point availableSize) =>
+        _texture == null ? Point.Zero : new Point(_texture.Width, _texture.Height);
+
+    public override void InternalRender(RenderContext context)
+    {
+        var tex = _radial ? RadialTexture() : _texture;
+        if (tex == null) return;
+        var bounds = ActualBounds;
+        var dest = new Rectangle(0, 0, bounds.Width, bounds.Height);
+        if (Fit != ImageFit.Stretch && _texture != null)
+        {
+            float sx = bounds.Width / (float)_texture.Width, sy = bounds.Height / (float)_texture.Height;
+            float s = Fit == ImageFit.Contain ? Math.Min(sx, sy) : Math.Max(sx, sy);
+            int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
+            dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
+        }
+        context.Draw(tex, dest, Color);
+    }
+
+    Texture2D? RadialTexture()
+    {
+        if (_texture == null) return null;
+        if (_fill >= 0.9999f) return _texture;
+        if (Math.Abs(_maskedFill - _fill) < 1f / 720f && _masked != null) return _masked;
+        int w = _texture.Width, h = _texture.Height;
+        if (_source == null)
+        {
+            _source = new Color[w * h];
+            _texture.GetData(_source);
+            _angles = new float[w * h];
+            float cx = w / 2f, cy = h / 2f;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    // 0 at the top, growing clockwise on screen, 0..1
+                    float a = MathF.Atan2(x + 0.5f - cx, -(y + 0.5f - cy));
+                    if (a < 0) a += MathF.Tau;
+                    _angles[y * w + x] = a / MathF.Tau;
+                }
+        }
+        if (_masked == null || _masked.Width != w || _masked.Height != h)
+            _masked = new Texture2D(_texture.GraphicsDevice, w, h);
+        var data = new Color[w * h];
+        for (int i = 0; i < data.Length; i++) data[i] = _angles![i] <= _fill ? _source[i] : Color.Transparent;
+        _masked.SetData(data);
+        _maskedFill = _fill;
+        return _masked;
+    }
+}

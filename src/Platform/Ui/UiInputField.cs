@@ -1,0 +1,115 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Myra.Graphics2D.UI;
+
+namespace Platform.Ui;
+
+public enum InputContent { Standard, IntegerNumber, Alphanumeric, Password, Pin }
+
+/// <summary>
+/// A one-line text field: a change event, an end-of-edit event (focus lost or Enter), a length cap, a digit
+/// filter and password masking.
+/// </summary>
+public class UiInputField : Panel
+{
+    readonly TextBox _box;
+    bool _suppress;
+    string _lastGood = "";
+
+    public UiImage Picture { get; } = new() { HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Stretch };
+    public UiEvent<string> onValueChanged { get; } = new();
+    public UiEvent<string> onEndEdit { get; } = new();
+    public int characterLimit { get; set; }
+    InputContent _content;
+    public InputContent contentType
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            _box.PasswordField = value is InputContent.Password or InputContent.Pin;
+        }
+    }
+
+    public UiInputField(string? backgroundSprite = null, string placeholder = "", int fontSize = 44)
+    {
+        Picture.SpriteName = backgroundSprite;
+        Widgets.Add(Picture);
+        _box = new TextBox
+        {
+            HorizontalAlignment = HorizontalAlignment.Stretch,
+            VerticalAlignment = VerticalAlignment.Center,
+            Font = Art.Fonts.GetFont(fontSize),
+            TextColor = new Color(40, 40, 60),
+            HintText = placeholder,
+            Background = null,
+            FocusedBackground = null,
+            Border = null,
+            FocusedBorder = null,
+            Margin = new Myra.Graphics2D.Thickness(24, 0),
+        };
+        Widgets.Add(_box);
+        _box.TextChanged += (_, _) => OnTextChanged();
+        _box.KeyboardFocusChanged += (_, _) => { if (!_box.IsKeyboardFocused) onEndEdit.Invoke(text); };
+        // Enter ends the edit by giving up the focus, which raises the end-of-edit event once
+        _box.KeyDown += (_, e) => { if (e.Data == Keys.Enter && _box.Desktop != null) _box.Desktop.FocusedKeyboardWidget = null; };
+    }
+
+    public TextBox Box => _box;
+
+    public string text
+    {
+        get => _box.Text ?? "";
+        set => _box.Text = value ?? "";
+    }
+
+    public void SetTextWithoutNotify(string value)
+    {
+        _suppress = true;
+        try { _box.Text = value ?? ""; _lastGood = _box.Text; }
+        finally { _suppress = false; }
+    }
+
+    public string placeholder
+    {
+        get => _box.HintText ?? "";
+        set => _box.HintText = value;
+    }
+
+    public bool interactable
+    {
+        get => !_box.Readonly;
+        set => _box.Readonly = !value;
+    }
+
+    void OnTextChanged()
+    {
+        if (_suppress) return;
+        var t = _box.Text ?? "";
+        var filtered = Filter(t);
+        if (characterLimit > 0 && filtered.Length > characterLimit) filtered = filtered[..characterLimit];
+        if (filtered != t)
+        {
+            _suppress = true;
+            try
+            {
+                _box.Text = filtered;
+                _box.CursorPosition = filtered.Length;
+            }
+            finally { _suppress = false; }
+        }
+        if (filtered == _lastGood) return;
+        _lastGood = filtered;
+        onValueChanged.Invoke(filtered);
+    }
+
+    string Filter(string t) => contentType switch
+    {
+        InputContent.IntegerNumber or InputContent.Pin => new string(t.Where(char.IsAsciiDigit).ToArray()),
+        InputContent.Alphanumeric => new string(t.Where(char.IsAsciiLetterOrDigit).ToArray()),
+        _ => new string(t.Where(c => !char.IsControl(c)).ToArray()),
+    };
+
+    /// <summary>Puts the keyboard focus into the field.</summary>
+    public void Focus() => _box.SetKeyboardFocus();
+}
