@@ -47,13 +47,21 @@ public sealed class GameHost
         MainThread.Bind();
         Input.Reset();
         Application.Reset(this);
+        Tweens = new Tween.TweenManager();
+        Tween.TweenManager.Current = Tweens;
+        TweenUpdate = Tweens.Update;
+        var mgr = Tweens;
+        KillTweensOf = target => mgr.Kill(target);
     }
+
+    public Tween.TweenManager Tweens { get; }
 
     /// <summary>Makes this host current on the calling thread (the engine thread of tests).</summary>
     public void MakeCurrent()
     {
         _current = this;
         _global = this;
+        Tween.TweenManager.Current = Tweens;
     }
 
     internal void Register(Behaviour b)
@@ -87,14 +95,14 @@ public sealed class GameHost
         {
             _fixedAccumulator -= Time.FixedStep;
             Time.fixedTime += Time.FixedStep;
-            ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
+            ForEachLive(static b => b.CallFixedUpdate(), "FixedUpdate");
             Scheduler.TickFixed();
         }
         Time.inFixedTimeStep = false;
 
-        ForEachLive(static b => b.Update(), "Update");
+        ForEachLive(static b => b.CallUpdate(), "Update");
         Scheduler.Tick();
-        ForEachLive(static b => b.LateUpdate(), "LateUpdate");
+        ForEachLive(static b => b.CallLateUpdate(), "LateUpdate");
         TweenUpdate?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
         RunDelayedDestroys();
         _live.RemoveAll(static b => b.Destroyed);
@@ -111,7 +119,7 @@ public sealed class GameHost
             if (b.Destroyed || b.Started) continue;
             if (!b.isActiveAndEnabled) continue;
             b.Started = true;
-            Guard.Run(b.Start, b.GetType().Name + ".Start");
+            Guard.Run(b.CallStart, b.GetType().Name + ".Start");
             _live.Add(b);
         }
         _starting.RemoveAll(static b => b.Started || b.Destroyed);
@@ -151,7 +159,7 @@ public sealed class GameHost
         if (Paused == paused) return;
         Paused = paused;
         foreach (var b in _live.ToArray())
-            if (b.isActiveAndEnabled) Guard.Run(() => b.OnApplicationPause(paused), b.GetType().Name + ".OnApplicationPause");
+            if (b.isActiveAndEnabled) Guard.Run(() => b.CallOnApplicationPause(paused), b.GetType().Name + ".OnApplicationPause");
         Application.RaiseFocus(!paused);
     }
 

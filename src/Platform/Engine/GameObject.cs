@@ -205,13 +205,13 @@ public sealed class GameObject
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Guard.Run(b.Awake, b.GetType().Name + ".Awake");
+            Guard.Run(b.CallAwake, b.GetType().Name + ".Awake");
             if (b.Destroyed || !b.gameObject._activeInHierarchy) return;
         }
         if (b.enabled && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Guard.Run(b.OnEnable, b.GetType().Name + ".OnEnable");
+            Guard.Run(b.CallOnEnable, b.GetType().Name + ".OnEnable");
             GameHost.CurrentOrNull?.Register(b);
         }
     }
@@ -220,7 +220,7 @@ public sealed class GameObject
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard.Run(b.OnDisable, b.GetType().Name + ".OnDisable");
+        Guard.Run(b.CallOnDisable, b.GetType().Name + ".OnDisable");
     }
 
     internal void RefreshBehaviour(Behaviour b)
@@ -308,7 +308,7 @@ public sealed class GameObject
         {
             if (b.Destroyed) continue;
             b.Destroyed = true;
-            if (b.Awoken) Guard.Run(b.OnDestroy, b.GetType().Name + ".OnDestroy");
+            if (b.Awoken) Guard.Run(b.CallOnDestroy, b.GetType().Name + ".OnDestroy");
             GameHost.CurrentOrNull?.Scheduler.CancelInvokes(b, null);
         }
         GameHost.KillTweensOf?.Invoke(this);

@@ -16,7 +16,7 @@ public sealed class UiRoot
 
     readonly Panel _root;
     /// <summary>None when there is no graphics device (headless benchmarks); widgets then exist but are not laid out.</summary>
-    public Desktop? Desktop { get; }
+    public Myra.Graphics2D.UI.Desktop? Desktop { get; }
     public Panel SceneContainer { get; }
     public Panel PersistentContainer { get; }
 
@@ -37,7 +37,7 @@ public sealed class UiRoot
         _root.Widgets.Add(SceneContainer);
         _root.Widgets.Add(PersistentContainer);
         if (MyraEnvironment.Game == null) return;
-        Desktop = new Desktop
+        Desktop = new Myra.Graphics2D.UI.Desktop
         {
             HasExternalTextInput = true,
             BoundsFetcher = () => new Rectangle(0, 0, VirtualWidth, VirtualHeight),

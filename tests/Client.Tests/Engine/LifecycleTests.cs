@@ -9,13 +9,13 @@ public class LifecycleTests
     {
         public readonly List<string> Calls = new();
         public int Fixed;
-        protected internal override void Awake() => Calls.Add("Awake");
-        protected internal override void OnEnable() => Calls.Add("OnEnable");
-        protected internal override void Start() => Calls.Add("Start");
-        protected internal override void Update() { if (!Calls.Contains("Update")) Calls.Add("Update"); }
-        protected internal override void FixedUpdate() => Fixed++;
-        protected internal override void OnDisable() => Calls.Add("OnDisable");
-        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() { if (!Calls.Contains("Update")) Calls.Add("Update"); }
+        protected override void FixedUpdate() => Fixed++;
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
 
         public int Ticks;
         public IEnumerator Counter()
