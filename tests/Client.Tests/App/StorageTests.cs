@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Runtime.Versioning;
+using Client.App;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace Client.Tests.App;
+
+[UnsupportedOSPlatform("windows")]
+public sealed class StorageTests : IDisposable
+{
+    readonly TempFolder _tmp = new();
+
+    public void Dispose()
+    {
+        AtomicFile.BeforeRename = null;
+        _tmp.Dispose();
+    }
+
+    [Fact]
+    public void FoldersFollowXdgWithHomeFallbacksAndArePrivate()
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = _tmp.Root,
+            ["XDG_CONFIG_HOME"] = Path.Combine(_tmp.Root, "cfg"),
+            ["XDG_DATA_HOME"] = "relative/is/ignored",
+        };
+        var f = AppFolders.FromEnvironment(env: k => env.GetValueOrDefault(k));
+        Assert.Equal(Path.Combine(_tmp.Root, "cfg", "ludoquorrin"), f.Config);
+        Assert.Equal(Path.Combine(_tmp.Root, ".local/share", "ludoquorrin"), f.Data);
+        Assert.Equal(Path.Combine(_tmp.Root, ".cache", "ludoquorrin"), f.Cache);
+        foreach (var dir in new[] { f.Config, f.Data, f.Cache })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+    }
+
+    [Fact]
+    public void ValuesSurviveReopenWithTheirKindsAndDefaults()
+    {
+        var s = SettingsStore.InFolder(_tmp.Folders);
+        Assert.False(s.HasKey("a"));
+        Assert.Equal("", s.GetString("a"));
+        Assert.Equal(7, s.GetInt("a", 7));
+        Assert.Equal(0f, s.GetFloat("a"));
+
+        s.SetString("text", "héllo \"x\"");
+        s.SetInt("int", -42);
+        s.SetFloat("float", 1.1f);
+        s.SetString("gone", "x");
+        s.DeleteKey("gone");
+
+        var prev = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var again = new SettingsStore(_tmp.SettingsPath);
+            Assert.Equal("héllo \"x\"", again.GetString("text"));
+            Assert.Equal(-42, again.GetInt("int"));
+            Assert.Equal(1.1f, again.GetFloat("float"));
+            Assert.False(again.HasKey("gone"));
+            // a value of another kind reads as the default
+            Assert.Equal(5, again.GetInt("text", 5));
+            Assert.Contains("1.1", File.ReadAllText(_tmp.SettingsPath));
+        }
+        finally { CultureInfo.CurrentCulture = prev; }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_tmp.SettingsPath));
+    }
+
+    [Fact]
+    public void FailedWriteLeavesTheOldFileAndNoTemporaryFile()
+    {
+        var s = SettingsStore.InFolder(_tmp.Folders);
+        s.SetString("k", "old");
+        AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        s.SetString("k", "new");
+        AtomicFile.BeforeRename = null;
+
+        Assert.Equal(new[] { _tmp.SettingsPath }, Directory.GetFiles(_tmp.Folders.Config));
+        Assert.Equal("old", new SettingsStore(_tmp.SettingsPath).GetString("k"));
+        // the run goes on with the new value, and the next good write stores it
+        Assert.Equal("new", s.GetString("k"));
+        s.SetInt("other", 1);
+        Assert.Equal("new", new SettingsStore(_tmp.SettingsPath).GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("{\"k\": \"v\"")]
+    [InlineData("[1,2]")]
+    [InlineData("{} trailing")]
+    [InlineData("\u0000\u0001binary")]
+    public void CorruptFileIsKeptAsideAndDefaultsApply(string content)
+    {
+        Directory.CreateDirectory(_tmp.Folders.Config);
+        File.WriteAllText(_tmp.SettingsPath, content);
+        var s = new SettingsStore(_tmp.SettingsPath);
+        Assert.False(s.HasKey("k"));
+        var aside = Assert.Single(Directory.GetFiles(_tmp.Folders.Config, SettingsStore.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        s.SetString("k", "fresh");
+        Assert.Equal("fresh", new SettingsStore(_tmp.SettingsPath).GetString("k"));
+    }
+
+    [Fact]
+    public void ProtectedValuesPersistEncryptedAndNeverInPlainSettings()
+    {
+        var p = ProtectedStore.InFolder(_tmp.Folders);
+        p.Set("pk_user_cred", "{\"Pin\":\"987654\"}");
+        p.Set("tmp", "x");
+        p.Delete("tmp");
+
+        var again = ProtectedStore.InFolder(_tmp.Folders);
+        Assert.Equal("{\"Pin\":\"987654\"}", again.Get("pk_user_cred"));
+        Assert.Null(again.Get("tmp"));
+        Assert.DoesNotContain("987654", File.ReadAllText(again.DataPath));
+        Assert.Equal(32, File.ReadAllBytes(again.KeyPath).Length);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.KeyPath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.DataPath));
+        Assert.False(File.Exists(_tmp.SettingsPath));
+    }
+
+    [Theory]
+    [InlineData("flip")]
+    [InlineData("truncate")]
+    [InlineData("newkey")]
+    public void TamperedOrUndecryptableProtectedFileReadsEmptyAndIsLogged(string damage)
+    {
+        var p = ProtectedStore.InFolder(_tmp.Folders);
+        p.Set("pin", "1234");
+        var bytes = File.ReadAllBytes(p.DataPath);
+        switch (damage)
+        {
+            case "flip": bytes[^1] ^= 1; File.WriteAllBytes(p.DataPath, bytes); break;
+            case "truncate": File.WriteAllBytes(p.DataPath, bytes[..10]); break;
+            case "newkey": File.Delete(p.KeyPath); break;
+        }
+
+        var errors = new List<string>();
+        void Watch(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.Written += Watch;
+        try
+        {
+            var again = ProtectedStore.InFolder(_tmp.Folders);
+            Assert.Null(again.Get("pin"));
+            Assert.Contains(errors, m => m.Contains("ProtectedStore"));
+            again.Set("pin", "5678");
+            Assert.Equal("5678", ProtectedStore.InFolder(_tmp.Folders).Get("pin"));
+        }
+        finally { Log.Written -= Watch; }
+    }
+
+    [Fact]
+    public void BuildSettingsReadTheFileThenEnvironmentOverrides()
+    {
+        var file = Path.Combine(_tmp.Root, BuildSettingsLoader.FileName);
+        File.WriteAllText(file, "{\"HubAddress\":\"https://hub.example:5001\",\"IsStoreBuild\":false,\"Unknown\":1}");
+        var env = new Dictionary<string, string?> { ["LUDOQUORRIN_CIPHERKEY"] = "k", ["LUDOQUORRIN_LOGENABLED"] = "1", ["LUDOQUORRIN_DENYPERMISSIONS"] = "maybe" };
+        var s = BuildSettings.Load(file, k => env.GetValueOrDefault(k));
+        Assert.Equal("https://hub.example:5001", s.HubAddress);
+        Assert.False(s.IsStoreBuild);
+        Assert.Equal("k", s.CipherKey);
+        Assert.True(s.LogEnabled);
+        Assert.False(s.DenyPermissions);
+        Assert.Equal("Desktop", s.PlatformName);
+
+        File.WriteAllText(file, "{ not json");
+        var d = BuildSettings.Load(file, _ => null);
+        Assert.True(d.IsStoreBuild);
+        Assert.Equal("", d.CipherKey);
+    }
+}
