@@ -41,6 +41,7 @@ public static class Constant
     public const string PK_INIT_DEFAULT_SETTING = "pk_init_default_setting";
     public const string PK_FCM_TOKEN = "pk_fcm_token";
     public const string KEY_NOTICE_DATE = "C_NOTICE_DATE";
+    public const string PK_DEVICE_ID = "pk_device_id";
 
     // Fixed texts
     public const string COMING_SOON = "Coming Soon!";

@@ -241,6 +241,16 @@ public static class PreferenceManager
 
     // ---- location (this build never reports it) ----
 
+    /// <summary>The random device identifier, made on first use and kept.</summary>
+    public static string GetDeviceId()
+    {
+        var id = Settings.GetString(Constant.PK_DEVICE_ID, "");
+        if (id.Length > 0) return id;
+        id = Guid.NewGuid().ToString("N");
+        Settings.SetString(Constant.PK_DEVICE_ID, id);
+        return id;
+    }
+
     public static void SetLocationStatus(bool status) { }
 
     public static bool GetLocationStatus() => true;

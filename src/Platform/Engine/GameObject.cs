@@ -44,6 +44,7 @@ public sealed class GameObject
             scene = SceneManager.BuildingScene ?? SceneManager.ActiveSceneOrNull;
             scene?.AddRoot(this);
             _activeInHierarchy = _activeSelf;
+            AttachWidget();
         }
         UpdateWidgetVisibility();
     }
@@ -199,9 +200,42 @@ public sealed class GameObject
         foreach (var c in _children) c.UpdateWidgetVisibility();
     }
 
+    static int _buildDepth;
+    static readonly List<Behaviour> Deferred = new();
+
+    /// <summary>
+    /// Opens a building scope: behaviours added inside it wake (Awake, OnEnable) only when the outermost scope
+    /// closes, so builders can fill a component's fields before it runs, as a scene load does.
+    /// </summary>
+    public static BuildScope Building() => new();
+
+    public readonly struct BuildScope : IDisposable
+    {
+        public BuildScope() => _buildDepth++;
+        public void Dispose()
+        {
+            if (--_buildDepth > 0) return;
+            var pending = Deferred.ToArray();
+            Deferred.Clear();
+            foreach (var b in pending)
+                if (!b.Destroyed && b.gameObject._activeInHierarchy) Activate(b);
+        }
+    }
+
+    internal static void ResetBuilding()
+    {
+        _buildDepth = 0;
+        Deferred.Clear();
+    }
+
     static void Activate(Behaviour b)
     {
         if (b.Destroyed) return;
+        if (_buildDepth > 0)
+        {
+            if (!Deferred.Contains(b)) Deferred.Add(b);
+            return;
+        }
         if (!b.Awoken)
         {
             b.Awoken = true;
@@ -325,7 +359,8 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject template, GameObject? parent)
     {
         if (template.Factory == null) throw new InvalidOperationException($"'{template.name}' has no factory to clone it");
-        var copy = template.Factory(parent);
+        GameObject copy;
+        using (Building()) copy = template.Factory(parent);
         copy.Factory ??= template.Factory;
         if (copy.parent != parent) copy.SetParent(parent);
         return copy;

@@ -69,9 +69,12 @@ public static class SceneManager
         var scene = new Scene(name, false) { RootContainer = host.Ui.SceneContainer };
         _active = scene;
         BuildingScene = scene;
-        try { build(scene); }
-        catch (Exception e) { Log.Exception(e, "building scene " + name); Guard.OnError?.Invoke(e); }
-        finally { BuildingScene = null; }
+        using (GameObject.Building())
+        {
+            try { build(scene); }
+            catch (Exception e) { Log.Exception(e, "building scene " + name); Guard.OnError?.Invoke(e); }
+            finally { BuildingScene = null; }
+        }
         scene.isLoaded = true;
         Log.Info("Scene loaded: " + name);
         Guard.Run(() => activeSceneChanged?.Invoke(old, scene), "activeSceneChanged");
@@ -142,6 +145,7 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        GameObject.ResetBuilding();
         _active = null;
         _persistent = null;
         Pending.Clear();

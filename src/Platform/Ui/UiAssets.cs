@@ -20,4 +20,9 @@ public static class UiAssets
     }
 
     public static bool Has(string? name) => Registry.Has(name);
+
+    /// <summary>Corner sizes (pixels) of pictures drawn as nine slices, so panels stretch without blurring their corners.</summary>
+    public static IReadOnlyDictionary<string, int> SliceBorders { get; set; } = new Dictionary<string, int>();
+
+    public static int SliceBorder(string? name) => name != null && SliceBorders.TryGetValue(name, out var b) ? b : 0;
 }

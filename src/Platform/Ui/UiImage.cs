@@ -23,6 +23,9 @@ public class UiImage : Widget
     float _maskedFill = -1;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Corner size in texture pixels when the picture is drawn as nine slices; 0 stretches it whole.</summary>
+    public int SliceBorder { get; set; }
     public ImageFit Fit { get; set; } = ImageFit.Stretch;
 
     public UiImage() { }
@@ -36,6 +39,7 @@ public class UiImage : Widget
         {
             _spriteName = value;
             Texture = UiAssets.Texture(value);
+            SliceBorder = UiAssets.SliceBorder(value);
         }
     }
 
@@ -82,7 +86,23 @@ public class UiImage : Widget
             int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
             dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
         }
-        context.Draw(tex, dest, Color);
+        if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
+        else context.Draw(tex, dest, Color);
+    }
+
+    void DrawSliced(RenderContext context, Texture2D tex, Rectangle dest)
+    {
+        int b = Math.Min(SliceBorder, Math.Min(tex.Width, tex.Height) / 2);
+        int d = Math.Min(b, Math.Min(dest.Width, dest.Height) / 2);
+        int[] sx = { 0, b, tex.Width - b, tex.Width }, sy = { 0, b, tex.Height - b, tex.Height };
+        int[] dx = { dest.X, dest.X + d, dest.Right - d, dest.Right }, dy = { dest.Y, dest.Y + d, dest.Bottom - d, dest.Bottom };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) context.Draw(tex, dst, src, Color);
+            }
     }
 
     Texture2D? RadialTexture()

@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Desktop;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.App;
+
+/// <summary>
+/// The persistent application object: toasts, pictures by name or address, internet status, the offline flag,
+/// the scale factor, and the two application-wide events.
+/// </summary>
+public partial class ApplicationManager : Behaviour
+{
+    public static ApplicationManager? Instance { get; private set; }
+
+    static Action? _onApplicationForground;
+    static Action<float>? _onSceneChanged;
+
+    /// <summary>The application came back to the foreground outside offline mode.</summary>
+    public static event Action OnApplicationForground
+    {
+        add => Swap(ref _onApplicationForground, value, true);
+        remove => Swap(ref _onApplicationForground, value, false);
+    }
+
+    /// <summary>A scene other than the splash became active, or the server's ratio arrived; carries the ratio.</summary>
+    public static event Action<float> OnSceneChanged
+    {
+        add => Swap(ref _onSceneChanged, value, true);
+        remove => Swap(ref _onSceneChanged, value, false);
+    }
+
+    // listeners may be added from any thread: compare-and-swap so none is lost
+    static void Swap<T>(ref T? field, T value, bool add) where T : Delegate
+    {
+        while (true)
+        {
+            var old = field;
+            var next = (T?)(add ? Delegate.Combine(old, value) : Delegate.Remove(old, value));
+            if (Interlocked.CompareExchange(ref field, next, old) == old) return;
+        }
+    }
+
+    static bool _IsOfflineMode;
+
+    /// <summary>Where pictures fetched by address are written.</summary>
+    public static string CachePath { get; private set; } = "";
+
+    /// <summary>The hub client listens here for the offline flag (it stays silent and disconnected while on).</summary>
+    public static event Action<bool>? OfflineModeChanged;
+
+    public float scaleFactor;
+
+    /// <summary>The toast template; shown toasts are clones of it.</summary>
+    public GameObject? Toast;
+    public readonly List<GameObject> ToastObjectList = new();
+
+    /// <summary>The lobby's scrolling notice (held only).</summary>
+    public object? Marquee;
+
+    /// <summary>Fetches the bytes of a picture address; replaced in tests.</summary>
+    public static Func<string, Task<byte[]>> FetchBytes { get; set; } = DefaultFetch;
+
+    static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    static Task<byte[]> DefaultFetch(string url) => Http.GetByteArrayAsync(url);
+
+    /// <summary>The server's scale ratio was stored; the request layer raises it after the start-up check.</summary>
+    public static event Action? ScaleRatioArrived;
+    public static void RaiseScaleRatioArrived() => ScaleRatioArrived?.Invoke();
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        DeleteLobbyChatFiles();
+        Application.runInBackground = true;
+        Log.Enabled = Log.Enabled && LogSwitch;
+        ScaleRatioArrived += OnScaleRatio;
+        SceneManager.SceneChanged += OnActiveSceneChanged;
+    }
+
+    /// <summary>Logging stays as the program's flags set it (the engine's own diagnostics start off).</summary>
+    public static bool LogSwitch { get; set; } = true;
+
+    protected override void OnDisable()
+    {
+        ScaleRatioArrived -= OnScaleRatio;
+        SceneManager.SceneChanged -= OnActiveSceneChanged;
+    }
+
+    protected override void Start()
+    {
+        CachePath = Application.temporaryCachePath + Constant.PATH_TEMPORARY_CACHE;
+        try { Directory.CreateDirectory(CachePath); }
+        catch (Exception e) { Log.Warning("Cache folder: " + e.Message); }
+    }
+
+    static void DeleteLobbyChatFiles()
+    {
+        var dir = Application.temporaryCachePath + "/ChatData";
+        try
+        {
+            if (!Directory.Exists(dir)) return;
+            foreach (var f in Directory.GetFiles(dir))
+                if (Path.GetFileName(f).ToLowerInvariant().Contains("lobby")) File.Delete(f);
+        }
+        catch (Exception e) { Log.Warning("Chat files: " + e.Message); }
+    }
+
+    void OnActiveSceneChanged(string scene)
+    {
+        if (scene == Constant.SCENE_SPLASH) return;
+        if (scaleFactor == 0) scaleFactor = PreferenceManager.GetScaleRatio();
+        if (scaleFactor != 0) _onSceneChanged?.Invoke(scaleFactor);
+    }
+
+    void OnScaleRatio()
+    {
+        scaleFactor = PreferenceManager.GetScaleRatio();
+        if (scaleFactor != 0) _onSceneChanged?.Invoke(scaleFactor);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && !IsOfflineMode) _onApplicationForground?.Invoke();
+    }
+
+    // ---- toasts: one at a time, a new one replaces the old at once
+
+    public void ShowToast(string Message, bool IsAutoHide = true)
+    {
+        foreach (var t in ToastObjectList) Destroy(t);
+        ToastObjectList.Clear();
+        if (Toast == null) { Log.Warning("No toast template"); return; }
+        var clone = GameObject.Instantiate(Toast, Toast.parent);
+        clone.SetActive(true);
+        ToastObjectList.Add(clone);
+        clone.GetComponent<ToastController>()?.Show(Message, IsAutoHide);
+    }
+
+    public void LikeApp() => UrlLauncher.Open(PreferenceManager.GetContactUsData().Facebook);
+
+    // ---- static services
+
+    public static bool GetInternetStatus() => Reachability.IsReachable;
+
+    public static string GetDeviceId() => PreferenceManager.GetDeviceId();
+
+    public static bool IsOfflineMode => _IsOfflineMode;
+
+    public static void SetOfflineMode(bool value)
+    {
+        _IsOfflineMode = value;
+        Log.Info(Extensions.Colored("Offline mode: " + value, Colors.blue));
+        OfflineModeChanged?.Invoke(value);
+    }
+
+    /// <summary>A desktop has nothing to vibrate; the switch is still honoured.</summary>
+    public static void Vibrate()
+    {
+        if (!PreferenceManager.GetVibrationStatus()) return;
+    }
+
+    public static string GetRupeeSymbol()
+    {
+        var culture = CultureInfo.GetCultureInfo("en-IN");
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        return culture.NumberFormat.CurrencySymbol;
+    }
+
+    /// <summary>A packaged picture by resource name, or none.</summary>
+    public static Texture2D? GetDefaultImage(string? ImageName) => UiAssets.Texture(ImageName);
+
+    public static string GetNetworkIcon() => Constant.ICON_NETWORK;
+
+    /// <summary>The cache file name of a picture address: the upper-case hex MD5 of the address.</summary>
+    public static string CacheFileName(string url) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(url)));
+
+    /// <summary>Puts a packaged picture, or the picture at an address, into an image.</summary>
+    public static IEnumerator GetImageFromURL(string? defaultImagePath, UiImage image) =>
+        LoadPicture(defaultImagePath, image, null);
+
+    /// <summary>As the first form; a blank path or a failed picture shows "banner_notfound", and the callback always runs.</summary>
+    public static IEnumerator GetImageFromURL(string? defaultImagePath, UiImage image, Action? OnDownload) =>
+        LoadPicture(defaultImagePath, image, OnDownload ?? (() => { }));
+
+    static IEnumerator LoadPicture(string? path, UiImage image, Action? onDownload)
+    {
+        var packaged = GetDefaultImage(path);
+        if (packaged != null)
+        {
+            image.Texture = packaged;
+            onDownload?.Invoke();
+            yield break;
+        }
+        if (Extensions.IsNullOrEmpty(path))
+        {
+            if (onDownload != null) { image.SpriteName = "banner_notfound"; onDownload(); }
+            yield break;
+        }
+        var task = FetchBytes(path!);
+        yield return task;
+        Texture2D? tex = null;
+        if (task.IsCompletedSuccessfully) tex = Decode(task.Result, path!);
+        else Log.Warning("WWW ERROR " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
+        if (tex != null) image.Texture = tex;
+        else if (onDownload != null) image.SpriteName = "banner_notfound";
+        onDownload?.Invoke();
+    }
+
+    static Texture2D? Decode(byte[] bytes, string url)
+    {
+        var device = UiAssets.Device;
+        if (device == null || bytes.Length == 0) return null;
+        Texture2D tex;
+        try
+        {
+            using var ms = new MemoryStream(bytes);
+            tex = Texture2D.FromStream(device, ms);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("WWW ERROR not a picture: " + e.Message);
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(CachePath);
+            using var f = File.Create(Path.Combine(CachePath, CacheFileName(url) + ".jpg"));
+            tex.SaveAsJpeg(f, tex.Width, tex.Height);
+        }
+        catch (Exception e) { Log.Warning("Picture cache write failed: " + e.Message); }
+        return tex;
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        _onApplicationForground = null;
+        _onSceneChanged = null;
+        _IsOfflineMode = false;
+        OfflineModeChanged = null;
+        ScaleRatioArrived = null;
+    }
+}

@@ -1,0 +1,81 @@
+using Platform.Art;
+using Platform.Engine;
+using Platform.Storage;
+using Platform.Ui;
+
+namespace Client.App;
+
+/// <summary>Puts the game on a host: its pictures, sounds, scenes and the persistent objects of the first scene.</summary>
+public static class ClientBoot
+{
+    static bool _artRegistered;
+
+    public static BuildSettings Settings { get; private set; } = new();
+
+    /// <summary>Scenes that later parts of the game fill; until then they show their name only.</summary>
+    public static readonly Dictionary<string, Action<Scene>> SceneBuilders = new()
+    {
+        [Constant.SCENE_SPLASH] = SplashController.Build,
+        [Constant.SCENE_LOGIN] = s => PendingScene(s, "Sign in"),
+        [Constant.SCENE_LOBBY] = s => PendingScene(s, "Lobby"),
+        [Constant.SCENE_LUDO_GAME] = s => PendingScene(s, "Ludo"),
+        [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
+    };
+
+    public static void Install(GameHost host, BuildSettings settings, AppFolders folders)
+    {
+        Settings = settings;
+        Constant.IsFromPlaystore = settings.IsStoreBuild;
+        Platform.Desktop.Permissions.DenyAll = settings.DenyPermissions;
+        AppFolders.Default = folders;
+        PreferenceManager.Use(folders);
+        Application.persistentDataPath = folders.Data;
+        Application.temporaryCachePath = folders.Cache;
+        ResetStatics();
+        if (!_artRegistered)
+        {
+            _artRegistered = true;
+            var registry = new ResourceRegistry();
+            Client.App.Art.GameArt.RegisterAll(registry);
+            UiAssets.Registry = registry;
+            UiAssets.SliceBorders = Client.App.Art.GameArt.NineSlice;
+            var bank = new SoundBank();
+            Client.App.Art.GameSounds.RegisterAll(bank);
+            AudioManager.Bank = bank;
+        }
+        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+    }
+
+    static void ResetStatics()
+    {
+        ApplicationManager.ResetStatics();
+        ApplicationDialogManager.ResetStatics();
+        AudioManager.ResetStatics();
+        LocalizationManager.ResetStatics();
+    }
+
+    /// <summary>The objects that live for the whole run; made once, by the first scene.</summary>
+    public static void EnsurePersistentObjects()
+    {
+        if (ApplicationManager.Instance != null) return;
+        var root = new GameObject("Persistent");
+        Behaviour.DontDestroyOnLoad(root);
+        new GameObject("AudioManager", root).AddComponent<AudioManager>();
+        new GameObject("LocalizationManager", root).AddComponent<LocalizationManager>();
+        var dialogs = ApplicationDialogManager.Create(root);
+        var app = new GameObject("ApplicationManager", root).AddComponent<ApplicationManager>();
+        var toastLayer = Canvas.Create("ToastCanvas", 200, root);
+        app.Toast = ToastController.CreateTemplate(toastLayer);
+        new GameObject("UIScaleManager", root).AddComponent<UIScaleManager>();
+        _ = dialogs;
+    }
+
+    static void PendingScene(Scene scene, string title)
+    {
+        EnsurePersistentObjects();
+        var canvas = Canvas.Create(scene.name + "Canvas", 0);
+        var root = canvas.GetWidget<Myra.Graphics2D.UI.Panel>()!;
+        root.Widgets.Add(new UiImage("splash_bg").Fill());
+        root.Widgets.Add(UiBuild.Label(title, 72, bold: true));
+    }
+}
