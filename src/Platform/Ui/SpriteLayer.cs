@@ -69,10 +69,11 @@ public class SpriteLayer : Widget
 
     void OnPress()
     {
-        var local = LocalTouchPosition ?? LocalMousePosition;
-        if (local == null) return;
+        var global = Desktop?.TouchPosition ?? Desktop?.MousePosition;
+        if (global == null) return;
+        var local = ToLocal(new Vector2(global.Value.X, global.Value.Y));
         Collect();
-        var p = new Vector2(local.Value.X, local.Value.Y);
+        var p = local;
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             var s = _drawList[i].sprite;

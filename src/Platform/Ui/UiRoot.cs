@@ -47,15 +47,42 @@ public sealed class UiRoot
 
     internal void ClearSceneContainer() => SceneContainer.Widgets.Clear();
 
-    public void UpdateInput()
-    {
-        Input.BeginFrame();
-        if (Desktop == null) return;
-        Desktop.UpdateInput();
-        foreach (var c in Input.TypedChars) Desktop.OnChar(c);
-    }
+    /// <summary>Takes the frame's input state (the widgets get it when the frame's layout is done).</summary>
+    public void UpdateInput() => Input.BeginFrame();
 
-    public void UpdateLayout() => Desktop?.UpdateLayout();
+    // Myra hands input to the widgets only inside its own draw call; the same steps run here without drawing,
+    // so a frame behaves the same whether it is drawn or not
+    static readonly System.Reflection.FieldInfo? InputContextField =
+        typeof(Myra.Graphics2D.UI.Desktop).GetField("_inputContext", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+    static readonly System.Reflection.MethodInfo? ProcessInputMethod =
+        typeof(Widget).GetMethod("ProcessInput", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+    static readonly Action? ProcessInputEvents = (Action?)typeof(Widget).Assembly
+        .GetType("Myra.Graphics2D.UI.InputEventsManager")?
+        .GetMethod("ProcessEvents", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?
+        .CreateDelegate(typeof(Action));
+    readonly object?[] _inputArgs = new object?[1];
+    System.Reflection.MethodInfo? _resetContext;
+
+    /// <summary>Lays the widgets out and hands them the frame's pointer, keys and typed characters.</summary>
+    public void UpdateLayout()
+    {
+        var d = Desktop;
+        if (d == null) return;
+        d.UpdateLayout();
+        d.UpdateInput();
+        foreach (var c in Input.TypedChars) d.OnChar(c);
+        var ctx = InputContextField?.GetValue(d);
+        if (ctx != null && ProcessInputMethod != null)
+        {
+            (_resetContext ??= ctx.GetType().GetMethod("Reset"))?.Invoke(ctx, null);
+            _inputArgs[0] = ctx;
+            var children = d.Widgets;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].Visible) ProcessInputMethod.Invoke(children[i], _inputArgs);
+        }
+        ProcessInputEvents?.Invoke();
+        d.UpdateLayout();
+    }
 
     public void Render() => Desktop?.RenderVisual();
 }

@@ -30,7 +30,7 @@ public class UiToggle : UiButton
         set
         {
             if (_isOn == value) return;
-            SetIsOnWithoutNotify(value);
+            Apply(value);
             if (value) Group?.NotifyOn(this, true);
             onValueChanged.Invoke(value);
         }
@@ -38,9 +38,14 @@ public class UiToggle : UiButton
 
     public void SetIsOnWithoutNotify(bool value)
     {
+        Apply(value);
+        if (value) Group?.NotifyOn(this, false);
+    }
+
+    void Apply(bool value)
+    {
         _isOn = value;
         Picture.SpriteName = value ? _onSprite : _offSprite;
-        if (value) Group?.NotifyOn(this, false);
     }
 
     public void SetGroup(UiToggleGroup? group)

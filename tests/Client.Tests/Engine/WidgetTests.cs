@@ -1,0 +1,97 @@
+using Myra.Graphics2D.UI;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.Tests.Engine;
+
+public class WidgetTests
+{
+    static void OnCanvas(Action<TestHost, Panel> body) => TestHost.Run(t =>
+    {
+        SceneManager.Register("W", _ => { });
+        SceneManager.LoadScene("W");
+        var canvas = Canvas.Create("c", 0);
+        body(t, canvas.GetWidget<Panel>()!);
+    });
+
+    [Fact]
+    public void ButtonsClickOnlyWhileInteractable() => OnCanvas((t, root) =>
+    {
+        var b = new UiButton(null, "go").Place(300, 100);
+        root.Widgets.Add(b);
+        int n = 0;
+        b.onClick.AddListener(() => n++);
+        t.Frame();
+        t.Click(b);
+        b.Interactable = false;
+        t.Click(b);
+        Assert.Equal(1, n);
+    });
+
+    [Fact]
+    public void ToggleGroupKeepsOneOnAndCanBeSetQuietly() => OnCanvas((t, root) =>
+    {
+        var group = new UiToggleGroup();
+        var a = new UiToggle("radio_button", "radio_button_bg").Place(100, 100, left: -200);
+        var b = new UiToggle("radio_button", "radio_button_bg").Place(100, 100, left: 200);
+        root.Widgets.Add(a);
+        root.Widgets.Add(b);
+        a.SetGroup(group);
+        b.SetGroup(group);
+        var changes = new List<string>();
+        a.onValueChanged.AddListener(v => changes.Add("a" + v));
+        b.onValueChanged.AddListener(v => changes.Add("b" + v));
+        a.SetIsOnWithoutNotify(true);
+        t.Frame();
+        t.Click(b);
+        Assert.False(a.isOn);
+        Assert.True(b.isOn);
+        t.Click(b); // switching the last one off is refused
+        Assert.True(b.isOn);
+        Assert.Equal(new[] { "afalse", "btrue" }, changes.Select(s => s.ToLowerInvariant()));
+    });
+
+    [Fact]
+    public void InputFieldFiltersDigitsCapsLengthAndEndsEdit() => OnCanvas((t, root) =>
+    {
+        var f = new UiInputField(null, "Mobile") { characterLimit = 10, contentType = InputContent.IntegerNumber }.Place(600, 120);
+        root.Widgets.Add(f);
+        var values = new List<string>();
+        string? ended = null;
+        f.onValueChanged.AddListener(values.Add);
+        f.onEndEdit.AddListener(v => ended = v);
+        t.Frame();
+        t.Click(f);
+        t.Type("98a76-543210999");
+        Assert.Equal("9876543210", f.text);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal("9876543210", ended);
+        Assert.Equal("9876543210", values[^1]);
+    });
+
+    [Theory]
+    [InlineData("Ravi", "Ravi")]
+    [InlineData("/c[red]boss", "//c[red]boss")]
+    [InlineData("a/b//c", "a//b////c")]
+    [InlineData(null, "")]
+    public void OutsideTextIsEscapedForLabels(string? text, string expected) => Assert.Equal(expected, UiText.Escape(text));
+
+    [Fact]
+    public void SpriteLayerHandsPressesToTheTopmostSprite() => OnCanvas((t, root) =>
+    {
+        var layerNode = new GameObject("layer", null);
+        var layer = new SpriteLayer { Width = 1080, Height = 1920 };
+        layer.Owner = layerNode;
+        layerNode.widget = layer;
+        root.Widgets.Add(layer);
+        var hits = new List<string>();
+        var low = new GameObject("low", layerNode) { sprite = new Sprite(null, new(200, 200)) { Position = new(500, 500), SortingOrder = 1, OnClick = () => hits.Add("low") } };
+        var high = new GameObject("high", layerNode) { sprite = new Sprite(null, new(200, 200)) { Position = new(550, 550), SortingOrder = 5, OnClick = () => hits.Add("high") } };
+        t.Frame();
+        t.ClickAt(new(560, 560));
+        high.SetActive(false);
+        t.ClickAt(new(560, 560));
+        Assert.Equal(new[] { "high", "low" }, hits);
+        _ = low;
+    });
+}
