@@ -83,12 +83,18 @@ internal static class BannerArt
     public static SKBitmap GoldWord(string text) => Word(text, 512, 160, Hex("#FFD54F"), Hex("#F57C00"), Outline);
 
     /// <summary>A ribbon banner with a caption: the start banner, the turn banner and the result banners.</summary>
-    public static SKBitmap Ribbon(string caption, SKColor top, SKColor bottom, bool stars, bool dim = false) => Paint(720, 300, c =>
+    public static SKBitmap Ribbon(string caption, SKColor top, SKColor bottom, bool stars, bool dim = false) => Paint(720, stars ? 300 : 180, c =>
     {
+        // without the stars above, the ribbon moves up to the top of a shorter picture
+        if (!stars) c.Translate(0, -86);
         if (stars)
         {
-            using var rays = RaysPaint(new SKPoint(360, 150), 340, Hex("#FFE082").WithAlpha(150));
-            c.DrawCircle(360, 150, 340, rays);
+            // squashed so the burst fades out before the picture's top and bottom edges
+            c.Save();
+            c.Scale(1, 0.44f, 360, 150);
+            using (var rays = RaysPaint(new SKPoint(360, 150), 340, Hex("#FFE082").WithAlpha(150)))
+                c.DrawCircle(360, 150, 340, rays);
+            c.Restore();
             foreach (var (x, y, r) in new[] { (250f, 52f, 30f), (360f, 34f, 40f), (470f, 52f, 30f) })
             {
                 using var s = Star(x, y, r, r * 0.45f);

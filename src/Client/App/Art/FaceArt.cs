@@ -218,22 +218,20 @@ internal static class FaceArt
             }
             case Emoji.Claping:
             {
-                float gap = 4 + 16 * (1 - MathF.Abs(wave));
-                using var skin = Vertical(new SKRect(0, 30, 0, 110), Hex("#FFD9A6"), Hex("#F5B66F"));
-                using var edge = Stroke(Hex("#A0622D"), 3);
+                float gap = 1 + 10 * (1 - MathF.Abs(wave));
                 foreach (var side in new[] { -1, 1 })
                 {
                     c.Save();
-                    c.Translate(64 + side * gap, 74); c.RotateDegrees(side * 18);
-                    var palm = new SKRect(side < 0 ? -30 : 0, -36, side < 0 ? 0 : 30, 36);
-                    c.DrawRoundRect(palm, 14, 14, skin);
-                    c.DrawRoundRect(palm, 14, 14, edge);
+                    c.Translate(64 + side * (gap + 30), 80);
+                    c.RotateDegrees(-side * 12);
+                    if (side > 0) c.Scale(-1, 1);
+                    OpenHand(c);
                     c.Restore();
                 }
-                if (gap < 10)
+                if (gap < 5)
                 {
                     using var burst = Stroke(Hex("#FFB300"), 4);
-                    c.DrawLine(64, 20, 64, 6, burst); c.DrawLine(40, 26, 30, 14, burst); c.DrawLine(88, 26, 98, 14, burst);
+                    c.DrawLine(64, 18, 64, 4, burst); c.DrawLine(40, 24, 30, 12, burst); c.DrawLine(88, 24, 98, 12, burst);
                 }
                 break;
             }
@@ -335,6 +333,25 @@ internal static class FaceArt
     {
         if (happy) { c.DrawArc(new SKRect(36, 52, 58, 68), 200, 140, false, line); c.DrawArc(new SKRect(70, 52, 92, 68), 200, 140, false, line); }
         else { c.DrawArc(new SKRect(36, 48, 58, 64), 20, 140, false, line); c.DrawArc(new SKRect(70, 48, 92, 64), 20, 140, false, line); }
+    }
+
+    /// <summary>An open right hand, palm facing left, drawn about its wrist at the origin.</summary>
+    static void OpenHand(SKCanvas c)
+    {
+        using var skin = Vertical(new SKRect(0, -70, 0, 30), Hex("#FFE0B8"), Hex("#F5B66F"));
+        using var edge = Stroke(Hex("#A0622D"), 2.5f);
+        using var hand = new SKPath();
+        hand.AddRoundRect(new SKRect(0, -30, 30, 14), 10, 10);
+        float[] lengths = [26, 30, 28, 22];
+        for (int i = 0; i < 4; i++)
+            hand.AddRoundRect(new SKRect(1 + i * 7.2f, -30 - lengths[i], 8 + i * 7.2f, -22), 3.5f, 3.5f);
+        using var thumb = new SKPath();
+        thumb.AddRoundRect(new SKRect(-4, -40, 5, -10), 4.5f, 4.5f);
+        thumb.Transform(SKMatrix.CreateRotationDegrees(-28, 0, -10));
+        using var all = hand.Op(thumb, SKPathOp.Union) ?? hand;
+        using var merged = all.Simplify() ?? all;
+        c.DrawPath(merged, skin);
+        c.DrawPath(merged, edge);
     }
 
     static void ThumbUp(SKCanvas c)

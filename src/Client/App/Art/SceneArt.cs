@@ -49,7 +49,7 @@ internal static class SceneArt
         }
     }
 
-    /// <summary>The application icon: a rounded tile with the four board colours, a dice and a pawn.</summary>
+    /// <summary>The application icon: a purple tile with the board's four-coloured finish, a dice and a pawn.</summary>
     public static SKBitmap AppIcon() => Paint(512, 512, c =>
     {
         var tile = new SKRect(16, 16, 496, 496);
@@ -58,17 +58,26 @@ internal static class SceneArt
         using (var shadow = Fill(SKColors.Black).WithShadow(6, 10, 120)) c.DrawPath(clip, shadow);
         c.Save();
         c.ClipPath(clip, antialias: true);
-        var colors = LudoBoardArt.CornerColors;
-        // quadrants in board order: red top-left, green top-right, blue bottom-left, yellow bottom-right
-        (SKRect r, SKColor col)[] quads = [(new SKRect(16, 16, 256, 256), colors[1]), (new SKRect(256, 16, 496, 256), colors[2]),
-            (new SKRect(16, 256, 256, 496), colors[0]), (new SKRect(256, 256, 496, 496), colors[3])];
-        foreach (var (r, col) in quads) { using var p = Radial(new SKPoint(r.MidX, r.MidY), 240, Lighter(col, 0.25f), col, Darker(col, 0.2f)); c.DrawRect(r, p); }
-        using (var cross = Fill(SKColors.White.WithAlpha(235))) { c.DrawRect(new SKRect(226, 16, 286, 496), cross); c.DrawRect(new SKRect(16, 226, 496, 286), cross); }
-        using (var glow = Radial(new SKPoint(256, 256), 200, SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0))) c.DrawCircle(256, 256, 200, glow);
+        using (var bg = Radial(new SKPoint(256, 220), 360, Hex("#8E5BFF"), Hex("#5A2FC9"), Hex("#2A1468"))) c.DrawRect(tile, bg);
+        using (var rays = BannerArt.RaysPaint(new SKPoint(256, 256), 340, SKColors.White.WithAlpha(45))) c.DrawRect(tile, rays);
         c.Restore();
-        DrawBitmap(c, PieceArt.DiceFace(5), 92, 150, 230, 230, -12);
-        DrawBitmap(c, PieceArt.Pawn(colors[1]), 290, 130, 150, 210, 8);
-        using var rim = Stroke(SKColors.White.WithAlpha(120), 6);
+        // the finish area of the board: a square split by its diagonals, blue at the bottom, red left, green top, yellow right
+        var colors = LudoBoardArt.CornerColors;
+        var mid = new SKPoint(256, 256);
+        SKPoint tl = new(100, 100), tr = new(412, 100), br = new(412, 412), bl = new(100, 412);
+        using (var plate = Fill(SKColors.White).WithShadow(5, 8, 110))
+            c.DrawRoundRect(new SKRect(84, 84, 428, 428), 28, 28, plate);
+        (SKPoint a, SKPoint b, SKColor col)[] tris = [(bl, br, colors[0]), (tl, bl, colors[1]), (tl, tr, colors[2]), (tr, br, colors[3])];
+        foreach (var (a, b, col) in tris)
+        {
+            using var tri = Polygon(a, b, mid);
+            using var p = Radial(mid, 220, Lighter(col, 0.35f), col, Darker(col, 0.15f));
+            c.DrawPath(tri, p);
+        }
+        using (var seams = Stroke(SKColors.White, 5)) { c.DrawLine(tl, br, seams); c.DrawLine(tr, bl, seams); }
+        DrawBitmap(c, PieceArt.DiceFace(5), 96, 170, 220, 220, -12);
+        DrawBitmap(c, PieceArt.Pawn(colors[1]), 292, 110, 150, 210, 8);
+        using var rim = Stroke(SKColors.White.WithAlpha(110), 6);
         c.DrawRoundRect(new SKRect(19, 19, 493, 493), 107, 107, rim);
     });
 
