@@ -55,13 +55,13 @@ internal static class BannerArt
             case 1: c.DrawCircle(20, 20, 10, p); break;
             case 2: { using var s = Star(20, 20, 16, 7); c.DrawPath(s, p); break; }
             default:
-            {
-                using var curl = Stroke(color, 5);
-                using var path = new SKPath();
-                path.MoveTo(6, 28); path.CubicTo(12, 6, 22, 34, 28, 12); path.LineTo(34, 10);
-                c.DrawPath(path, curl);
-                break;
-            }
+                {
+                    using var curl = Stroke(color, 5);
+                    using var path = new SKPath();
+                    path.MoveTo(6, 28); path.CubicTo(12, 6, 22, 34, 28, 12); path.LineTo(34, 10);
+                    c.DrawPath(path, curl);
+                    break;
+                }
         }
     });
 

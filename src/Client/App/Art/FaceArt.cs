@@ -57,37 +57,37 @@ internal static class FaceArt
         switch (style)
         {
             case 0: // short crop
-            {
-                using var p = new SKPath();
-                p.MoveTo(76, 104); p.CubicTo(70, 52, 120, 38, 150, 46); p.CubicTo(178, 52, 188, 78, 180, 104);
-                p.CubicTo(168, 80, 140, 72, 112, 76); p.CubicTo(96, 80, 84, 90, 76, 104); p.Close();
-                c.DrawPath(p, h);
-                break;
-            }
+                {
+                    using var p = new SKPath();
+                    p.MoveTo(76, 104); p.CubicTo(70, 52, 120, 38, 150, 46); p.CubicTo(178, 52, 188, 78, 180, 104);
+                    p.CubicTo(168, 80, 140, 72, 112, 76); p.CubicTo(96, 80, 84, 90, 76, 104); p.Close();
+                    c.DrawPath(p, h);
+                    break;
+                }
             case 1: // long, parted
-            {
-                using var p = new SKPath();
-                p.MoveTo(72, 120); p.CubicTo(66, 48, 190, 40, 184, 120); p.CubicTo(170, 78, 140, 70, 128, 74);
-                p.CubicTo(112, 70, 84, 80, 72, 120); p.Close();
-                c.DrawPath(p, h);
-                break;
-            }
+                {
+                    using var p = new SKPath();
+                    p.MoveTo(72, 120); p.CubicTo(66, 48, 190, 40, 184, 120); p.CubicTo(170, 78, 140, 70, 128, 74);
+                    p.CubicTo(112, 70, 84, 80, 72, 120); p.Close();
+                    c.DrawPath(p, h);
+                    break;
+                }
             case 2: // spiky
-            {
-                using var p = Polygon(new SKPoint(76, 100), new SKPoint(80, 58), new SKPoint(96, 70), new SKPoint(104, 40), new SKPoint(120, 62),
-                    new SKPoint(134, 36), new SKPoint(144, 62), new SKPoint(162, 44), new SKPoint(164, 70), new SKPoint(182, 62), new SKPoint(180, 100),
-                    new SKPoint(160, 82), new SKPoint(100, 80));
-                c.DrawPath(p, h);
-                break;
-            }
+                {
+                    using var p = Polygon(new SKPoint(76, 100), new SKPoint(80, 58), new SKPoint(96, 70), new SKPoint(104, 40), new SKPoint(120, 62),
+                        new SKPoint(134, 36), new SKPoint(144, 62), new SKPoint(162, 44), new SKPoint(164, 70), new SKPoint(182, 62), new SKPoint(180, 100),
+                        new SKPoint(160, 82), new SKPoint(100, 80));
+                    c.DrawPath(p, h);
+                    break;
+                }
             default: // cap
-            {
-                using var cap = Vertical(new SKRect(70, 44, 186, 96), Hex("#EF5350"), Hex("#C62828"));
-                c.DrawArc(new SKRect(76, 46, 180, 140), 180, 180, true, cap);
-                using var brim = Fill(Hex("#B71C1C"));
-                c.DrawRoundRect(new SKRect(120, 86, 200, 98), 6, 6, brim);
-                break;
-            }
+                {
+                    using var cap = Vertical(new SKRect(70, 44, 186, 96), Hex("#EF5350"), Hex("#C62828"));
+                    c.DrawArc(new SKRect(76, 46, 180, 140), 180, 180, true, cap);
+                    using var brim = Fill(Hex("#B71C1C"));
+                    c.DrawRoundRect(new SKRect(120, 86, 200, 98), 6, 6, brim);
+                    break;
+                }
         }
     }
 
@@ -188,144 +188,144 @@ internal static class FaceArt
         switch (kind)
         {
             case Emoji.Like:
-            {
-                float s = 0.9f + 0.12f * wave;
-                c.Translate(64, 70); c.Scale(s); c.RotateDegrees(-8 * wave); c.Translate(-64, -70);
-                Ball(c, 64, 66, 52, Hex("#2F80ED"));
-                ThumbUp(c);
-                break;
-            }
+                {
+                    float s = 0.9f + 0.12f * wave;
+                    c.Translate(64, 70); c.Scale(s); c.RotateDegrees(-8 * wave); c.Translate(-64, -70);
+                    Ball(c, 64, 66, 52, Hex("#2F80ED"));
+                    ThumbUp(c);
+                    break;
+                }
             case Emoji.Kiss:
-            {
-                FaceBall(c, FaceYellow);
-                ClosedEyes(c, line, happy: true);
-                using (var lips = Fill(Hex("#E0245E"))) { c.DrawCircle(70, 86, 7, lips); c.DrawCircle(70, 96, 6, lips); }
-                using var heart = Heart(96 + f * 3, 40 - f * 6, 16 + f * 2);
-                using var hp = Fill(Hex("#FF3B6B").WithAlpha((byte)(255 - f * 40)));
-                c.DrawPath(heart, hp);
-                break;
-            }
+                {
+                    FaceBall(c, FaceYellow);
+                    ClosedEyes(c, line, happy: true);
+                    using (var lips = Fill(Hex("#E0245E"))) { c.DrawCircle(70, 86, 7, lips); c.DrawCircle(70, 96, 6, lips); }
+                    using var heart = Heart(96 + f * 3, 40 - f * 6, 16 + f * 2);
+                    using var hp = Fill(Hex("#FF3B6B").WithAlpha((byte)(255 - f * 40)));
+                    c.DrawPath(heart, hp);
+                    break;
+                }
             case Emoji.Angry:
-            {
-                FaceBall(c, Mix(FaceYellow, Hex("#E53935"), 0.55f + 0.15f * wave), dx: f % 2 == 0 ? -3 : 3);
-                using (var brow = Stroke(Ink, 6)) { c.DrawLine(34, 44, 56, 54, brow); c.DrawLine(94, 44, 72, 54, brow); }
-                c.DrawCircle(47, 64, 6, ink); c.DrawCircle(81, 64, 6, ink);
-                c.DrawArc(new SKRect(44, 86, 84, 110), 200, 140, false, line);
-                using var steam = Fill(SKColors.White.WithAlpha(200));
-                float puff = 6 + f * 2;
-                c.DrawCircle(18, 30 - f * 3, puff, steam); c.DrawCircle(110, 30 - f * 3, puff, steam);
-                break;
-            }
+                {
+                    FaceBall(c, Mix(FaceYellow, Hex("#E53935"), 0.55f + 0.15f * wave), dx: f % 2 == 0 ? -3 : 3);
+                    using (var brow = Stroke(Ink, 6)) { c.DrawLine(34, 44, 56, 54, brow); c.DrawLine(94, 44, 72, 54, brow); }
+                    c.DrawCircle(47, 64, 6, ink); c.DrawCircle(81, 64, 6, ink);
+                    c.DrawArc(new SKRect(44, 86, 84, 110), 200, 140, false, line);
+                    using var steam = Fill(SKColors.White.WithAlpha(200));
+                    float puff = 6 + f * 2;
+                    c.DrawCircle(18, 30 - f * 3, puff, steam); c.DrawCircle(110, 30 - f * 3, puff, steam);
+                    break;
+                }
             case Emoji.Claping:
-            {
-                float gap = 1 + 10 * (1 - MathF.Abs(wave));
-                foreach (var side in new[] { -1, 1 })
                 {
-                    c.Save();
-                    c.Translate(64 + side * (gap + 30), 80);
-                    c.RotateDegrees(-side * 12);
-                    if (side > 0) c.Scale(-1, 1);
-                    OpenHand(c);
-                    c.Restore();
+                    float gap = 1 + 10 * (1 - MathF.Abs(wave));
+                    foreach (var side in new[] { -1, 1 })
+                    {
+                        c.Save();
+                        c.Translate(64 + side * (gap + 30), 80);
+                        c.RotateDegrees(-side * 12);
+                        if (side > 0) c.Scale(-1, 1);
+                        OpenHand(c);
+                        c.Restore();
+                    }
+                    if (gap < 5)
+                    {
+                        using var burst = Stroke(Hex("#FFB300"), 4);
+                        c.DrawLine(64, 18, 64, 4, burst); c.DrawLine(40, 24, 30, 12, burst); c.DrawLine(88, 24, 98, 12, burst);
+                    }
+                    break;
                 }
-                if (gap < 5)
-                {
-                    using var burst = Stroke(Hex("#FFB300"), 4);
-                    c.DrawLine(64, 18, 64, 4, burst); c.DrawLine(40, 24, 30, 12, burst); c.DrawLine(88, 24, 98, 12, burst);
-                }
-                break;
-            }
             case Emoji.Cry:
-            {
-                FaceBall(c, FaceYellow);
-                ClosedEyes(c, line, happy: false);
-                c.DrawArc(new SKRect(44, 88, 84, 112), 200, 140, false, line);
-                using var tear = Fill(Hex("#4FC3F7"));
-                for (int i = 0; i < 2; i++)
                 {
-                    float y = 70 + ((f * 12 + i * 24) % 48);
-                    c.DrawOval(new SKRect(36, y, 46, y + 14), tear);
-                    c.DrawOval(new SKRect(82, y, 92, y + 14), tear);
+                    FaceBall(c, FaceYellow);
+                    ClosedEyes(c, line, happy: false);
+                    c.DrawArc(new SKRect(44, 88, 84, 112), 200, 140, false, line);
+                    using var tear = Fill(Hex("#4FC3F7"));
+                    for (int i = 0; i < 2; i++)
+                    {
+                        float y = 70 + ((f * 12 + i * 24) % 48);
+                        c.DrawOval(new SKRect(36, y, 46, y + 14), tear);
+                        c.DrawOval(new SKRect(82, y, 92, y + 14), tear);
+                    }
+                    break;
                 }
-                break;
-            }
             case Emoji.Music:
-            {
-                FaceBall(c, FaceYellow, dx: 4 * wave);
-                ClosedEyes(c, line, happy: true);
-                c.DrawArc(new SKRect(46, 76, 82, 104), 20, 140, false, line);
-                using var note = Fill(Hex("#7B4DFF"));
-                using var stem = Stroke(Hex("#7B4DFF"), 4);
-                float y = 34 - f * 5;
-                c.DrawOval(new SKRect(96, y + 16, 110, y + 26), note); c.DrawLine(108, y + 20, 108, y - 6, stem); c.DrawLine(108, y - 6, 118, y, stem);
-                float y2 = 50 - ((f + 2) % 4) * 5;
-                c.DrawOval(new SKRect(8, y2 + 16, 22, y2 + 26), note); c.DrawLine(20, y2 + 20, 20, y2 - 6, stem);
-                break;
-            }
+                {
+                    FaceBall(c, FaceYellow, dx: 4 * wave);
+                    ClosedEyes(c, line, happy: true);
+                    c.DrawArc(new SKRect(46, 76, 82, 104), 20, 140, false, line);
+                    using var note = Fill(Hex("#7B4DFF"));
+                    using var stem = Stroke(Hex("#7B4DFF"), 4);
+                    float y = 34 - f * 5;
+                    c.DrawOval(new SKRect(96, y + 16, 110, y + 26), note); c.DrawLine(108, y + 20, 108, y - 6, stem); c.DrawLine(108, y - 6, 118, y, stem);
+                    float y2 = 50 - ((f + 2) % 4) * 5;
+                    c.DrawOval(new SKRect(8, y2 + 16, 22, y2 + 26), note); c.DrawLine(20, y2 + 20, 20, y2 - 6, stem);
+                    break;
+                }
             case Emoji.Smile:
-            {
-                FaceBall(c, FaceYellow, scale: 1 + 0.03f * wave);
-                if (f == 2) ClosedEyes(c, line, happy: true);
-                else { c.DrawOval(new SKRect(40, 46, 54, 70), ink); c.DrawOval(new SKRect(74, 46, 88, 70), ink); }
-                using var mouth = new SKPath();
-                mouth.MoveTo(36, 80); mouth.CubicTo(46, 114, 82, 114, 92, 80); mouth.Close();
-                using var mp = Fill(Hex("#8B2E16"));
-                c.DrawPath(mouth, mp);
-                using var teeth = Fill(SKColors.White);
-                c.DrawRect(new SKRect(44, 80, 84, 88), teeth);
-                break;
-            }
+                {
+                    FaceBall(c, FaceYellow, scale: 1 + 0.03f * wave);
+                    if (f == 2) ClosedEyes(c, line, happy: true);
+                    else { c.DrawOval(new SKRect(40, 46, 54, 70), ink); c.DrawOval(new SKRect(74, 46, 88, 70), ink); }
+                    using var mouth = new SKPath();
+                    mouth.MoveTo(36, 80); mouth.CubicTo(46, 114, 82, 114, 92, 80); mouth.Close();
+                    using var mp = Fill(Hex("#8B2E16"));
+                    c.DrawPath(mouth, mp);
+                    using var teeth = Fill(SKColors.White);
+                    c.DrawRect(new SKRect(44, 80, 84, 88), teeth);
+                    break;
+                }
             case Emoji.Oops:
-            {
-                FaceBall(c, FaceYellow);
-                c.DrawArc(new SKRect(36, 34, 56, 46), 200, 140, false, line);
-                c.DrawArc(new SKRect(72, 34, 92, 46), 200, 140, false, line);
-                c.DrawCircle(46, 60, 7, ink); c.DrawCircle(82, 60, 7, ink);
-                float m = 9 + 3 * MathF.Abs(wave);
-                using (var mo = Fill(Hex("#8B2E16"))) c.DrawOval(new SKRect(64 - m, 88 - m, 64 + m, 88 + m * 1.2f), mo);
-                using var sweat = Fill(Hex("#4FC3F7"));
-                using var drop = new SKPath();
-                float sy = 24 + f * 3;
-                drop.MoveTo(104, sy); drop.CubicTo(114, sy + 14, 112, sy + 22, 104, sy + 22); drop.CubicTo(96, sy + 22, 94, sy + 14, 104, sy); drop.Close();
-                c.DrawPath(drop, sweat);
-                break;
-            }
+                {
+                    FaceBall(c, FaceYellow);
+                    c.DrawArc(new SKRect(36, 34, 56, 46), 200, 140, false, line);
+                    c.DrawArc(new SKRect(72, 34, 92, 46), 200, 140, false, line);
+                    c.DrawCircle(46, 60, 7, ink); c.DrawCircle(82, 60, 7, ink);
+                    float m = 9 + 3 * MathF.Abs(wave);
+                    using (var mo = Fill(Hex("#8B2E16"))) c.DrawOval(new SKRect(64 - m, 88 - m, 64 + m, 88 + m * 1.2f), mo);
+                    using var sweat = Fill(Hex("#4FC3F7"));
+                    using var drop = new SKPath();
+                    float sy = 24 + f * 3;
+                    drop.MoveTo(104, sy); drop.CubicTo(114, sy + 14, 112, sy + 22, 104, sy + 22); drop.CubicTo(96, sy + 22, 94, sy + 14, 104, sy); drop.Close();
+                    c.DrawPath(drop, sweat);
+                    break;
+                }
             case Emoji.Smoking:
-            {
-                FaceBall(c, FaceYellow);
-                using (var shades = Fill(Hex("#212121"))) { c.DrawRoundRect(new SKRect(30, 50, 60, 68), 8, 8, shades); c.DrawRoundRect(new SKRect(68, 50, 98, 68), 8, 8, shades); c.DrawRect(new SKRect(58, 54, 70, 58), shades); }
-                c.DrawArc(new SKRect(44, 82, 76, 100), 20, 120, false, line);
-                using (var cig = Fill(SKColors.White)) c.DrawRect(new SKRect(74, 92, 104, 99), cig);
-                using (var tip = Fill(Hex("#FF7043"))) c.DrawRect(new SKRect(102, 92, 108, 99), tip);
-                using var smoke = Fill(Hex("#ECEFF1").WithAlpha(200));
-                for (int i = 0; i < 3; i++)
                 {
-                    float k = (f + i * 1.33f) % 4;
-                    c.DrawCircle(108 + 4 * MathF.Sin(k * 2), 84 - k * 18, 5 + k * 2, smoke);
+                    FaceBall(c, FaceYellow);
+                    using (var shades = Fill(Hex("#212121"))) { c.DrawRoundRect(new SKRect(30, 50, 60, 68), 8, 8, shades); c.DrawRoundRect(new SKRect(68, 50, 98, 68), 8, 8, shades); c.DrawRect(new SKRect(58, 54, 70, 58), shades); }
+                    c.DrawArc(new SKRect(44, 82, 76, 100), 20, 120, false, line);
+                    using (var cig = Fill(SKColors.White)) c.DrawRect(new SKRect(74, 92, 104, 99), cig);
+                    using (var tip = Fill(Hex("#FF7043"))) c.DrawRect(new SKRect(102, 92, 108, 99), tip);
+                    using var smoke = Fill(Hex("#ECEFF1").WithAlpha(200));
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float k = (f + i * 1.33f) % 4;
+                        c.DrawCircle(108 + 4 * MathF.Sin(k * 2), 84 - k * 18, 5 + k * 2, smoke);
+                    }
+                    break;
                 }
-                break;
-            }
             case Emoji.Tea:
-            {
-                using (var saucer = Vertical(new SKRect(14, 100, 114, 116), Hex("#FFFFFF"), Hex("#CFD8DC")).WithShadow(2, 3, 80)) c.DrawOval(new SKRect(14, 100, 114, 118), saucer);
-                using (var cup = new SKPath())
                 {
-                    cup.MoveTo(26, 62); cup.LineTo(102, 62); cup.CubicTo(100, 96, 86, 108, 64, 108); cup.CubicTo(42, 108, 28, 96, 26, 62); cup.Close();
-                    using var cp = Vertical(new SKRect(0, 62, 0, 108), Hex("#FF8A65"), Hex("#E64A19"));
-                    c.DrawPath(cup, cp);
+                    using (var saucer = Vertical(new SKRect(14, 100, 114, 116), Hex("#FFFFFF"), Hex("#CFD8DC")).WithShadow(2, 3, 80)) c.DrawOval(new SKRect(14, 100, 114, 118), saucer);
+                    using (var cup = new SKPath())
+                    {
+                        cup.MoveTo(26, 62); cup.LineTo(102, 62); cup.CubicTo(100, 96, 86, 108, 64, 108); cup.CubicTo(42, 108, 28, 96, 26, 62); cup.Close();
+                        using var cp = Vertical(new SKRect(0, 62, 0, 108), Hex("#FF8A65"), Hex("#E64A19"));
+                        c.DrawPath(cup, cp);
+                    }
+                    using (var handle = Stroke(Hex("#E64A19"), 7)) c.DrawArc(new SKRect(94, 68, 118, 92), -80, 170, false, handle);
+                    using (var tea = Fill(Hex("#8D5524"))) c.DrawOval(new SKRect(28, 56, 100, 68), tea);
+                    using var steam = Stroke(SKColors.White.WithAlpha(210), 4);
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float x = 44 + i * 20, off = 4 * MathF.Sin((t + i * 0.3f) * MathF.PI * 2);
+                        using var s = new SKPath();
+                        s.MoveTo(x, 50); s.CubicTo(x + off - 8, 40, x + off + 8, 30, x + off, 16);
+                        c.DrawPath(s, steam);
+                    }
+                    break;
                 }
-                using (var handle = Stroke(Hex("#E64A19"), 7)) c.DrawArc(new SKRect(94, 68, 118, 92), -80, 170, false, handle);
-                using (var tea = Fill(Hex("#8D5524"))) c.DrawOval(new SKRect(28, 56, 100, 68), tea);
-                using var steam = Stroke(SKColors.White.WithAlpha(210), 4);
-                for (int i = 0; i < 3; i++)
-                {
-                    float x = 44 + i * 20, off = 4 * MathF.Sin((t + i * 0.3f) * MathF.PI * 2);
-                    using var s = new SKPath();
-                    s.MoveTo(x, 50); s.CubicTo(x + off - 8, 40, x + off + 8, 30, x + off, 16);
-                    c.DrawPath(s, steam);
-                }
-                break;
-            }
         }
     }
 

@@ -23,6 +23,10 @@ public static class GameArt
     /// <summary>How many numbered default pictures exist ("default/User/1".."12"), beside "comp_1".."comp_3".</summary>
     public const int AvatarCount = 12;
 
+    /// <summary>The numbered default pictures in order: what the searching reel and the picture grid show.</summary>
+    public static IReadOnlyList<string> DefaultUserPictures { get; } =
+        Enumerable.Range(1, AvatarCount).Select(i => DefaultUserPath + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     public const int ConfettiCount = 6;
 
     /// <summary>Each emoji sheet holds this many frames side by side, each <see cref="EmojiFrameSize"/> square.</summary>
@@ -48,10 +52,19 @@ public static class GameArt
     /// </summary>
     public static readonly IReadOnlyDictionary<string, int> NineSlice = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase)
     {
-        ["ui/panel"] = 52, ["ui/panel_dark"] = 44, ["ui/input"] = 30, ["ui/toast"] = 46,
-        ["ui/button_green"] = 48, ["ui/button_orange"] = 48, ["ui/button_blue"] = 48, ["ui/button_grey"] = 48,
-        ["ui/button_red"] = 48, ["ui/button_purple"] = 48, ["ui/button_yellow"] = 48,
-        ["ui/bar_bg"] = 20, ["ui/bar_fill"] = 20,
+        ["ui/panel"] = 52,
+        ["ui/panel_dark"] = 44,
+        ["ui/input"] = 30,
+        ["ui/toast"] = 46,
+        ["ui/button_green"] = 48,
+        ["ui/button_orange"] = 48,
+        ["ui/button_blue"] = 48,
+        ["ui/button_grey"] = 48,
+        ["ui/button_red"] = 48,
+        ["ui/button_purple"] = 48,
+        ["ui/button_yellow"] = 48,
+        ["ui/bar_bg"] = 20,
+        ["ui/bar_fill"] = 20,
     };
 
     static readonly List<(string name, Func<SKBitmap> paint)> Painters = Build();
@@ -124,7 +137,7 @@ public static class GameArt
         ];
         foreach (var (name, color, glyph) in buttons) Add(name, () => IconArt.RoundButton(color, glyph));
 
-        for (int i = 1; i <= AvatarCount; i++) { int id = i; Add(DefaultUserPath + id.ToString(System.Globalization.CultureInfo.InvariantCulture), () => FaceArt.Avatar(id)); }
+        for (int i = 0; i < AvatarCount; i++) { int id = i + 1; Add(DefaultUserPictures[i], () => FaceArt.Avatar(id)); }
         for (int i = 1; i <= 3; i++) { int id = i; Add(DefaultUserPath + "comp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), () => FaceArt.Robot(id)); }
         Add(DefaultUserPath, FaceArt.Generic);
         Add("user-profile", FaceArt.Generic);
