@@ -38,6 +38,11 @@ public static class GameArt
 
     public static string ConfettiPiece(int index) => "GamePlay/Confetti/" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Where a pawn picture's tip is, as a fraction of its width and height: the point to put on a cell's centre.
+    /// </summary>
+    public static readonly (float X, float Y) PawnTip = (0.5f, (PieceArt.PawnHeight - PieceArt.PawnTipInset) / (float)PieceArt.PawnHeight);
+
     /// <summary>How many tumbling frames the dice roll has ("GamePlay/Dice/roll_1".."roll_4").</summary>
     public const int DiceRollFrameCount = 4;
 
