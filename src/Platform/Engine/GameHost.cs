@@ -120,17 +120,20 @@ public sealed class GameHost
     /// <summary>Something on screen moves: keep drawing every frame for a while.</summary>
     public void MarkActive() => _lastActivity = Time.unscaledTime;
 
+    /// <summary>Nothing moved for a second: the window may tick slowly.</summary>
+    public bool IsIdle => Time.unscaledTime - _lastActivity > 1.0;
+
     /// <summary>Components that animate from their own updates ask for drawing with this.</summary>
     public static void RequestRedraw() => CurrentOrNull?.MarkActive();
 
     /// <summary>
-    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise twice a
+    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise once a
     /// second, so an idle window costs next to nothing.
     /// </summary>
     public bool NeedsRedraw()
     {
         double now = Time.unscaledTime;
-        if (now - _lastActivity < 0.5 || now - _lastDraw >= 0.5)
+        if (now - _lastActivity < 0.5 || now - _lastDraw >= 1.0)
         {
             _lastDraw = now;
             return true;

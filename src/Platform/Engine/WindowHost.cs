@@ -25,6 +25,22 @@ public class WindowHost : Game
 
     public GameHost? Host { get; private set; }
 
+    static readonly TimeSpan ActiveStep = TimeSpan.FromSeconds(1.0 / 60);
+    static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(1.0 / 15);
+    readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>
+    /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 15 while the window is idle
+    /// (input or movement brings the full rate back within one slow frame).
+    /// </summary>
+    void Pace()
+    {
+        var wanted = Host!.IsIdle ? IdleStep : ActiveStep;
+        var left = wanted - _frameClock.Elapsed;
+        if (left > TimeSpan.FromMilliseconds(1)) Thread.Sleep(left);
+        _frameClock.Restart();
+    }
+
     /// <summary>Runs once the graphics device exists, to build the host and the first scene.</summary>
     public Func<WindowHost, GameHost>? CreateHost { get; init; }
 
@@ -42,9 +58,8 @@ public class WindowHost : Game
         Window.AllowUserResizing = true;
         Window.Title = title;
         IsMouseVisible = true;
-        // a fixed 60 fps step makes the loop sleep between frames, so an idle window does not spin
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // the loop paces itself (see Update): one sleep per frame, never a busy wait
+        IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         Window.ClientSizeChanged += (_, _) => Host?.MarkActive();
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character) || e.Character == '\b') Input.FeedChar(e.Character); };
@@ -67,7 +82,8 @@ public class WindowHost : Game
         PollMinimised();
         FeedInput();
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Host.QuitRequested) Exit();
+        if (Host.QuitRequested) { Exit(); return; }
+        Pace();
     }
 
     /// <summary>Skips drawing and presenting while nothing on screen changes.</summary>
