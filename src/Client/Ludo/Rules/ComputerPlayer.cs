@@ -16,48 +16,63 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
+        var pawns = AsList(playerPawns);
         var opp = OpponentIndices(player);
-        return GetAIPawnToKillOpponent(player, playerPawns, diceNumber)
-            ?? (diceNumber == 6 ? GetAIPawnToOpen(playerPawns) : null)
-            ?? GetAIPawnToSetWinBox(playerPawns, diceNumber)
-            ?? InsecurePawn(playerPawns, opp)
-            ?? GetAIPawnToMoveSafeCell(player, playerPawns, diceNumber)
-            ?? FollowOpponent(playerPawns, opp)
-            ?? GetAIHighestIndexPawn(playerPawns)!;
+        return Kill(player, pawns, diceNumber)
+            ?? (diceNumber == 6 ? Open(pawns) : null)
+            ?? WinBox(pawns, diceNumber)
+            ?? InsecurePawn(pawns, opp)
+            ?? SafeCell(pawns, diceNumber)
+            ?? FollowOpponent(pawns, opp)
+            ?? Highest(pawns)!;
     }
+
+    static List<LudoPawn> AsList(IReadOnlyList<LudoPawn> pawns) => pawns as List<LudoPawn> ?? [.. pawns];
 
     /// <summary>Where each opponent pawn on the board stands on the player's path, in board-arrival order; -1 off it.</summary>
     Span<int> OpponentIndices(LudoSeat player)
     {
         var n = 0;
-        foreach (var pawn in game.GameActivePawns)
-            if (pawn.Seat != player) opponents[n++] = game.Board.PathIndexOf(player.BoardCorner, pawn.CellId);
+        var active = game.gameActivePawns;
+        for (var i = 0; i < active.Count; i++)
+            if (active[i].Seat != player) opponents[n++] = game.Board.PathIndexOf(player.BoardCorner, active[i].CellId);
         return opponents.AsSpan(0, n);
     }
 
     /// <summary>The first candidate whose move really captures (a lone opponent on a cell that is not safe).</summary>
     public LudoPawn? GetAIPawnToKillOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
+        => Kill(player, AsList(playerPawns), diceNumber);
+
+    LudoPawn? Kill(LudoSeat player, List<LudoPawn> playerPawns, int diceNumber)
     {
-        foreach (var pawn in playerPawns)
+        for (var i = 0; i < playerPawns.Count; i++)
         {
+            var pawn = playerPawns[i];
             // a pawn leaving the yard lands on its start cell, which is safe
             if (pawn.IsInYard) continue;
             var target = pawn.Position + diceNumber;
-            if (target <= LudoBoard.TotalPosition && game.WouldCapture(player, player.Path[target])) return pawn;
+            if (target <= LudoBoard.TotalPosition && game.WouldCapture(player, player.path[target])) return pawn;
         }
         return null;
     }
 
     public static LudoPawn? GetAIPawnToOpen(IReadOnlyList<LudoPawn> playerPawns)
+        => Open(AsList(playerPawns));
+
+    static LudoPawn? Open(List<LudoPawn> playerPawns)
     {
-        foreach (var pawn in playerPawns) if (pawn.IsInYard) return pawn;
+        for (var i = 0; i < playerPawns.Count; i++)
+            if (playerPawns[i].IsInYard) return playerPawns[i];
         return null;
     }
 
     public static LudoPawn? GetAIPawnToSetWinBox(IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
+        => WinBox(AsList(playerPawns), diceNumber);
+
+    static LudoPawn? WinBox(List<LudoPawn> playerPawns, int diceNumber)
     {
-        foreach (var pawn in playerPawns)
-            if (pawn.IsOnBoard && pawn.Position + diceNumber == LudoBoard.TotalPosition) return pawn;
+        for (var i = 0; i < playerPawns.Count; i++)
+            if (playerPawns[i].IsOnBoard && playerPawns[i].Position + diceNumber == LudoBoard.TotalPosition) return playerPawns[i];
         return null;
     }
 
@@ -66,31 +81,39 @@ public sealed class ComputerPlayer
     /// else the one with an opponent 0 to 5 cells behind it at the smallest distance.
     /// </summary>
     public LudoPawn? GetAIInsucurePawn(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns) =>
-        InsecurePawn(playerPawns, OpponentIndices(player));
+        InsecurePawn(AsList(playerPawns), OpponentIndices(player));
 
-    LudoPawn? InsecurePawn(IReadOnlyList<LudoPawn> playerPawns, Span<int> opponentIndices)
+    LudoPawn? InsecurePawn(List<LudoPawn> playerPawns, Span<int> opponentIndices)
     {
         if (opponentIndices.Length == 0) return null;
         var own = 0;
-        foreach (var pawn in playerPawns)
+        for (var i = 0; i < playerPawns.Count; i++)
         {
+            var pawn = playerPawns[i];
             if (pawn.IsSafe) continue;
             // insertion keeps equal positions in pawn order
-            var i = own++;
-            while (i > 0 && ownBuffer[i - 1].Position > pawn.Position) { ownBuffer[i] = ownBuffer[i - 1]; i--; }
-            ownBuffer[i] = pawn;
+            var at = own++;
+            while (at > 0 && ownBuffer[at - 1].Position > pawn.Position) { ownBuffer[at] = ownBuffer[at - 1]; at--; }
+            ownBuffer[at] = pawn;
         }
         if (own == 0) return null;
+        // ascending by insertion: a dozen values at most
         Span<int> opp = stackalloc int[opponentIndices.Length];
-        opponentIndices.CopyTo(opp);
-        opp.Sort((a, b) => b.CompareTo(a));
+        for (var n = 0; n < opp.Length; n++)
+        {
+            var v = opponentIndices[n];
+            var at = n;
+            while (at > 0 && opp[at - 1] > v) { opp[at] = opp[at - 1]; at--; }
+            opp[at] = v;
+        }
 
         var best = LudoBoard.TotalPosition;
         LudoPawn? chosen = null;
+        // opponents from the furthest along down
         for (var k = 0; k < own; k++)
-            foreach (var x in opp)
+            for (var j = opp.Length - 1; j >= 0; j--)
             {
-                var diff = ownBuffer[k].Position - x;
+                var diff = ownBuffer[k].Position - opp[j];
                 if (diff < -47) { chosen = ownBuffer[k]; best = diff; }
                 else if (diff is >= 0 and <= 5 && diff < best) { chosen = ownBuffer[k]; best = diff; }
             }
@@ -99,33 +122,32 @@ public sealed class ComputerPlayer
 
     /// <summary>Of the candidates that land on a safe place, the one furthest along (the first of equals).</summary>
     public static LudoPawn? GetAIPawnToMoveSafeCell(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
+        => SafeCell(AsList(playerPawns), diceNumber);
+
+    static LudoPawn? SafeCell(List<LudoPawn> playerPawns, int diceNumber)
     {
         LudoPawn? chosen = null;
-        foreach (var pawn in playerPawns)
+        for (var i = 0; i < playerPawns.Count; i++)
         {
+            var pawn = playerPawns[i];
             var target = pawn.Position + diceNumber;
-            if (IsSafePosition(target) && (chosen == null || pawn.Position > chosen.Position)) chosen = pawn;
+            if (LudoBoard.IsSafePosition(target) && (chosen == null || pawn.Position > chosen.Position)) chosen = pawn;
         }
         return chosen;
     }
 
-    static bool IsSafePosition(int index)
-    {
-        foreach (var s in LudoBoard.SafePositions) if (s == index) return true;
-        return false;
-    }
-
     /// <summary>The candidate with an opponent one to four cells behind it, nearest first.</summary>
     public LudoPawn? GetAIPawnToFollowOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber) =>
-        FollowOpponent(playerPawns, OpponentIndices(player));
+        FollowOpponent(AsList(playerPawns), OpponentIndices(player));
 
-    static LudoPawn? FollowOpponent(IReadOnlyList<LudoPawn> playerPawns, Span<int> opponentIndices)
+    static LudoPawn? FollowOpponent(List<LudoPawn> playerPawns, Span<int> opponentIndices)
     {
         var best = LudoBoard.TotalPosition;
         LudoPawn? chosen = null;
-        foreach (var pawn in playerPawns)
+        for (var i = 0; i < playerPawns.Count; i++)
             foreach (var x in opponentIndices)
             {
+                var pawn = playerPawns[i];
                 if (x >= pawn.Position) continue;
                 var d = pawn.Position - x;
                 if (d < 5 && d < best) { chosen = pawn; best = d; }
@@ -135,10 +157,13 @@ public sealed class ComputerPlayer
 
     /// <summary>The candidate furthest along its path (the first of equals).</summary>
     public static LudoPawn? GetAIHighestIndexPawn(IReadOnlyList<LudoPawn> playerPawns)
+        => Highest(AsList(playerPawns));
+
+    static LudoPawn? Highest(List<LudoPawn> playerPawns)
     {
         LudoPawn? chosen = null;
-        foreach (var pawn in playerPawns)
-            if (chosen == null || pawn.Position > chosen.Position) chosen = pawn;
+        for (var i = 0; i < playerPawns.Count; i++)
+            if (chosen == null || playerPawns[i].Position > chosen.Position) chosen = playerPawns[i];
         return chosen;
     }
 }

@@ -23,7 +23,20 @@ public sealed class LudoBoard
     public const int ArrowIndex = 50;
 
     /// <summary>Path indices that are safe on every path: the four start cells and the four stars.</summary>
-    public static IReadOnlyList<int> SafePositions { get; } = [0, 8, 13, 21, 26, 34, 39, 47];
+    public static IReadOnlyList<int> SafePositions => safePositions;
+    static readonly int[] safePositions = [0, 8, 13, 21, 26, 34, 39, 47];
+
+    static readonly bool[] safeIndex = BuildSafeIndex();
+
+    static bool[] BuildSafeIndex()
+    {
+        var t = new bool[PathLength];
+        foreach (var i in safePositions) t[i] = true;
+        return t;
+    }
+
+    /// <summary>Whether a path index is one of <see cref="SafePositions"/>.</summary>
+    public static bool IsSafePosition(int index) => (uint)index < (uint)safeIndex.Length && safeIndex[index];
 
     public static LudoBoard Standard { get; } = new();
 
@@ -97,6 +110,8 @@ public sealed class LudoBoard
 
     /// <summary>The 57 cells a pawn of this corner walks; index = the pawn's position.</summary>
     public IReadOnlyList<BoardCell> Path(int corner) => paths[corner];
+
+    internal BoardCell[] PathArray(int corner) => paths[corner];
 
     /// <summary>Index of a cell on a corner's path, or -1 when that path does not pass it (or the id is none).</summary>
     public int PathIndexOf(int corner, int cellId) =>

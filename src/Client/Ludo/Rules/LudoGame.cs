@@ -50,7 +50,7 @@ public sealed class LudoGame
 
     readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
     readonly List<LTurnModel> turnPlayerList = [];
-    readonly List<LudoPawn> gameActivePawns = new(16);
+    internal readonly List<LudoPawn> gameActivePawns = new(16);
     readonly List<LudoPawn>[] cellPawns;
     readonly List<LPlayerData> rejected = [];
     readonly List<LudoPawn> candidates = new(4);
@@ -87,7 +87,7 @@ public sealed class LudoGame
                 if (seat.IsPlayer)
                 {
                     seat.State = PlayerState.ACTIVE;
-                    foreach (var pawn in seat.Pawns) pawn.SetAsDefault();
+                    foreach (var pawn in seat.pawns) pawn.SetAsDefault();
                 }
     }
 
@@ -100,7 +100,7 @@ public sealed class LudoGame
             seat.HomePosition = LudoTableSetup.HomePosition(seat.Position, defaultPosition);
             seat.Color = (PinColor)BoardColorIndexList[seat.HomePosition];
             seat.BoardCorner = LudoTableSetup.BoardCorner(Table.pinColor, seat.HomePosition);
-            seat.Path = Board.Path(seat.BoardCorner);
+            seat.path = Board.PathArray(seat.BoardCorner);
         }
     }
 
@@ -117,13 +117,13 @@ public sealed class LudoGame
         seat.IsMine = myUserId != null && seat.UserId == myUserId;
         seat.DiceInfo = null;
 
-        foreach (var pawn in seat.Pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
         if (seat.State == PlayerState.ACTIVE)
             foreach (var entry in data.PawnData ?? [])
             {
                 if (entry == null || entry.Index is < 0 or > 3) continue;
                 IsTokenSet = true;
-                var pawn = seat.Pawns[entry.Index];
+                var pawn = seat.pawns[entry.Index];
                 if (entry.Position is >= 0 and <= LudoBoard.TotalPosition) Place(pawn, entry.Position);
                 else pawn.SetAsDefault();
             }
@@ -136,7 +136,7 @@ public sealed class LudoGame
 
     void Place(LudoPawn pawn, int position)
     {
-        var cell = pawn.Seat.Path[position];
+        var cell = pawn.Seat.path[position];
         pawn.Position = position;
         pawn.IsSafe = cell.IsSafe;
         // a pawn handed over on the win box has already won
@@ -167,7 +167,11 @@ public sealed class LudoGame
     /// <summary>The pawns standing on a cell, in arrival order.</summary>
     public IReadOnlyList<LudoPawn> PawnsOn(BoardCell cell) => cellPawns[cell.Id];
 
-    public LudoSeat? CurrentSeat => CurrentTurn == null ? null : GetPlayer(CurrentTurn.UserId, CurrentTurn.Pos);
+    /// <summary>The seat whose turn it is.</summary>
+    public LudoSeat? CurrentSeat { get; private set; }
+
+    LudoSeat? SeatOf(LTurnModel turn) =>
+        IsSeatNumber(turn.Pos) && seats[turn.Pos].UserId == turn.UserId ? seats[turn.Pos] : GetPlayer(turn.UserId);
 
     int ActiveSeatCount()
     {
@@ -198,7 +202,8 @@ public sealed class LudoGame
         }
 
         CurrentTurn = ManageTurnList(CurrentTurn);
-        if (CurrentTurn == null) return EndGame();
+        CurrentSeat = CurrentTurn == null ? null : SeatOf(CurrentTurn);
+        if (CurrentTurn == null || CurrentSeat == null) return EndGame();
         ResetTurnProperties();
         CurrentTurnPos = CurrentTurn.Pos;
         var seat = CurrentSeat!;
@@ -319,7 +324,7 @@ public sealed class LudoGame
     public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into)
     {
         into.Clear();
-        foreach (var pawn in seat.Pawns)
+        foreach (var pawn in seat.pawns)
             if (pawn.IsOnBoard ? !pawn.IsWin && LudoBoard.TotalPosition - pawn.Position >= number : number == 6)
                 into.Add(pawn);
     }
@@ -340,12 +345,12 @@ public sealed class LudoGame
     public MoveOutcome? OnPawnClick(string userId, int pawnId)
     {
         var seat = GetPlayer(userId);
-        return seat == null || pawnId is < 0 or > 3 ? null : OnPawnClick(seat.Pawns[pawnId]);
+        return seat == null || pawnId is < 0 or > 3 ? null : OnPawnClick(seat.pawns[pawnId]);
     }
 
     public MoveOutcome? OnPawnClick(LudoPawn pawn)
     {
-        if (Phase != LudoPhase.AwaitingChoice || !movable.Contains(pawn)) return null;
+        if (Phase != LudoPhase.AwaitingChoice || !IsMovable(pawn)) return null;
         movable.Clear();
         var seat = pawn.Seat;
         var number = rolledNumber;
@@ -354,7 +359,7 @@ public sealed class LudoGame
         var to = from == LudoPawn.InYard ? 0 : from + number;
 
         RemoveFromCell(pawn);
-        var cell = seat.Path[to];
+        var cell = seat.path[to];
         pawn.Position = to;
         pawn.IsSafe = cell.IsSafe;
         AddToCell(pawn, cell);
@@ -393,6 +398,12 @@ public sealed class LudoGame
         };
     }
 
+    bool IsMovable(LudoPawn pawn)
+    {
+        foreach (var p in movable) if (ReferenceEquals(p, pawn)) return true;
+        return false;
+    }
+
     CaptureOutcome Capture(LudoPawn victim)
     {
         var from = victim.Position;
@@ -415,7 +426,7 @@ public sealed class LudoGame
         var here = cellPawns[cell.Id];
         if (cell.IsSafe || here.Count < 2) return;
         foreach (var p in here)
-            if (p.UserId != userId && CountOf(here, p.UserId) == 1) into.Add(p);
+            if (p.UserId != userId && CountOf(here, p.Seat) == 1) into.Add(p);
     }
 
     /// <summary>Whether a pawn of the seat ending its move on the cell would capture there.</summary>
@@ -424,21 +435,21 @@ public sealed class LudoGame
         if (cell.IsSafe) return false;
         var here = cellPawns[cell.Id];
         foreach (var p in here)
-            if (p.Seat != seat && CountOf(here, p.UserId) == 1) return true;
+            if (p.Seat != seat && CountOf(here, p.Seat) == 1) return true;
         return false;
     }
 
-    static int CountOf(List<LudoPawn> pawns, string userId)
+    static int CountOf(List<LudoPawn> pawns, LudoSeat seat)
     {
         var n = 0;
-        foreach (var p in pawns) if (p.UserId == userId) n++;
+        foreach (var p in pawns) if (p.Seat == seat) n++;
         return n;
     }
 
     void AddToCell(LudoPawn pawn, BoardCell cell)
     {
         var here = cellPawns[cell.Id];
-        here.Remove(pawn);
+        RemoveSame(here, pawn);
         here.Add(pawn);
         pawn.SortIndexOnCell = here.Count;
         pawn.CellId = cell.Id;
@@ -447,13 +458,20 @@ public sealed class LudoGame
 
     void RemoveFromCell(LudoPawn pawn)
     {
-        if (pawn.CellId >= 0) cellPawns[pawn.CellId].Remove(pawn);
+        if (pawn.CellId >= 0) RemoveSame(cellPawns[pawn.CellId], pawn);
+    }
+
+    // by reference: these lists are on every move's path
+    static void RemoveSame(List<LudoPawn> list, LudoPawn pawn)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], pawn)) { list.RemoveAt(i); return; }
     }
 
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
     {
-        gameActivePawns.Remove(pawn);
+        RemoveSame(gameActivePawns, pawn);
         if (!isRemove) gameActivePawns.Add(pawn);
     }
 
@@ -468,7 +486,7 @@ public sealed class LudoGame
         var seat = GetPlayer(userId);
         if (seat == null || !seat.IsPlayer || Phase == LudoPhase.GameOver) return null;
 
-        foreach (var pawn in seat.Pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
         seat.IsPlayer = seat.IsMine = false;
         seat.State = PlayerState.INACTIVE;
         seat.Rank = 0;
@@ -487,6 +505,7 @@ public sealed class LudoGame
         if (wasCurrent)
         {
             CurrentTurn = null;
+            CurrentSeat = null;
             ResetTurnProperties();
             movable.Clear();
             Phase = LudoPhase.AwaitingNextTurn;

@@ -10,7 +10,8 @@ public sealed class LudoSeat
     public PinColor Color { get; internal set; }
     /// <summary>The board corner whose path the seat's pawns walk.</summary>
     public int BoardCorner { get; internal set; }
-    public IReadOnlyList<BoardCell> Path { get; internal set; } = [];
+    public IReadOnlyList<BoardCell> Path => path;
+    internal BoardCell[] path = [];
 
     public bool IsPlayer { get; internal set; }
     public bool IsMine { get; internal set; }
@@ -22,14 +23,15 @@ public sealed class LudoSeat
     public string Name { get; internal set; } = "";
     public string PicUrl { get; internal set; } = "";
 
-    public IReadOnlyList<LudoPawn> Pawns { get; }
+    public IReadOnlyList<LudoPawn> Pawns => pawns;
+    internal readonly LudoPawn[] pawns;
     internal DiceInfoData? DiceInfo;
 
     internal LudoSeat(int position)
     {
         Position = position;
         HomePosition = position;
-        Pawns = [new LudoPawn(this, 0), new LudoPawn(this, 1), new LudoPawn(this, 2), new LudoPawn(this, 3)];
+        pawns = [new LudoPawn(this, 0), new LudoPawn(this, 1), new LudoPawn(this, 2), new LudoPawn(this, 3)];
     }
 
     public bool IsActive => IsPlayer && State == PlayerState.ACTIVE;
@@ -39,7 +41,7 @@ public sealed class LudoSeat
     {
         get
         {
-            foreach (var p in Pawns) if (p.IsOnBoard && !p.IsWin) return true;
+            foreach (var p in pawns) if (p.IsOnBoard && !p.IsWin) return true;
             return false;
         }
     }
@@ -48,7 +50,7 @@ public sealed class LudoSeat
     {
         get
         {
-            foreach (var p in Pawns) if (!p.IsWin) return false;
+            foreach (var p in pawns) if (!p.IsWin) return false;
             return true;
         }
     }
