@@ -31,8 +31,7 @@ public sealed class WeightedDice(Random random)
     internal int GetDiceValue(DiceInfoData info, bool hasPawnInPlay)
     {
         info.TurnCount++;
-        var list = ChooseList(info, hasPawnInPlay);
-        var number = list[random.Next(list.Length)];
+        var number = Draw(ChooseList(info, hasPawnInPlay), random);
         if (number == 6)
         {
             info.SixCount++;
@@ -42,6 +41,9 @@ public sealed class WeightedDice(Random random)
             info.LastNon6Turn++;
         return number;
     }
+
+    /// <summary>One entry of a list, every entry with the same chance.</summary>
+    public static int Draw(int[] list, Random random) => list[random.Next(list.Length)];
 
     /// <summary>The list for a draw, with <see cref="DiceInfoData.TurnCount"/> already counting this draw.</summary>
     public static int[] ChooseList(DiceInfoData info, bool hasPawnInPlay)
