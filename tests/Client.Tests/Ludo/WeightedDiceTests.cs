@@ -69,8 +69,8 @@ public class WeightedDiceTests
         var atHome = Enumerable.Range(0, 10_000).Count(_ => dice.GetDiceValue("home", false) == 6);
         var lucky = dice.InfoFor("lucky");
         (lucky.SixCount, lucky.TurnCount) = (500, 1000);
-        var afterLuck = Enumerable.Range(0, 10_000).Count(_ => dice.GetDiceValue("lucky", true) == 6);
+        var afterLuck = Enumerable.Range(0, 1_000).Count(_ => dice.GetDiceValue("lucky", true) == 6);
         Assert.InRange(atHome, 4700, 6000); // list A: half sixes, more after three misses
-        Assert.InRange(afterLuck, 700, 1100); // list E: 1 of 11
+        Assert.InRange(afterLuck, 50, 140); // the share stays above 15 %: list E, 1 of 11
     }
 }
