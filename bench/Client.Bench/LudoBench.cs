@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Client.Ludo.Rules;
+
+namespace Client.Bench;
+
+/// <summary>The device rules alone: whole games between four computer seats, and one computer choice.</summary>
+[MemoryDiagnoser]
+public class LudoBench
+{
+    Random random = new(1);
+    LudoGame choiceGame = null!;
+    LudoSeat choiceSeat = null!;
+    List<LudoPawn> choiceCandidates = null!;
+    int choiceNumber;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        random = new Random(1);
+        // a game in mid play, stopped at a computer choice among several pawns with opponents about
+        for (var seed = 1; ; seed++)
+        {
+            var game = LudoSimulator.NewGame(new Random(seed));
+            var turn = game.GetPlayerTurn();
+            for (var rolls = 0; !turn.IsGameOver; rolls++)
+            {
+                var roll = game.Roll()!;
+                if (roll.Kind == RollKind.BotChoice && roll.Candidates.Count >= 3 && game.GameActivePawns.Count >= 8 && rolls > 100)
+                {
+                    (choiceGame, choiceSeat, choiceCandidates, choiceNumber) = (game, roll.Seat, [.. roll.Candidates], roll.Number);
+                    return;
+                }
+                if (roll.Chosen != null) game.OnPawnClick(roll.Chosen);
+                turn = game.GetPlayerTurn();
+            }
+        }
+    }
+
+    /// <summary>Games per second = 1e9 / this mean in ns.</summary>
+    [Benchmark]
+    public int WholeGameFourComputers() => LudoSimulator.Play(random).Rolls;
+
+    [Benchmark]
+    public LudoPawn ComputerChoice() => choiceGame.Computer.Choose(choiceSeat, choiceCandidates, choiceNumber);
+}
