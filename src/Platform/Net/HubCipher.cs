@@ -8,9 +8,14 @@ namespace Platform.Net;
 /// The hub's message cipher: UTF-8 text, AES-256-CBC with PKCS7 padding under a fixed all-zero vector (the back end
 /// decrypts with that vector, so it cannot be random here), written as standard Base64.
 /// One instance per key; the key schedule is built once and reused for every message.
-/// This file is also compiled into the local server, so it depends on nothing but the base library.
+/// This file is also compiled into the local server (internal there), so it depends on nothing but the base library.
 /// </summary>
-public sealed class HubCipher : IDisposable
+#if HUB_CIPHER_INTERNAL
+internal
+#else
+public
+#endif
+sealed class HubCipher : IDisposable
 {
     public const int KeyBytes = 32;
     const int Block = 16;
