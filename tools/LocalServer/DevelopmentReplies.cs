@@ -43,7 +43,7 @@ static class DevelopmentReplies
         };
 
         // ----- plain HTTP -----
-        server.OnForm("/api/authorize", form => Rpc("authorize", true, "", new JObject
+        server.OnForm("/api/authorize", form => RpcReply.Ok(new JObject
         {
             ["MaintenanceModel"] = null,
             ["ActiveAppVersion"] = new JObject
@@ -54,8 +54,8 @@ static class DevelopmentReplies
             ["ScaleRatio"] = 1.0,
             ["BetNotice"] = "",
             ["PlayStoreGmail"] = "",
-        }));
-        server.OnForm("/api/update-device-info", form => Rpc("update-device-info", true, "Device info updated", null));
+        }).ToHttpBody("authorize"));
+        server.OnForm("/api/update-device-info", form => RpcReply.Ok(null, "Device info updated").ToHttpBody("update-device-info"));
 
         // ----- named requests -----
         server.OnRequest("getcontactusdata", r => RpcReply.Ok(new JObject
@@ -96,9 +96,4 @@ static class DevelopmentReplies
             : RpcReply.Fail("User not found"));
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
     }
-
-    public static JObject Rpc(string method, bool status, string message, JToken? data) => new()
-    {
-        ["Method"] = method, ["Status"] = status, ["ActionCode"] = 0, ["Message"] = message, ["Data"] = data ?? JValue.CreateNull(),
-    };
 }

@@ -49,4 +49,14 @@ public sealed class RpcReply
 
     public static RpcReply Ok(object? data, string? message = null) => new() { Data = data, Message = message };
     public static RpcReply Fail(string message) => new() { Status = false, Message = message };
+
+    /// <summary>The reply as the body of a plain HTTP form call.</summary>
+    public JObject ToHttpBody(string method) => new()
+    {
+        ["Method"] = Method ?? method,
+        ["Status"] = Status,
+        ["ActionCode"] = 0,
+        ["Message"] = Message,
+        ["Data"] = Data == null ? JValue.CreateNull() : JToken.FromObject(Data),
+    };
 }

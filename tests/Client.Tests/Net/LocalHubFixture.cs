@@ -29,6 +29,7 @@ sealed class LocalHubFixture : IAsyncDisposable
             DisconnectTimeout = options?.DisconnectTimeout ?? 3,
             LongPollHold = options?.LongPollHold ?? 2,
             TryWebSockets = options?.TryWebSockets ?? true,
+            Console = options?.Console,
         });
         Codec = HubCodec.FromKey(Key)!;
     }
