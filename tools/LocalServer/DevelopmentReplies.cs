@@ -35,11 +35,30 @@ static class DevelopmentReplies
 
         JObject Profile(Account a) => new()
         {
-            ["Guid"] = a.Guid, ["LoginId"] = "", ["Pin"] = "", ["PPic"] = "1", ["Name"] = "Player " + a.UserId,
-            ["UName"] = "Player" + a.UserId, ["UserId"] = a.UserId, ["MobNo"] = a.MobNo, ["Email"] = "",
-            ["ReferredBy"] = "", ["IsProfileLock"] = false, ["CountryId"] = "1", ["StateId"] = "0", ["Earnings"] = "0",
-            ["Coins"] = a.Coins, ["GWon"] = "0", ["WinR"] = "0%", ["TwoPWin"] = "0", ["FourPWin"] = "0", ["PvtTblWin"] = "0",
-            ["IsKYC"] = false, ["userType"] = "Registered", ["RefferCode"] = "REF" + a.UserId, ["IsActive"] = true,
+            ["Guid"] = a.Guid,
+            ["LoginId"] = "",
+            ["Pin"] = "",
+            ["PPic"] = "1",
+            ["Name"] = "Player " + a.UserId,
+            ["UName"] = "Player" + a.UserId,
+            ["UserId"] = a.UserId,
+            ["MobNo"] = a.MobNo,
+            ["Email"] = "",
+            ["ReferredBy"] = "",
+            ["IsProfileLock"] = false,
+            ["CountryId"] = "1",
+            ["StateId"] = "0",
+            ["Earnings"] = "0",
+            ["Coins"] = a.Coins,
+            ["GWon"] = "0",
+            ["WinR"] = "0%",
+            ["TwoPWin"] = "0",
+            ["FourPWin"] = "0",
+            ["PvtTblWin"] = "0",
+            ["IsKYC"] = false,
+            ["userType"] = "Registered",
+            ["RefferCode"] = "REF" + a.UserId,
+            ["IsActive"] = true,
         };
 
         // ----- plain HTTP -----
@@ -48,8 +67,15 @@ static class DevelopmentReplies
             ["MaintenanceModel"] = null,
             ["ActiveAppVersion"] = new JObject
             {
-                ["IOSAppLink"] = "", ["AndroidAppLink"] = "", ["UpdatedAndroidAppVersion"] = "1.0", ["UpdatedIOSAppVersion"] = "1.0",
-                ["BlockVersion"] = "0", ["IsForcefulUpdate"] = false, ["IOSAppStoreLink"] = "", ["AndroidAppStoreLink"] = "", ["IsFun"] = false,
+                ["IOSAppLink"] = "",
+                ["AndroidAppLink"] = "",
+                ["UpdatedAndroidAppVersion"] = "1.0",
+                ["UpdatedIOSAppVersion"] = "1.0",
+                ["BlockVersion"] = "0",
+                ["IsForcefulUpdate"] = false,
+                ["IOSAppStoreLink"] = "",
+                ["AndroidAppStoreLink"] = "",
+                ["IsFun"] = false,
             },
             ["ScaleRatio"] = 1.0,
             ["BetNotice"] = "",
@@ -60,10 +86,19 @@ static class DevelopmentReplies
         // ----- named requests -----
         server.OnRequest("getcontactusdata", r => RpcReply.Ok(new JObject
         {
-            ["Email"] = "support@example.invalid", ["SupportContact"] = "", ["TermsUrl"] = server.Address + "/terms",
-            ["PrivacyPolicyUrl"] = server.Address + "/privacy", ["BaseUrl"] = server.Address + "/", ["GameRuleUrl"] = "",
-            ["IsActive"] = true, ["Website"] = server.Address, ["ShareLink"] = server.Address, ["BrandName"] = "Local Ludo",
-            ["TeamInfo"] = "", ["BonusAmt"] = 10.0, ["IsBonusLive"] = false,
+            ["Email"] = "support@example.invalid",
+            ["SupportContact"] = "",
+            ["TermsUrl"] = server.Address + "/terms",
+            ["PrivacyPolicyUrl"] = server.Address + "/privacy",
+            ["BaseUrl"] = server.Address + "/",
+            ["GameRuleUrl"] = "",
+            ["IsActive"] = true,
+            ["Website"] = server.Address,
+            ["ShareLink"] = server.Address,
+            ["BrandName"] = "Local Ludo",
+            ["TeamInfo"] = "",
+            ["BonusAmt"] = 10.0,
+            ["IsBonusLive"] = false,
         }));
         server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
             new JObject { ["GameMode"] = "CLASSIC", ["GameRules"] = "Move all four pawns home to win." },
@@ -90,8 +125,13 @@ static class DevelopmentReplies
         server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
             ? RpcReply.Ok(new JObject
             {
-                ["UserId"] = a.UserId, ["Coins"] = a.Coins, ["DepositeCoin"] = a.Coins, ["WinCoin"] = 0.0,
-                ["BonusCoin"] = 0.0, ["MaxWithdraw"] = 10000.0, ["MinWithdraw"] = 100.0,
+                ["UserId"] = a.UserId,
+                ["Coins"] = a.Coins,
+                ["DepositeCoin"] = a.Coins,
+                ["WinCoin"] = 0.0,
+                ["BonusCoin"] = 0.0,
+                ["MaxWithdraw"] = 10000.0,
+                ["MinWithdraw"] = 100.0,
             })
             : RpcReply.Fail("User not found"));
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
