@@ -49,6 +49,9 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     public string HubUrl => Address + "//signalr";
     public bool IsRunning => _app != null;
 
+    /// <summary>Completes when the host begins to stop by itself (a termination signal to the process).</summary>
+    public Task HostStopping { get; private set; } = Task.CompletedTask;
+
     public IReadOnlyCollection<HubClientConnection> Connections => _connections.Values.ToList();
 
     /// <summary>Raised (on a server thread) when a client's connection is started.</summary>
@@ -126,6 +129,9 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         var address = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
             .Features.Get<IServerAddressesFeature>()!.Addresses.First();
         _port = new Uri(address).Port;
+        var stopped = new TaskCompletionSource();
+        app.Lifetime.ApplicationStopping.Register(() => stopped.TrySetResult());
+        HostStopping = stopped.Task;
         _app = app;
     }
 

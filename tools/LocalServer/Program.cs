@@ -40,11 +40,8 @@ public static class ServerProgram
         await server.StartAsync();
         Console.WriteLine("listening " + server.Address);
         Console.WriteLine("hub " + server.HubUrl);
-        using var quit = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit.Cancel(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => quit.Cancel();
-        try { await Task.Delay(Timeout.Infinite, quit.Token); }
-        catch (OperationCanceledException) { }
+        // the web host turns Ctrl+C and SIGTERM into its own stop
+        await server.HostStopping;
         await server.StopAsync();
         return 0;
     }
