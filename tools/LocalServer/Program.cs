@@ -1,10 +1,48 @@
+using System.Globalization;
+
 namespace LocalServer;
 
+/// <summary>
+/// The development back end. Options: --port N (0 picks one), --key-file PATH, or the key in the environment
+/// variable LOCALSERVER_CIPHER_KEY. Prints "listening <address>" once it accepts connections.
+/// </summary>
 public static class ServerProgram
 {
-    public static int Main(string[] args)
+    public const string KeyVariable = "LOCALSERVER_CIPHER_KEY";
+
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("local server");
+        int port = 0;
+        string? key = Environment.GetEnvironmentVariable(KeyVariable);
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--port" when i + 1 < args.Length:
+                    port = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--key-file" when i + 1 < args.Length:
+                    key = File.ReadAllText(args[++i]).Trim();
+                    break;
+                default:
+                    Console.Error.WriteLine($"usage: LocalServer [--port N] [--key-file PATH]  (or the key in {KeyVariable})");
+                    return 2;
+            }
+        }
+        if (Platform.Net.HubCipher.Create(key, out var problem) is not { } check)
+        {
+            Console.Error.WriteLine($"LocalServer: {problem}; give a 32-character key in {KeyVariable} or with --key-file.");
+            return 2;
+        }
+        check.Dispose();
+
+        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out });
+        await server.StartAsync();
+        Console.WriteLine("listening " + server.Address);
+        Console.WriteLine("hub " + server.HubUrl);
+        // the web host turns Ctrl+C and SIGTERM into its own stop
+        await server.HostStopping;
+        await server.StopAsync();
         return 0;
     }
 }

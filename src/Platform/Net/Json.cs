@@ -33,7 +33,14 @@ public static class Json
 
     static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
 
-    public static string Serialize(object? value) => JsonConvert.SerializeObject(value, Formatting.None, Settings);
+    // one serializer for every call: building one per call (as the convenience methods do) costs more than a small record
+    public static string Serialize(object? value)
+    {
+        var text = new StringWriter(new System.Text.StringBuilder(256), System.Globalization.CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None })
+            Serializer.Serialize(writer, value);
+        return text.ToString();
+    }
 
     /// <summary>Parses a record; null for null, empty or unparseable text.</summary>
     public static T? Deserialize<T>(string? json) where T : class
@@ -44,7 +51,11 @@ public static class Json
     }
 
     /// <summary>Parses, throwing JsonException on failure; for callers that must tell apart a failure.</summary>
-    public static T? DeserializeStrict<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings);
+    public static T? DeserializeStrict<T>(string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json));
+        return Serializer.Deserialize<T>(reader);
+    }
 
     public static object? Deserialize(string json, Type type) => JsonConvert.DeserializeObject(json, type, Settings);
 

@@ -1,0 +1,61 @@
+using Platform.Diagnostics;
+using Platform.Net;
+
+namespace Client.Net;
+
+/// <summary>
+/// Records to hub arguments and back: JSON (wire form), then the hub cipher, then Base64.
+/// An argument that does not decode, decrypt or parse is logged without its content and dropped.
+/// </summary>
+public sealed class HubCodec
+{
+    readonly HubCipher _cipher;
+
+    public HubCodec(HubCipher cipher) => _cipher = cipher;
+
+    /// <summary>A codec for the key, or null with an error line when the key is missing or not 32 bytes.</summary>
+    public static HubCodec? FromKey(string? key)
+    {
+        var cipher = HubCipher.Create(key, out var problem);
+        if (cipher != null) return new HubCodec(cipher);
+        Log.Error("Hub cipher key rejected: " + problem + "; the hub connection stays closed.");
+        return null;
+    }
+
+    public HubCipher Cipher => _cipher;
+
+    public string Encode(object record) => _cipher.Encrypt(Json.Serialize(record));
+
+    /// <summary>The decrypted JSON text of an argument, or null (logged) when it does not decrypt.</summary>
+    public string? DecodeText(string? argument, string method)
+    {
+        if (argument == null)
+        {
+            Log.Warning($"Hub message {method} dropped: it has no argument.");
+            return null;
+        }
+        if (_cipher.TryDecrypt(argument, out var json)) return json;
+        Log.Warning($"Hub message {method} dropped: its argument ({argument.Length} chars) does not decode or decrypt.");
+        return null;
+    }
+
+    /// <summary>The record of an argument, or null (logged) when it does not decrypt or parse as <typeparamref name="T"/>.</summary>
+    public T? Decode<T>(string? argument, string method) where T : class
+    {
+        var json = DecodeText(argument, method);
+        return json == null ? null : Parse<T>(json, method);
+    }
+
+    public static T? Parse<T>(string json, string method) where T : class
+    {
+        T? record = null;
+        try { record = Json.DeserializeStrict<T>(json); }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        {
+            Log.Warning($"Hub message {method} dropped: it is not a {typeof(T).Name} record ({e.GetType().Name}).");
+            return null;
+        }
+        if (record == null) Log.Warning($"Hub message {method} dropped: it holds no {typeof(T).Name} record.");
+        return record;
+    }
+}

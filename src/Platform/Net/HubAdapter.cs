@@ -1,0 +1,205 @@
+using Microsoft.AspNet.SignalR.Client;
+using Microsoft.AspNet.SignalR.Client.Transports;
+using Newtonsoft.Json.Linq;
+using Platform.Diagnostics;
+using Platform.Engine;
+using LibState = Microsoft.AspNet.SignalR.Client.ConnectionState;
+
+namespace Platform.Net;
+
+/// <summary>
+/// One connection to one hub of a classic hub server. The library calls back on pool threads; every notification
+/// and message is queued to the main thread in arrival order, and nothing here blocks inside a library callback.
+/// Open and Close run on a background chain of their own (the library's stop blocks until the server answers).
+/// A send never throws: a failure is logged and reported through <see cref="SendFailed"/>.
+/// </summary>
+public sealed class HubAdapter : IDisposable
+{
+    readonly HubConnection _connection;
+    readonly IHubProxy _proxy;
+    readonly HubTransport _transport;
+    readonly Lock _chainGate = new();
+    Task _chain = Task.CompletedTask;
+    volatile bool _opened;
+    bool _disposed;
+
+    /// <summary>The state as last reported on the main thread.</summary>
+    public ConnectionStates State { get; private set; } = ConnectionStates.Initial;
+
+    public string Url { get; }
+    public string HubName { get; }
+
+    /// <summary>The connection came up from connecting (not from reconnecting).</summary>
+    public event Action? Connected;
+    public event Action? Closed;
+    public event Action? Reconnecting;
+    public event Action? Reconnected;
+    public event Action<string>? Error;
+    /// <summary>(old state, new state)</summary>
+    public event Action<ConnectionStates, ConnectionStates>? StateChanged;
+    /// <summary>(server method, error text) of a call that could not be handed over or was refused.</summary>
+    public event Action<string, string>? SendFailed;
+
+    public HubAdapter(string url, string hubName, HubTransport transport = HubTransport.Automatic)
+    {
+        Url = url;
+        HubName = hubName;
+        _transport = transport;
+        _connection = new HubConnection(url, useDefaultUrl: false);
+        _proxy = _connection.CreateHubProxy(hubName);
+        _connection.StateChanged += OnLibraryStateChanged;
+        _connection.Error += e => Post(() => Error?.Invoke(e.GetBaseException().Message));
+        _connection.Closed += () => Post(() => Closed?.Invoke());
+        _connection.Reconnecting += () => Post(() => Reconnecting?.Invoke());
+        _connection.Reconnected += () => Post(() => Reconnected?.Invoke());
+    }
+
+    /// <summary>
+    /// Registers the handler of a server-to-client method. Each such method carries one text argument; the handler
+    /// gets it on the main thread. A message without arguments is logged and dropped.
+    /// </summary>
+    public void On(string method, Action<string> handler)
+    {
+        _proxy.Subscribe(method).Received += args =>
+        {
+            if (args.Count == 0 || args[0] == null || args[0].Type == JTokenType.Null)
+            {
+                Log.Warning($"Hub message {method} dropped: it has no argument.");
+                return;
+            }
+            var token = args[0];
+            var text = token.Type == JTokenType.String ? (string)token! : token.ToString(Newtonsoft.Json.Formatting.None);
+            Post(() => handler(text));
+        };
+    }
+
+    /// <summary>Opens the connection (negotiate, connect, start) in the background; the outcome arrives as notifications.</summary>
+    public void Open()
+    {
+        _opened = true;
+        Chain(() =>
+        {
+            if (_connection.State != LibState.Disconnected) return;
+            Task start;
+            try { start = _connection.Start(CreateTransport()); }
+            catch (Exception e)
+            {
+                ReportStartFailure(e);
+                return;
+            }
+            start.ContinueWith(t => ReportStartFailure(t.Exception!), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        });
+    }
+
+    /// <summary>Opens again when closed; while connecting or reconnecting the library is already at it. Before the first open it does nothing.</summary>
+    public void Reconnect()
+    {
+        if (!_opened)
+        {
+            Log.Info($"Hub {HubName}: reconnect asked before the first open; waiting for it.");
+            return;
+        }
+        if (_connection.State == LibState.Disconnected) Open();
+    }
+
+    /// <summary>Closes the connection in the background; the closed notification follows.</summary>
+    public void Close() => Chain(() =>
+    {
+        if (_connection.State != LibState.Disconnected) _connection.Stop();
+    });
+
+    /// <summary>
+    /// The library buffers no hub calls of its own (a call made while not connected fails at once), so there is
+    /// nothing to drop; kept so the game's clear-buffer operation has a place to land.
+    /// </summary>
+    public void ClearBuffer() { }
+
+    /// <summary>Calls a server method with one text argument. Never throws.</summary>
+    public void Send(string method, string argument)
+    {
+        Task call;
+        try { call = _proxy.Invoke(method, argument); }
+        catch (Exception e)
+        {
+            ReportSendFailure(method, e);
+            return;
+        }
+        call.ContinueWith(t => ReportSendFailure(method, t.Exception!), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>A task that completes when every queued open and close has been handed to the library.</summary>
+    public Task Settled
+    {
+        get { lock (_chainGate) return _chain; }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Chain(() =>
+        {
+            try { _connection.Stop(); } catch (Exception e) { Log.Exception(e, "hub stop"); }
+            _connection.Dispose();
+        });
+    }
+
+    IClientTransport CreateTransport() => _transport switch
+    {
+        HubTransport.WebSockets => new WebSocketTransport(),
+        HubTransport.LongPolling => new LongPollingTransport(),
+        _ => new AutoTransport(new Microsoft.AspNet.SignalR.Client.Http.DefaultHttpClient()),
+    };
+
+    void OnLibraryStateChanged(StateChange change)
+    {
+        var oldState = Map(change.OldState);
+        var newState = Map(change.NewState);
+        Post(() =>
+        {
+            // the library starts out disconnected; until the first open that is our initial state
+            if (State == ConnectionStates.Initial && oldState == ConnectionStates.Closed) oldState = ConnectionStates.Initial;
+            State = newState;
+            StateChanged?.Invoke(oldState, newState);
+            if (newState == ConnectionStates.Connected && oldState != ConnectionStates.Reconnecting) Connected?.Invoke();
+        });
+    }
+
+    static ConnectionStates Map(LibState state) => state switch
+    {
+        LibState.Connecting => ConnectionStates.Connecting,
+        LibState.Connected => ConnectionStates.Connected,
+        LibState.Reconnecting => ConnectionStates.Reconnecting,
+        _ => ConnectionStates.Closed,
+    };
+
+    void ReportStartFailure(Exception e)
+    {
+        var text = e.GetBaseException().Message;
+        Log.Warning($"Hub {HubName}: open failed: {text}");
+        Post(() => Error?.Invoke(text));
+    }
+
+    void ReportSendFailure(string method, Exception e)
+    {
+        var text = e.GetBaseException().Message;
+        Log.Warning($"Hub {HubName}: call {method} failed: {text}");
+        Post(() => SendFailed?.Invoke(method, text));
+    }
+
+    void Chain(Action step)
+    {
+        lock (_chainGate)
+        {
+            _chain = _chain.ContinueWith(_ =>
+            {
+                try { step(); }
+                catch (Exception e) { Log.Exception(e, $"hub {HubName} open/close"); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    static void Post(Action action) => MainThread.Post(action);
+}

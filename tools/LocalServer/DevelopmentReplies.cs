@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Security.Cryptography;
+using Newtonsoft.Json.Linq;
+
+namespace LocalServer;
+
+/// <summary>
+/// Plausible answers of a development back end: start-up check, contact record, sign-in with a one-time code
+/// printed on the console, profile and balance. Tests replace any of them with their own handlers.
+/// </summary>
+static class DevelopmentReplies
+{
+    sealed class Account
+    {
+        public required string UserId;
+        public required string MobNo;
+        public string Guid = System.Guid.NewGuid().ToString("N");
+        public double Coins = 500;
+    }
+
+    public static void Register(LocalHubServer server, TextWriter console)
+    {
+        var codes = new ConcurrentDictionary<string, string>();
+        var accounts = new ConcurrentDictionary<string, Account>();
+        int nextUser = 1000;
+
+        Account AccountFor(string mobile) => accounts.GetOrAdd(mobile, m => new Account
+        {
+            UserId = Interlocked.Increment(ref nextUser).ToString(CultureInfo.InvariantCulture),
+            MobNo = m,
+        });
+
+        Account? ById(string? userId) => accounts.Values.FirstOrDefault(a => a.UserId == userId);
+
+        JObject Profile(Account a) => new()
+        {
+            ["Guid"] = a.Guid,
+            ["LoginId"] = "",
+            ["Pin"] = "",
+            ["PPic"] = "1",
+            ["Name"] = "Player " + a.UserId,
+            ["UName"] = "Player" + a.UserId,
+            ["UserId"] = a.UserId,
+            ["MobNo"] = a.MobNo,
+            ["Email"] = "",
+            ["ReferredBy"] = "",
+            ["IsProfileLock"] = false,
+            ["CountryId"] = "1",
+            ["StateId"] = "0",
+            ["Earnings"] = "0",
+            ["Coins"] = a.Coins,
+            ["GWon"] = "0",
+            ["WinR"] = "0%",
+            ["TwoPWin"] = "0",
+            ["FourPWin"] = "0",
+            ["PvtTblWin"] = "0",
+            ["IsKYC"] = false,
+            ["userType"] = "Registered",
+            ["RefferCode"] = "REF" + a.UserId,
+            ["IsActive"] = true,
+        };
+
+        // ----- plain HTTP -----
+        server.OnForm("/api/authorize", form => RpcReply.Ok(new JObject
+        {
+            ["MaintenanceModel"] = null,
+            ["ActiveAppVersion"] = new JObject
+            {
+                ["IOSAppLink"] = "",
+                ["AndroidAppLink"] = "",
+                ["UpdatedAndroidAppVersion"] = "1.0",
+                ["UpdatedIOSAppVersion"] = "1.0",
+                ["BlockVersion"] = "0",
+                ["IsForcefulUpdate"] = false,
+                ["IOSAppStoreLink"] = "",
+                ["AndroidAppStoreLink"] = "",
+                ["IsFun"] = false,
+            },
+            ["ScaleRatio"] = 1.0,
+            ["BetNotice"] = "",
+            ["PlayStoreGmail"] = "",
+        }).ToHttpBody("authorize"));
+        server.OnForm("/api/update-device-info", form => RpcReply.Ok(null, "Device info updated").ToHttpBody("update-device-info"));
+
+        // ----- named requests -----
+        server.OnRequest("getcontactusdata", r => RpcReply.Ok(new JObject
+        {
+            ["Email"] = "support@example.invalid",
+            ["SupportContact"] = "",
+            ["TermsUrl"] = server.Address + "/terms",
+            ["PrivacyPolicyUrl"] = server.Address + "/privacy",
+            ["BaseUrl"] = server.Address + "/",
+            ["GameRuleUrl"] = "",
+            ["IsActive"] = true,
+            ["Website"] = server.Address,
+            ["ShareLink"] = server.Address,
+            ["BrandName"] = "Local Ludo",
+            ["TeamInfo"] = "",
+            ["BonusAmt"] = 10.0,
+            ["IsBonusLive"] = false,
+        }));
+        server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
+            new JObject { ["GameMode"] = "CLASSIC", ["GameRules"] = "Move all four pawns home to win." },
+            new JObject { ["GameMode"] = "TURBO", ["GameRules"] = "Fewer moves, faster games." })));
+        server.OnRequest("getotp", r =>
+        {
+            var mobile = r.Text("MobNo");
+            if (string.IsNullOrEmpty(mobile) || mobile.Length != 10 || !mobile.All(char.IsAsciiDigit))
+                return RpcReply.Fail("Please enter a valid mobile number");
+            var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
+            codes[mobile] = code;
+            console.WriteLine($"one-time code for {mobile}: {code}");
+            return RpcReply.Ok(new JObject { ["MobNo"] = mobile }, "OTP sent successfully");
+        });
+        server.OnRequest("loginuser", r =>
+        {
+            var mobile = r.Text("MobNo") ?? "";
+            if (!codes.TryGetValue(mobile, out var code) || !CryptographicOperations.FixedTimeEquals(
+                    System.Text.Encoding.UTF8.GetBytes(code), System.Text.Encoding.UTF8.GetBytes(r.Text("Pin") ?? "")))
+                return RpcReply.Fail("Invalid OTP");
+            return RpcReply.Ok(Profile(AccountFor(mobile)), "Login successfully");
+        });
+        server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(Profile(a)) : RpcReply.Fail("User not found"));
+        server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
+            ? RpcReply.Ok(new JObject
+            {
+                ["UserId"] = a.UserId,
+                ["Coins"] = a.Coins,
+                ["DepositeCoin"] = a.Coins,
+                ["WinCoin"] = 0.0,
+                ["BonusCoin"] = 0.0,
+                ["MaxWithdraw"] = 10000.0,
+                ["MinWithdraw"] = 100.0,
+            })
+            : RpcReply.Fail("User not found"));
+        server.OnRequest("currentgame", r => RpcReply.Ok(null));
+    }
+}

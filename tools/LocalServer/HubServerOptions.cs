@@ -1,0 +1,22 @@
+namespace LocalServer;
+
+/// <summary>Settings of one local back end. Times are in seconds.</summary>
+public sealed class HubServerOptions
+{
+    /// <summary>The 32-character cipher key shared with the client.</summary>
+    public required string Key { get; init; }
+    /// <summary>0 picks a free port on first start; a restart keeps the port that was picked.</summary>
+    public int Port { get; init; }
+    /// <summary>Interval of the keep-alive frames on web sockets; the negotiated keep-alive time-out is twice this.</summary>
+    public double KeepAlive { get; init; } = 10;
+    /// <summary>How long a client keeps reconnecting before it gives up.</summary>
+    public double DisconnectTimeout { get; init; } = 30;
+    /// <summary>How long a long poll is held open when nothing is to be sent.</summary>
+    public double LongPollHold { get; init; } = 20;
+    public double TransportConnectTimeout { get; init; } = 5;
+    public bool TryWebSockets { get; init; } = true;
+    /// <summary>Answers to the plain HTTP calls and the named requests with plausible data.</summary>
+    public bool DevelopmentReplies { get; init; } = true;
+    /// <summary>Where the development replies print what a person running the server needs (one-time codes).</summary>
+    public TextWriter? Console { get; init; }
+}

@@ -1,0 +1,225 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Platform.Net;
+
+namespace LocalServer;
+
+/// <summary>
+/// A local back end on 127.0.0.1: the classic hub protocol on plain endpoints (negotiate, connect, reconnect,
+/// start, send, poll, abort, ping over web sockets and long polling), the hub cipher, scriptable replies, and the
+/// plain HTTP form posts. Tests start, stop, kill and restart it in process; the program runs it with the
+/// development replies.
+/// </summary>
+public sealed partial class LocalHubServer : IAsyncDisposable
+{
+    public const string HubName = "Event";
+
+    readonly HubServerOptions _options;
+    readonly HubCipher _cipher;
+    readonly ConcurrentDictionary<string, HubClientConnection> _connections = new();
+    readonly ConcurrentDictionary<string, Func<HubCall, Task>> _hubMethods = new(StringComparer.OrdinalIgnoreCase);
+    readonly ConcurrentDictionary<string, Func<RpcRequest, RpcReply?>> _requests = new(StringComparer.OrdinalIgnoreCase);
+    readonly ConcurrentDictionary<string, Func<FormRequest, object?>> _forms = new(StringComparer.OrdinalIgnoreCase);
+    WebApplication? _app;
+    CancellationTokenSource _stopping = new();
+    int _port;
+
+    public LocalHubServer(HubServerOptions options)
+    {
+        _options = options;
+        _cipher = HubCipher.Create(options.Key, out var problem) ?? throw new ArgumentException("cipher key rejected: " + problem, nameof(options));
+        _port = options.Port;
+        RegisterProtocolDefaults();
+        if (options.DevelopmentReplies) DevelopmentReplies.Register(this, options.Console ?? TextWriter.Null);
+    }
+
+    public int Port => _port;
+    /// <summary>The server's address with its scheme, no trailing slash.</summary>
+    public string Address => "http://127.0.0.1:" + _port.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The hub address as the client builds it (two slashes before the hub path).</summary>
+    public string HubUrl => Address + "//signalr";
+    public bool IsRunning => _app != null;
+
+    /// <summary>Completes when the host begins to stop by itself (a termination signal to the process).</summary>
+    public Task HostStopping { get; private set; } = Task.CompletedTask;
+
+    public IReadOnlyCollection<HubClientConnection> Connections => _connections.Values.ToList();
+
+    /// <summary>Raised (on a server thread) when a client's connection is started.</summary>
+    public event Action<HubClientConnection>? ClientStarted;
+    /// <summary>Raised for every decrypted hub call before it is handled.</summary>
+    public event Action<HubCall>? CallReceived;
+
+    // ----- scripting -----
+
+    /// <summary>Handles a server method (replaces the built-in handling of that method).</summary>
+    public void OnHubMethod(string serverMethod, Func<HubCall, Task> handler) => _hubMethods[serverMethod] = handler;
+
+    public void OnHubMethod(string serverMethod, Action<HubCall> handler) =>
+        OnHubMethod(serverMethod, call => { handler(call); return Task.CompletedTask; });
+
+    /// <summary>Answers a named request; a null reply sends nothing.</summary>
+    public void OnRequest(string name, Func<RpcRequest, RpcReply?> handler) => _requests[name] = handler;
+
+    /// <summary>Answers a plain HTTP form post at a path (slashes collapsed); the handler's value is written as JSON.</summary>
+    public void OnForm(string path, Func<FormRequest, object?> handler) => _forms[NormalisePath(path)] = handler;
+
+    /// <summary>Sends a client method with the record, as JSON encrypted with the key.</summary>
+    public void Push(string connectionId, string clientMethod, object record) =>
+        PushRaw(connectionId, clientMethod, _cipher.Encrypt(record as string ?? JsonConvert.SerializeObject(record)));
+
+    /// <summary>Sends a client method with a raw argument text, as it stands (garbage included).</summary>
+    public void PushRaw(string connectionId, string clientMethod, string argument)
+    {
+        if (!_connections.TryGetValue(connectionId, out var connection)) return;
+        var item = new JObject { ["H"] = HubName, ["M"] = clientMethod, ["A"] = new JArray(argument) };
+        connection.Enqueue(item.ToString(Formatting.None));
+    }
+
+    /// <summary>Sends a reply envelope of type RPC, as the named-request handling does.</summary>
+    public void PushRpc(string connectionId, string name, RpcReply reply, string? roomId = null, string? lobbyId = null) =>
+        Push(connectionId, "EventResponse", Envelope("RPC", reply.Method ?? name, reply.Status, reply.Message, reply.Data, roomId, lobbyId));
+
+    /// <summary>Sends a room event envelope (type EVENT, the event number as its method).</summary>
+    public void PushRoomEvent(string connectionId, int eventCode, object? data, string? roomId = null, string? lobbyId = null) =>
+        Push(connectionId, "EventResponse", Envelope("EVENT", eventCode.ToString(CultureInfo.InvariantCulture), true, null, data, roomId, lobbyId));
+
+    public static JObject Envelope(string type, string method, bool status, string? message, object? data, string? roomId, string? lobbyId) => new()
+    {
+        ["Type"] = type,
+        ["RoomId"] = roomId,
+        ["LobbyId"] = lobbyId,
+        ["Method"] = method,
+        ["Message"] = message,
+        ["Data"] = data == null ? JValue.CreateNull() : JToken.FromObject(data),
+        ["Status"] = status,
+        ["ActionCode"] = 0,
+    };
+
+    /// <summary>Ends one connection as a server abort does (close frame, poll released); the client may reconnect.</summary>
+    public async Task CloseConnection(string connectionId)
+    {
+        if (_connections.TryRemove(connectionId, out var connection)) await connection.Close().ConfigureAwait(false);
+    }
+
+    public string Decrypt(string argument) => _cipher.Decrypt(argument);
+
+    // ----- lifetime -----
+
+    public async Task StartAsync()
+    {
+        if (_app != null) return;
+        _stopping = new CancellationTokenSource();
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, _port));
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        app.Run(Handle);
+        await app.StartAsync().ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
+            .Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        _port = new Uri(address).Port;
+        var stopped = new TaskCompletionSource();
+        app.Lifetime.ApplicationStopping.Register(() => stopped.TrySetResult());
+        HostStopping = stopped.Task;
+        _app = app;
+    }
+
+    /// <summary>Stops in order: every connection gets its close frame first.</summary>
+    public async Task StopAsync()
+    {
+        if (_app == null) return;
+        await Task.WhenAll(_connections.Values.Select(c => c.Close())).ConfigureAwait(false);
+        await ShutDown(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+    }
+
+    /// <summary>Stops at once, as a crashed server would: connections are cut without close frames.</summary>
+    public Task KillAsync() => ShutDown(TimeSpan.Zero);
+
+    async Task ShutDown(TimeSpan grace)
+    {
+        var app = _app;
+        if (app == null) return;
+        _app = null;
+        _stopping.Cancel();
+        using (var cts = new CancellationTokenSource(grace))
+        {
+            try { await app.StopAsync(cts.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { }
+        }
+        await app.DisposeAsync().ConfigureAwait(false);
+        _connections.Clear();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        _cipher.Dispose();
+    }
+
+    // ----- HTTP -----
+
+    async Task Handle(HttpContext context)
+    {
+        var segments = context.Request.Path.Value?.Split('/', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        try
+        {
+            if (segments.Length >= 1 && segments[0].Equals("signalr", StringComparison.OrdinalIgnoreCase))
+            {
+                await HandleHubProtocol(context, segments.Length > 1 ? segments[^1].ToLowerInvariant() : "").ConfigureAwait(false);
+                return;
+            }
+            await HandlePlain(context, segments).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            context.Response.StatusCode = 500;
+            await context.Response.WriteAsync(e.Message).ConfigureAwait(false);
+        }
+    }
+
+    async Task HandlePlain(HttpContext context, string[] segments)
+    {
+        var path = "/" + string.Join('/', segments);
+        if (HttpMethods.IsGet(context.Request.Method) && path.Equals("/ip", StringComparison.OrdinalIgnoreCase))
+        {
+            context.Response.ContentType = "text/plain";
+            await context.Response.WriteAsync(context.Connection.RemoteIpAddress?.ToString() ?? "127.0.0.1").ConfigureAwait(false);
+            return;
+        }
+        if (HttpMethods.IsPost(context.Request.Method) && _forms.TryGetValue(path, out var handler))
+        {
+            var fields = FormRequest.ParseForm(await ReadBody(context).ConfigureAwait(false));
+            var result = handler(new FormRequest { Path = path, Fields = fields });
+            await WriteJson(context, result).ConfigureAwait(false);
+            return;
+        }
+        context.Response.StatusCode = 404;
+    }
+
+    static string NormalisePath(string path) => "/" + string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries));
+
+    static async Task<string> ReadBody(HttpContext context)
+    {
+        // the hub client posts without a content type, so the form reader of the framework cannot be used
+        using var reader = new StreamReader(context.Request.Body, System.Text.Encoding.UTF8);
+        return await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+    }
+
+    static Task WriteJson(HttpContext context, object? value)
+    {
+        context.Response.ContentType = "application/json; charset=UTF-8";
+        return context.Response.WriteAsync(value as string ?? JsonConvert.SerializeObject(value), context.RequestAborted);
+    }
+}
