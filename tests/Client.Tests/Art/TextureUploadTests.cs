@@ -5,21 +5,13 @@ using Platform.Art;
 
 namespace Client.Tests.Art;
 
-/// <summary>Needs a display (the test script runs under Xvfb); without one there is no GL device to test.</summary>
+/// <summary>Needs a display (the test script runs under Xvfb); the engine thread owns the one GL device.</summary>
 public class TextureUploadTests
 {
-    sealed class BareGame : Game
-    {
-        public BareGame() => _ = new GraphicsDeviceManager(this);
-    }
-
     [Fact]
-    public void TexturesAreUploadedOnceAsPremultipliedPixels()
+    public void TexturesAreUploadedOnceAsPremultipliedPixels() => Platform.Engine.TestHost.Run(t =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        using var game = new BareGame();
-        game.RunOneFrame();
-        var device = game.GraphicsDevice;
+        var device = t.Window!.GraphicsDevice;
         using var registry = new ResourceRegistry();
         GameArt.RegisterAll(registry);
 
@@ -36,5 +28,5 @@ public class TextureUploadTests
         registry.ReleaseTextures();
         Assert.True(tex.IsDisposed);
         Assert.NotSame(tex, registry.GetTexture("GamePlay/pawn_red", device));
-    }
+    }, drawing: true);
 }
