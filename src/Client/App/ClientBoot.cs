@@ -75,7 +75,7 @@ public static class ClientBoot
         EnsurePersistentObjects();
         var canvas = Canvas.Create(scene.name + "Canvas", 0);
         var root = canvas.GetWidget<Myra.Graphics2D.UI.Panel>()!;
-        root.Widgets.Add(new UiImage("splash_bg").Fill());
+        root.Widgets.Add(new UiImage("splash_background").Fill());
         root.Widgets.Add(UiBuild.Label(title, 72, bold: true));
     }
 }
