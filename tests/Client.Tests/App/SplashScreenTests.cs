@@ -19,7 +19,7 @@ public class SplashScreenTests
         Assert.True(Differs(At(540, 800), At(540, 1700)) || Differs(At(400, 810), At(100, 1500)));
         // something is drawn in the version row at the bottom
         var row = Enumerable.Range(400, 280).Select(x => At(x, 1840)).ToArray();
-        Assert.True(row.Any(c => c.R > 200 && c.G > 200 && c.B > 200));
+        Assert.Contains(row, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.Equal(ApplicationManager.GetAppVersion(false), SceneManager.FindAll<SplashController>()[0].TxtAppVersion.Text);
     }, drawing: true);
 }
