@@ -38,6 +38,7 @@ public sealed class TestHost
         {
             if (drawing || HasDisplay) EnsureWindow();
             var host = new GameHost(new UiRoot());
+            _window?.Attach(host);
             install?.Invoke(host);
             var t = new TestHost(host, drawing);
             Exception? guarded = null;

@@ -10,8 +10,7 @@ public class SplashScreenTests
     public void SplashDrawsItsLogoAndVersion() => ClientHost.Run(t =>
     {
         t.Advance(0.5);
-        Directory.CreateDirectory("artifacts/screens");
-        t.Screenshot("artifacts/screens/splash.png");
+        t.Screenshot(Artifacts.PathOf("screens/splash.png"));
         var px = t.Pixels();
         Color At(int x, int y) => px[y * 1080 + x];
         bool Differs(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60;
