@@ -1,0 +1,59 @@
+namespace Client.Ludo.Rules;
+
+/// <summary>One of the four seats of a table as the rules keep it.</summary>
+public sealed class LudoSeat
+{
+    /// <summary>Seat number 0..3, the number the records use.</summary>
+    public int Position { get; }
+    /// <summary>The anchor and home corner index 0..3 the seat stands at; selects its colour.</summary>
+    public int HomePosition { get; internal set; }
+    public PinColor Color { get; internal set; }
+    /// <summary>The board corner whose path the seat's pawns walk.</summary>
+    public int BoardCorner { get; internal set; }
+    public IReadOnlyList<BoardCell> Path => path;
+    internal BoardCell[] path = [];
+
+    public bool IsPlayer { get; internal set; }
+    public bool IsMine { get; internal set; }
+    public bool IsBot { get; internal set; }
+    public PlayerState State { get; internal set; } = PlayerState.INACTIVE;
+    /// <summary>Finishing rank; 0 = none yet.</summary>
+    public int Rank { get; internal set; }
+    public string UserId { get; internal set; } = "";
+    public string Name { get; internal set; } = "";
+    public string PicUrl { get; internal set; } = "";
+
+    public IReadOnlyList<LudoPawn> Pawns => pawns;
+    internal readonly LudoPawn[] pawns;
+    internal DiceInfoData? DiceInfo;
+
+    internal LudoSeat(int position)
+    {
+        Position = position;
+        HomePosition = position;
+        pawns = [new LudoPawn(this, 0), new LudoPawn(this, 1), new LudoPawn(this, 2), new LudoPawn(this, 3)];
+    }
+
+    public bool IsActive => IsPlayer && State == PlayerState.ACTIVE;
+
+    /// <summary>At least one pawn out of the yard that has not reached the win box.</summary>
+    public bool HasPawnInPlay
+    {
+        get
+        {
+            foreach (var p in pawns) if (p.IsOnBoard && !p.IsWin) return true;
+            return false;
+        }
+    }
+
+    public bool AllPawnsWon
+    {
+        get
+        {
+            foreach (var p in pawns) if (!p.IsWin) return false;
+            return true;
+        }
+    }
+
+    public override string ToString() => $"seat {Position} {UserId} {State}";
+}
