@@ -83,8 +83,11 @@ public sealed class GameHost
         Time.deltaTime = dt * Time.timeScale;
         Time.time += Time.deltaTime;
 
+        if (MainThread.Pending > 0) MarkActive();
         MainThread.Drain();
+        string sceneBefore = SceneManager.ActiveSceneName;
         SceneManager.ProcessPending();
+        if (SceneManager.ActiveSceneName != sceneBefore) MarkActive();
         Ui.UpdateInput();
 
         RunStarts();
@@ -107,7 +110,32 @@ public sealed class GameHost
         RunDelayedDestroys();
         _live.RemoveAll(static b => b.Destroyed);
         Ui.UpdateLayout();
+        if (Input.Changed || Scheduler.Activity > 0 || Tweens.Count > 0) MarkActive();
+        Scheduler.Activity = 0;
         FrameEnded?.Invoke();
+    }
+
+    double _lastActivity = double.NegativeInfinity, _lastDraw = double.NegativeInfinity;
+
+    /// <summary>Something on screen moves: keep drawing every frame for a while.</summary>
+    public void MarkActive() => _lastActivity = Time.unscaledTime;
+
+    /// <summary>Components that animate from their own updates ask for drawing with this.</summary>
+    public static void RequestRedraw() => CurrentOrNull?.MarkActive();
+
+    /// <summary>
+    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise twice a
+    /// second, so an idle window costs next to nothing.
+    /// </summary>
+    public bool NeedsRedraw()
+    {
+        double now = Time.unscaledTime;
+        if (now - _lastActivity < 0.5 || now - _lastDraw >= 0.5)
+        {
+            _lastDraw = now;
+            return true;
+        }
+        return false;
     }
 
     void RunStarts()

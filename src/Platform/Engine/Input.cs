@@ -50,8 +50,12 @@ public static class Input
     public static void ReleaseKey(Keys key) => Next.Remove(key);
     public static void FeedChar(char c) => _nextChars.Add(c);
 
+    /// <summary>Whether anything of the input differs from the frame before (the window redraws then).</summary>
+    public static bool Changed { get; private set; }
+
     internal static void BeginFrame()
     {
+        Changed = _nextMouse != _mouse || _nextMouseDown != _mouseDown || _nextWheel != 0 || _nextChars.Count > 0 || !Next.SetEquals(Down);
         Prev.Clear();
         foreach (var k in Down) Prev.Add(k);
         Down.Clear();

@@ -21,6 +21,9 @@ public sealed class Scheduler
 
     public int RoutineCount => _routines.Count;
 
+    /// <summary>Routine steps and timed calls run since the counter was last read.</summary>
+    internal int Activity;
+
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine { Owner = owner };
@@ -91,6 +94,7 @@ public sealed class Scheduler
             var c = _calls[i];
             if (c.Cancelled || c.Owner.Destroyed || c.Due > Time.time + 1e-9) continue;
             if (c.Repeat > 0) c.Due += c.Repeat; else c.Cancelled = true;
+            Activity++;
             Guard.Run(c.Action, "timed call " + c.Name);
         }
         _calls.RemoveAll(static c => c.Cancelled || c.Owner.Destroyed);
@@ -110,7 +114,7 @@ public sealed class Scheduler
                 continue;
             }
             if (fixedStep != c.Wait is WaitForFixedUpdate) continue;
-            if (Ready(c)) Step(c);
+            if (Ready(c)) { Step(c); Activity++; }
         }
         _routines.RemoveAll(static c => c.Finished);
     }

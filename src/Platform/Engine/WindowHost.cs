@@ -46,6 +46,7 @@ public class WindowHost : Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
+        Window.ClientSizeChanged += (_, _) => Host?.MarkActive();
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character) || e.Character == '\b') Input.FeedChar(e.Character); };
     }
 
@@ -68,6 +69,9 @@ public class WindowHost : Game
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Host.QuitRequested) Exit();
     }
+
+    /// <summary>Skips drawing and presenting while nothing on screen changes.</summary>
+    protected override bool BeginDraw() => (ManualDrive || Host == null || Host.NeedsRedraw()) && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {

@@ -42,6 +42,9 @@ public class ArtSheetTests
             sheet.ExtractSubset(crop, SKRectI.Create(0, top, crop.Width, crop.Height));
             Save(crop, Path.Combine(dir, $"art-page-{page + 1}.png"));
         }
+        var single = Directory.CreateDirectory(Path.Combine(dir, "art"));
+        foreach (var name in names)
+            Save(registry.GetBitmap(name)!, Path.Combine(single.FullName, name.Replace('/', '_').TrimEnd('_') + ".png"));
         Save(registry.GetBitmap(GameArt.Board)!, Path.Combine(dir, "art-board.png"));
         Assert.True(File.Exists(Path.Combine(dir, "art-sheet.png")));
     }

@@ -26,8 +26,8 @@ public class SoundTests
         int peak = samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, short.MaxValue / 4, short.MaxValue);
         // a sound that starts or (unless it loops) ends far from silence clicks
-        Assert.True(Math.Abs((int)samples[0]) < short.MaxValue / 8, "starts with a click");
-        if (!GameSounds.Loops(audio)) Assert.True(Math.Abs((int)samples[^1]) < short.MaxValue / 8, "ends with a click");
+        Assert.True(Math.Abs((int)samples[0]) < short.MaxValue / 100, "starts with a click");
+        if (!GameSounds.Loops(audio)) Assert.True(Math.Abs((int)samples[^1]) < short.MaxValue / 100, "ends with a click");
     }
 
     [Fact]
@@ -66,5 +66,24 @@ public class SoundTests
         bank.Play("BACKGROUND_MUSIC");
         Assert.True(bank.IsSilent);
         Assert.False(bank.IsPlaying("BACKGROUND_MUSIC"));
+    }
+
+    [Fact]
+    public void SoundsAreWrittenAsWavFilesForListening()
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(ArtSheetTests.ArtifactsFolder(), "sounds"));
+        foreach (var audio in Enum.GetValues<AUDIO>())
+        {
+            var samples = GameSounds.Synthesize(audio);
+            var path = Path.Combine(dir.FullName, audio + ".wav");
+            using (var w = new BinaryWriter(File.Create(path)))
+            {
+                int bytes = samples.Length * 2;
+                w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+                w.Write(Synth.Rate); w.Write(Synth.Rate * 2); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(bytes);
+                foreach (var s in samples) w.Write(s);
+            }
+            Assert.True(new FileInfo(path).Length > 44);
+        }
     }
 }

@@ -18,6 +18,31 @@ public static class GameArt
     public const string CellDot = "GamePlay/cell_dot";
     public const string Crown = "GamePlay/crown";
 
+    public const string DefaultUserPath = "default/User/";
+
+    /// <summary>How many numbered default pictures exist ("default/User/1".."12"), beside "comp_1".."comp_3".</summary>
+    public const int AvatarCount = 12;
+
+    /// <summary>The numbered default pictures in order: what the searching reel and the picture grid show.</summary>
+    public static IReadOnlyList<string> DefaultUserPictures { get; } =
+        Enumerable.Range(1, AvatarCount).Select(i => DefaultUserPath + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public const int ConfettiCount = 6;
+
+    /// <summary>Each emoji sheet holds this many frames side by side, each <see cref="EmojiFrameSize"/> square.</summary>
+    public const int EmojiFrameCount = FaceArt.EmojiFrames;
+    public const int EmojiFrameSize = FaceArt.EmojiFrame;
+
+    /// <summary>The sheet of an emoji: "Emoji/like_emoji" for <see cref="Emoji.Like"/> and so on.</summary>
+    public static string EmojiSheet(Emoji emoji) => "Emoji/" + emoji.ToString().ToLowerInvariant() + "_emoji";
+
+    public static string ConfettiPiece(int index) => "GamePlay/Confetti/" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Where a pawn picture's tip is, as a fraction of its width and height: the point to put on a cell's centre.
+    /// </summary>
+    public static readonly (float X, float Y) PawnTip = (0.5f, (PieceArt.PawnHeight - PieceArt.PawnTipInset) / (float)PieceArt.PawnHeight);
+
     /// <summary>How many tumbling frames the dice roll has ("GamePlay/Dice/roll_1".."roll_4").</summary>
     public const int DiceRollFrameCount = 4;
 
@@ -32,10 +57,19 @@ public static class GameArt
     /// </summary>
     public static readonly IReadOnlyDictionary<string, int> NineSlice = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase)
     {
-        ["ui/panel"] = 52, ["ui/panel_dark"] = 44, ["ui/input"] = 30, ["ui/toast"] = 46,
-        ["ui/button_green"] = 48, ["ui/button_orange"] = 48, ["ui/button_blue"] = 48, ["ui/button_grey"] = 48,
-        ["ui/button_red"] = 48, ["ui/button_purple"] = 48, ["ui/button_yellow"] = 48,
-        ["ui/bar_bg"] = 20, ["ui/bar_fill"] = 20,
+        ["ui/panel"] = 52,
+        ["ui/panel_dark"] = 44,
+        ["ui/input"] = 30,
+        ["ui/toast"] = 46,
+        ["ui/button_green"] = 48,
+        ["ui/button_orange"] = 48,
+        ["ui/button_blue"] = 48,
+        ["ui/button_grey"] = 48,
+        ["ui/button_red"] = 48,
+        ["ui/button_purple"] = 48,
+        ["ui/button_yellow"] = 48,
+        ["ui/bar_bg"] = 20,
+        ["ui/bar_fill"] = 20,
     };
 
     static readonly List<(string name, Func<SKBitmap> paint)> Painters = Build();
@@ -107,6 +141,70 @@ public static class GameArt
             ("icon_profile", IconArt.Purple, IconArt.Profile), ("icon_home", IconArt.Blue, IconArt.Home),
         ];
         foreach (var (name, color, glyph) in buttons) Add(name, () => IconArt.RoundButton(color, glyph));
+
+        for (int i = 0; i < AvatarCount; i++) { int id = i + 1; Add(DefaultUserPictures[i], () => FaceArt.Avatar(id)); }
+        for (int i = 1; i <= 3; i++) { int id = i; Add(DefaultUserPath + "comp_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), () => FaceArt.Robot(id)); }
+        Add(DefaultUserPath, FaceArt.Generic);
+        Add("user-profile", FaceArt.Generic);
+        foreach (var emoji in Enum.GetValues<Emoji>()) { var e = emoji; Add(EmojiSheet(e), () => FaceArt.EmojiSheet(e)); }
+
+        for (int i = 1; i <= 4; i++) { int rank = i; Add("GamePlay/Rank/" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture), () => BannerArt.Rank(rank)); }
+        Add(Crown, BannerArt.Crown);
+        for (int i = 0; i < ConfettiCount; i++) { int k = i; Add(ConfettiPiece(k), () => BannerArt.Confetti(k)); }
+        for (int i = 1; i <= 3; i++) { int n = i; Add("GamePlay/Count/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => BannerArt.Digit(n)); }
+        Add("GamePlay/Words/game", () => BannerArt.GoldWord("GAME"));
+        Add("GamePlay/Words/start", () => BannerArt.GoldWord("START"));
+        Add("GamePlay/Words/over", () => BannerArt.GoldWord("OVER"));
+        Add("GamePlay/extra_roll", () => BannerArt.GoldWord("EXTRA ROLL!"));
+        Add("GamePlay/start_banner", () => BannerArt.Ribbon("LET'S PLAY!", ArtKit.Hex("#B57BFF"), ArtKit.Hex("#6A35D8"), stars: false));
+        Add("GamePlay/your_turn", () => BannerArt.Ribbon("YOUR TURN", ArtKit.Hex("#7BE15A"), ArtKit.Hex("#23A13A"), stars: false));
+        Add("GamePlay/Result/you_win", () => BannerArt.Ribbon("YOU WIN!", ArtKit.Hex("#FFC04A"), ArtKit.Hex("#F0741E"), stars: true));
+        Add("GamePlay/Result/victory", () => BannerArt.Ribbon("VICTORY!", ArtKit.Hex("#FF7A6B"), ArtKit.Hex("#D4252F"), stars: true));
+        Add("GamePlay/Result/you_lose", () => BannerArt.Ribbon("YOU LOSE", ArtKit.Hex("#A9B4C8"), ArtKit.Hex("#5E6A82"), stars: false, dim: true));
+        Add("GamePlay/Result/rays", BannerArt.Rays);
+        Add("GamePlay/chat_bubble_left", () => BannerArt.ChatBubble(tailLeft: true));
+        Add("GamePlay/chat_bubble_right", () => BannerArt.ChatBubble(tailLeft: false));
+
+        Add("splash_background", () => SceneArt.Background(ArtKit.Hex("#4A1FA8"), ArtKit.Hex("#1A0B4D"), 1));
+        Add("Lobby/background", () => SceneArt.Background(ArtKit.Hex("#2E6FE0"), ArtKit.Hex("#2A1468"), 2));
+        Add("GamePlay/background", () => SceneArt.Background(ArtKit.Hex("#1F8A7A"), ArtKit.Hex("#123457"), 3));
+        Add("splash_logo", SceneArt.Logo);
+        Add("splash_dot", () => PieceArt.Dot(48));
+        Add("app_icon", SceneArt.AppIcon);
+        Add("banner_notfound", SceneArt.BannerNotFound);
+
+        Add("Lobby/card_classic", () => SceneArt.Card("CLASSIC", ArtKit.Hex("#FF8A3D"), ArtKit.Hex("#D9480F"), c => SceneArt.Pawns(c, 1, 2, 3, 0)));
+        Add("Lobby/card_1goti", () => SceneArt.Card("1 GOTI", ArtKit.Hex("#3FC1FF"), ArtKit.Hex("#1565C0"), c =>
+        {
+            SceneArt.Pawns(c, 3);
+            SceneArt.Dice(c, 300, 110, 100, 1, 14);
+        }));
+        Add("Lobby/card_turbo", () => SceneArt.Card("TURBO", ArtKit.Hex("#FF5A7A"), ArtKit.Hex("#B0103A"), c =>
+        {
+            SceneArt.Pawns(c, 0, 2);
+            SceneArt.Bolt(c, 240, 130, 170);
+        }));
+        Add("Lobby/card_timer", () => SceneArt.Card("TIMER", ArtKit.Hex("#B57BFF"), ArtKit.Hex("#5B2BC7"), c =>
+        {
+            SceneArt.Clock(c, 240, 128, 86);
+            SceneArt.Dice(c, 320, 120, 90, 6, 12);
+        }));
+        Add("Lobby/card_computer", () => SceneArt.Card("COMPUTER", ArtKit.Hex("#3DD6C6"), ArtKit.Hex("#0F7F8C"), c =>
+        {
+            SceneArt.Bitmap(c, FaceArt.Robot(1), 170, 30, 180, 180);
+            SceneArt.Dice(c, 330, 120, 90, 4, -10);
+        }));
+        Add("Lobby/card_local", () => SceneArt.Card("LOCAL", ArtKit.Hex("#8BE15A"), ArtKit.Hex("#2E8B2E"), c =>
+        {
+            SceneArt.Bitmap(c, FaceArt.Avatar(2), 110, 50, 150, 150);
+            SceneArt.Bitmap(c, FaceArt.Avatar(5), 220, 50, 150, 150);
+        }));
+        Add("Lobby/card_private", () => SceneArt.Card("PRIVATE", ArtKit.Hex("#FFC94A"), ArtKit.Hex("#D9822B"), c =>
+        {
+            SceneArt.Pawns(c, 1, 0);
+            SceneArt.Lock(c, 320, 150, 120);
+        }));
+        Add("Lobby/card_snakes", () => SceneArt.Card("SNAKES & LADDERS", ArtKit.Hex("#5AD46A"), ArtKit.Hex("#1E7B34"), SceneArt.SnakeAndLadder));
 
         return list;
     }

@@ -59,10 +59,10 @@ public static class GameSounds
             .Noise(0, 0.02, 0.2, brightness: 0.95, decay: 200).ToPcm(0.7),
         AUDIO.BEEP => new Synth(0.14).Tone(0, 880, 0.12, 1, Wave.Sine, decay: 3, attack: 0.004).ToPcm(0.6),
         AUDIO.BACKGROUND_MUSIC => Music(),
-        AUDIO.EXTRA_ROLL => Arpeggio(new Synth(0.6).Tone(0, 500, 0.3, 0.6, Wave.Triangle, decay: 5, toFreq: 1500), 0.18, 0.05, Wave.Bell, G6, C7, E6 + 12).ToPcm(),
+        AUDIO.EXTRA_ROLL => Arpeggio(new Synth(0.7).Tone(0, 500, 0.3, 0.6, Wave.Triangle, decay: 5, toFreq: 1500), 0.18, 0.05, Wave.Bell, G6, C7, E6 + 12).ToPcm(),
         AUDIO.SNAKE_BITE => new Synth(0.9).Noise(0, 0.6, 0.7, brightness: 0.95, decay: 3, tremolo: 28)
             .Tone(0.3, 700, 0.55, 0.7, Wave.Triangle, decay: 4, toFreq: 120, vibrato: 0.04).ToPcm(0.7),
-        AUDIO.LADDER => Arpeggio(new Synth(0.75), 0, 0.07, Wave.Pluck, C5, D5, E5, F5, G5, A5, B5, C6).ToPcm(0.7),
+        AUDIO.LADDER => Arpeggio(new Synth(0.9), 0, 0.07, Wave.Pluck, C5, D5, E5, F5, G5, A5, B5, C6).ToPcm(0.7),
         _ => new Synth(0.1).Tone(0, 880, 0.1, 1).ToPcm(0.5),
     };
 

@@ -6,12 +6,12 @@ namespace Client.App.Art;
 /// <summary>Pawns, dice, the hand hint, rings and markers of the game tables.</summary>
 internal static class PieceArt
 {
-    public const int PawnWidth = 120, PawnHeight = 168;
+    public const int PawnWidth = 120, PawnHeight = 168, PawnTipInset = 12;
 
     /// <summary>A glossy map-pin pawn; its tip (the point that stands on a cell) is at the bottom centre.</summary>
     public static SKBitmap Pawn(SKColor color) => Paint(PawnWidth, PawnHeight, c =>
     {
-        float cx = PawnWidth / 2f, cy = 56, r = 44, tipY = PawnHeight - 12;
+        float cx = PawnWidth / 2f, cy = 56, r = 44, tipY = PawnHeight - PawnTipInset;
         // ground shadow under the tip
         using (var gs = Fill(SKColors.Black.WithAlpha(70)))
         {

@@ -89,7 +89,15 @@ internal sealed class Synth
         foreach (var v in _buf) max = Math.Max(max, Math.Abs(v));
         double gain = peak * short.MaxValue / max;
         var pcm = new short[_buf.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(Math.Round(_buf[i] * gain), short.MinValue, short.MaxValue);
+        // a one-shot sound always ends in silence, even when a note's tail was cut by the end
+        int fade = _wrap ? 0 : Math.Min(pcm.Length, Rate / 60);
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            double v = _buf[i] * gain;
+            int left = pcm.Length - 1 - i;
+            if (left < fade) v *= (double)left / fade;
+            pcm[i] = (short)Math.Clamp(Math.Round(v), short.MinValue, short.MaxValue);
+        }
         return pcm;
     }
 }

@@ -22,7 +22,11 @@ public class DataLoaderDialogController : Behaviour
         return c;
     }
 
-    protected override void Update() => _spinner.Rotation = (_spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
+    protected override void Update()
+    {
+        _spinner.Rotation = (_spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
+        GameHost.RequestRedraw();
+    }
 
     public void Show()
     {

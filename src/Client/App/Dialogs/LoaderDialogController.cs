@@ -38,7 +38,11 @@ public class LoaderDialogController : Behaviour
         return c;
     }
 
-    protected override void Update() => Spinner.Rotation = (Spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
+    protected override void Update()
+    {
+        Spinner.Rotation = (Spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
+        GameHost.RequestRedraw();
+    }
 
     public void Show(string LoadingMessage)
     {
