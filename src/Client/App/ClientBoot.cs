@@ -18,7 +18,7 @@ public static class ClientBoot
         [Constant.SCENE_SPLASH] = SplashController.Build,
         [Constant.SCENE_LOGIN] = s => PendingScene(s, "Sign in"),
         [Constant.SCENE_LOBBY] = s => PendingScene(s, "Lobby"),
-        [Constant.SCENE_LUDO_GAME] = s => PendingScene(s, "Ludo"),
+        [Constant.SCENE_LUDO_GAME] = Client.Ludo.LudoScene.Build,
         [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
     };
 

@@ -56,7 +56,8 @@ public class SpriteLayer : Widget
             var scale = s.Size * s.Scale / new Vector2(src.Width, src.Height);
             var origin = s.Pivot * new Vector2(src.Width, src.Height);
             var tint = s.Color * Math.Clamp(s.Opacity, 0f, 1f);
-            if (MathF.Abs(scale.X - scale.Y) < 1e-4f)
+            // the turned draw is kept for turned sprites only; upright ones go by their rectangle
+            if (s.Rotation != 0 && MathF.Abs(scale.X - scale.Y) < 1e-4f)
                 context.Draw(s.Texture, s.Position, src, tint, MathHelper.ToRadians(s.Rotation), origin, scale.X);
             else
             {

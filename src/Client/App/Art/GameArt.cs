@@ -10,6 +10,13 @@ namespace Client.App.Art;
 public static class GameArt
 {
     public const string Board = "GamePlay/ludo_board";
+    /// <summary>The board picture turned anticlockwise by a multiple of 90 degrees (0 is the board itself).</summary>
+    public static string TurnedBoard(int degrees) => (((degrees % 360) + 360) % 360) switch
+    {
+        0 => Board,
+        var d => Board + "_" + d.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
     public const string DicePrefix = "GamePlay/Dice/";
     public const string TimerRing = "GamePlay/timer_ring";
     public const string TimerRingBack = "GamePlay/timer_ring_bg";
@@ -83,12 +90,26 @@ public static class GameArt
         foreach (var (name, paint) in Painters) registry.Register(name, paint);
     }
 
+    /// <summary>A square picture turned anticlockwise by quarter turns.</summary>
+    static SKBitmap Turned(SKBitmap source, int quarters)
+    {
+        using (source)
+            return ArtKit.Paint(source.Width, source.Height, c =>
+            {
+                c.Translate(source.Width / 2f, source.Height / 2f);
+                c.RotateDegrees(-90 * quarters);
+                c.Translate(-source.Width / 2f, -source.Height / 2f);
+                c.DrawBitmap(source, 0, 0);
+            });
+    }
+
     static List<(string, Func<SKBitmap>)> Build()
     {
         var list = new List<(string, Func<SKBitmap>)>();
         void Add(string name, Func<SKBitmap> paint) => list.Add((name, paint));
 
         Add(Board, LudoBoardArt.Paint);
+        foreach (var quarter in new[] { 1, 2, 3 }) { int q = quarter; Add(TurnedBoard(q * 90), () => Turned(LudoBoardArt.Paint(), q)); }
         Add("GamePlay/pawn_red", () => PieceArt.Pawn(LudoBoardArt.CornerColors[1]));
         Add("GamePlay/pawn_green", () => PieceArt.Pawn(LudoBoardArt.CornerColors[2]));
         Add("GamePlay/pawn_yellow", () => PieceArt.Pawn(LudoBoardArt.CornerColors[3]));
