@@ -92,8 +92,8 @@ public sealed class TestHost
     /// <summary>One frame of the given length.</summary>
     public void Frame(float? seconds = null)
     {
+        // frames are drawn when a test looks at them (screenshots, pixels), not every step
         Host.Step(seconds ?? FrameTime);
-        if (Drawing) _window!.DrawFrame();
     }
 
     /// <summary>Runs frames until that much game time has passed (the last frame may be shorter).</summary>

@@ -114,7 +114,7 @@ public class LudoSceneTests
         Assert.True(start.X < 540 && start.Y > 960);
     });
 
-    [Fact(Skip = "the test host's window draws a blank frame for this scene; the program's own screenshot shows the board")]
+    [Fact]
     public void ABoardMidGameRendersToArtifacts()
     {
         if (!TestHost.HasDisplay) return;
@@ -133,8 +133,7 @@ public class LudoSceneTests
                 return turns >= 6 && table.Pawns.Count(p => p.Model.IsOnBoard) >= 3;
             }, maxGameSeconds: 2000);
             t.Frame();
-            Directory.CreateDirectory("artifacts");
-            var path = Path.GetFullPath(Path.Combine("artifacts", "ludo-board-midgame.png"));
+            var path = Artifacts.PathOf("screens/ludo-board-midgame.png");
             t.Screenshot(path);
             Assert.True(File.Exists(path));
             var pixels = t.Pixels();
