@@ -14,7 +14,12 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
-        var pawns = AsList(playerPawns);
+        return ChooseAmong(player, AsList(playerPawns), diceNumber);
+    }
+
+    /// <summary>As <see cref="Choose"/> for candidates already known to be more than one choice.</summary>
+    internal LudoPawn ChooseAmong(LudoSeat player, List<LudoPawn> pawns, int diceNumber)
+    {
         var chosen = Kill(player, pawns, diceNumber)
             ?? (diceNumber == 6 ? Open(pawns) : null)
             ?? WinBox(pawns, diceNumber);

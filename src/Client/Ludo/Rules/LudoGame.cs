@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Client.Ludo.Rules;
 
 /// <summary>
@@ -57,6 +59,7 @@ public sealed class LudoGame
     readonly List<LudoPawn> movable = new(4);
     readonly List<LudoPawn> captureBuffer = new(4);
     readonly ComputerPlayer computer;
+    readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
     int rolledNumber;
     TurnStart? gameOver;
 
@@ -198,7 +201,7 @@ public sealed class LudoGame
             CurrentTurn!.DNumber = DrawFor(again);
             CurrentTurn.IsExtraRoll = true;
             Phase = LudoPhase.AwaitingRoll;
-            return new TurnStart { Turn = CurrentTurn, Seat = again, IsExtraTurn = true };
+            return StartOf(CurrentTurn, again, true);
         }
 
         CurrentTurn = ManageTurnList(CurrentTurn);
@@ -210,7 +213,15 @@ public sealed class LudoGame
         CurrentTurn.DNumber = DrawFor(seat);
         CurrentTurn.IsExtraRoll = false;
         Phase = LudoPhase.AwaitingRoll;
-        return new TurnStart { Turn = CurrentTurn, Seat = seat };
+        return StartOf(CurrentTurn, seat, false);
+    }
+
+    // a turn start holds nothing that changes, so each seat's plain and extra starts are made once
+    TurnStart StartOf(LTurnModel turn, LudoSeat seat, bool isExtra)
+    {
+        ref var cached = ref turnStarts[seat.Position * 2 + (isExtra ? 1 : 0)];
+        if (cached == null || !ReferenceEquals(cached.Turn, turn)) cached = new TurnStart { Turn = turn, Seat = seat, IsExtraTurn = isExtra };
+        return cached;
     }
 
     bool IsExtraTurnDue() =>
@@ -238,7 +249,7 @@ public sealed class LudoGame
     public LTurnModel? ManageTurnList(LTurnModel? lastTurn)
     {
         if (turnPlayerList.Count == 0 && lastTurn == null) GetDefaultTurnList();
-        if (lastTurn != null && turnPlayerList.Remove(lastTurn)) turnPlayerList.Add(lastTurn);
+        if (lastTurn != null && RemoveSame(turnPlayerList, lastTurn)) turnPlayerList.Add(lastTurn);
         foreach (var t in turnPlayerList) if (!t.IsWin) return t;
         return null;
     }
@@ -288,7 +299,7 @@ public sealed class LudoGame
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.Forfeit, NextTurnDelay = NoMoveDelay };
         }
 
-        FindMoveablePawns(seat, number, candidates);
+        var ids = FindMoveablePawnIds(seat, number, candidates);
         IsPlayerGet6 = number == 6;
         IsPlayerBite = false;
         if (candidates.Count == 0)
@@ -299,7 +310,7 @@ public sealed class LudoGame
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.NoMove, NextTurnDelay = NoMoveDelay };
         }
 
-        var all = candidates.ToArray();
+        var all = seat.PawnSet(ids);
         movable.Clear();
         Phase = LudoPhase.AwaitingChoice;
         if (IsSingleChoice(candidates))
@@ -309,7 +320,7 @@ public sealed class LudoGame
         }
         if (seat.IsBot)
         {
-            var chosen = computer.Choose(seat, candidates, number);
+            var chosen = computer.ChooseAmong(seat, candidates, number);
             movable.Add(chosen);
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.BotChoice, Candidates = all, Chosen = chosen };
         }
@@ -321,20 +332,37 @@ public sealed class LudoGame
     /// The seat's pawns that can use the number, in pawn order: pawns out of the yard that have not won and need at
     /// least that many cells to the win box (so the win box takes the exact number), and on a six the yard pawns.
     /// </summary>
-    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into)
+    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into) => FindMoveablePawnIds(seat, number, into);
+
+    /// <summary>As <see cref="FindMoveablePawns"/>, also returning the candidates' ids as bits.</summary>
+    static int FindMoveablePawnIds(LudoSeat seat, int number, List<LudoPawn> into)
     {
         into.Clear();
+        var ids = 0;
         foreach (var pawn in seat.pawns)
             if (pawn.IsOnBoard ? !pawn.IsWin && LudoBoard.TotalPosition - pawn.Position >= number : number == 6)
+            {
                 into.Add(pawn);
+                ids |= 1 << pawn.ID;
+            }
+        return ids;
     }
 
     /// <summary>One candidate, or several that stand stacked on one board cell (a yard pawn never shares a cell).</summary>
-    public static bool IsSingleChoice(IReadOnlyList<LudoPawn> candidates)
+    public static bool IsSingleChoice(IReadOnlyList<LudoPawn> candidates) => candidates switch
     {
-        if (candidates.Count == 1) return true;
-        if (candidates.Count == 0 || candidates[0].CellId == -1) return false;
-        for (var i = 1; i < candidates.Count; i++)
+        List<LudoPawn> list => IsSingleChoice(CollectionsMarshal.AsSpan(list)),
+        LudoPawn[] array => IsSingleChoice(array.AsSpan()),
+        _ => IsSingleChoice((ReadOnlySpan<LudoPawn>)[.. candidates]),
+    };
+
+    internal static bool IsSingleChoice(List<LudoPawn> candidates) => IsSingleChoice(CollectionsMarshal.AsSpan(candidates));
+
+    static bool IsSingleChoice(ReadOnlySpan<LudoPawn> candidates)
+    {
+        if (candidates.Length == 1) return true;
+        if (candidates.Length == 0 || candidates[0].CellId == -1) return false;
+        for (var i = 1; i < candidates.Length; i++)
             if (candidates[i].CellId != candidates[0].CellId) return false;
         return true;
     }
@@ -384,8 +412,8 @@ public sealed class LudoGame
         FindInsecurePawns(cell, seat.UserId, captureBuffer);
         if (captureBuffer.Count > 0)
         {
-            var list = new List<CaptureOutcome>(captureBuffer.Count);
-            foreach (var victim in captureBuffer) list.Add(Capture(victim));
+            var list = new CaptureOutcome[captureBuffer.Count];
+            for (var i = 0; i < list.Length; i++) list[i] = Capture(captureBuffer[i]);
             captures = list;
         }
 
@@ -462,10 +490,11 @@ public sealed class LudoGame
     }
 
     // by reference: these lists are on every move's path
-    static void RemoveSame(List<LudoPawn> list, LudoPawn pawn)
+    static bool RemoveSame<T>(List<T> list, T item) where T : class
     {
         for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], pawn)) { list.RemoveAt(i); return; }
+            if (ReferenceEquals(list[i], item)) { list.RemoveAt(i); return true; }
+        return false;
     }
 
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
