@@ -34,22 +34,8 @@ public sealed class ComputerPlayer
 
     static List<LudoPawn> AsList(IReadOnlyList<LudoPawn> pawns) => pawns as List<LudoPawn> ?? [.. pawns];
 
-    /// <summary>
-    /// The places on the player's path where opponent pawns stand, as bits: bit i + 1 for path index i, bit 0 for
-    /// an opponent off the path (index -1). The rules below only ask whether some opponent stands at an index.
-    /// </summary>
-    ulong OpponentMask(LudoSeat player)
-    {
-        var mask = 0UL;
-        var active = game.gameActivePawns;
-        var board = game.Board;
-        for (var i = 0; i < active.Count; i++)
-        {
-            var p = active[i];
-            if (p.Seat != player) mask |= 1UL << (board.PathIndexOf(player.BoardCorner, p.CellId) + 1);
-        }
-        return mask;
-    }
+    /// <summary>Where the opponents stand on the player's path, as bits: bit i + 1 for index i, bit 0 for off it (-1).</summary>
+    ulong OpponentMask(LudoSeat player) => game.OpponentMask(player);
 
     /// <summary>The bits of path indices from..to (inclusive, from &gt;= -1) in an opponent mask.</summary>
     static ulong Window(ulong mask, int from, int to)

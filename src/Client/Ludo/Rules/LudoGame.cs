@@ -59,6 +59,9 @@ public sealed class LudoGame
     readonly List<LudoPawn> movable = new(4);
     readonly List<LudoPawn> captureBuffer = new(4);
     readonly ComputerPlayer computer;
+    // per seat: bit k while one of its pawns stands on loop cell k, and how many stand off the loop
+    readonly ulong[] loopCellsOf = new ulong[LudoBoard.CornerCount];
+    readonly int[] offLoopCountOf = new int[LudoBoard.CornerCount];
     readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
     int rolledNumber;
     TurnStart? gameOver;
@@ -144,6 +147,8 @@ public sealed class LudoGame
         pawn.IsSafe = cell.IsSafe;
         // a pawn handed over on the win box has already won
         pawn.IsWin = position == LudoBoard.TotalPosition;
+        // a record may name one pawn twice: it stands only where it was placed last
+        RemoveFromCell(pawn);
         AddToCell(pawn, cell);
         ManageActivePawns(pawn, false);
     }
@@ -410,7 +415,8 @@ public sealed class LudoGame
 
         IReadOnlyList<CaptureOutcome> captures = [];
         FindInsecurePawns(cell, seat.UserId, captureBuffer);
-        if (captureBuffer.Count > 0)
+        var captured = captureBuffer.Count > 0;
+        if (captured)
         {
             var list = new CaptureOutcome[captureBuffer.Count];
             for (var i = 0; i < list.Length; i++) list[i] = Capture(captureBuffer[i]);
@@ -422,7 +428,7 @@ public sealed class LudoGame
         {
             Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = number, FromPosition = from, ToPosition = to,
             ReachedWinBox = reachedWinBox, FinishedRank = finishedRank, Captures = captures,
-            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captures.Count > 0 ? BiteDelay : AfterMoveDelay,
+            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captured ? BiteDelay : AfterMoveDelay,
         };
     }
 
@@ -474,20 +480,50 @@ public sealed class LudoGame
         return n;
     }
 
+    /// <summary>Puts a pawn that stands on no cell onto one.</summary>
     void AddToCell(LudoPawn pawn, BoardCell cell)
     {
         var here = cellPawns[cell.Id];
-        RemoveSame(here, pawn);
         here.Add(pawn);
         pawn.SortIndexOnCell = here.Count;
         pawn.CellId = cell.Id;
         pawn.SortIndexOnBoard = cell.SortIndex;
+        var seat = pawn.Seat.Position;
+        if (cell.LoopIndex >= 0) loopCellsOf[seat] |= 1UL << cell.LoopIndex;
+        else offLoopCountOf[seat]++;
     }
 
     void RemoveFromCell(LudoPawn pawn)
     {
-        if (pawn.CellId >= 0) RemoveSame(cellPawns[pawn.CellId], pawn);
+        if (pawn.CellId < 0) return;
+        var here = cellPawns[pawn.CellId];
+        if (!RemoveSame(here, pawn)) return;
+        var seat = pawn.Seat;
+        var loopIndex = Board.Cells[pawn.CellId].LoopIndex;
+        if (loopIndex < 0) offLoopCountOf[seat.Position]--;
+        else if (CountOf(here, seat) == 0) loopCellsOf[seat.Position] &= ~(1UL << loopIndex);
     }
+
+    /// <summary>
+    /// The places on a seat's path where pawns of the other seats stand, as bits: bit i + 1 for path index i, bit 0
+    /// for pawns off that path (index -1).
+    /// </summary>
+    internal ulong OpponentMask(LudoSeat seat)
+    {
+        ulong loop = 0;
+        var offPath = false;
+        for (var s = 0; s < loopCellsOf.Length; s++)
+            if (s != seat.Position) { loop |= loopCellsOf[s]; offPath |= offLoopCountOf[s] > 0; }
+        // turn the loop so that bit i is the seat's path index i
+        var start = seat.path[0].LoopIndex;
+        if (start > 0) loop = ((loop >> start) | (loop << (LudoBoard.LoopLength - start))) & LoopBits;
+        const ulong onPath = (1UL << (LudoBoard.ArrowIndex + 1)) - 1;
+        // the one loop cell behind the start cell is not on the seat's path
+        if ((loop & ~onPath) != 0) offPath = true;
+        return ((loop & onPath) << 1) | (offPath ? 1UL : 0);
+    }
+
+    const ulong LoopBits = (1UL << LudoBoard.LoopLength) - 1;
 
     // by reference: these lists are on every move's path
     static bool RemoveSame<T>(List<T> list, T item) where T : class
@@ -500,6 +536,8 @@ public sealed class LudoGame
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
     {
+        var count = gameActivePawns.Count;
+        if (!isRemove && count > 0 && ReferenceEquals(gameActivePawns[count - 1], pawn)) return;
         RemoveSame(gameActivePawns, pawn);
         if (!isRemove) gameActivePawns.Add(pawn);
     }
