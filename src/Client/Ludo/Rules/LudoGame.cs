@@ -499,7 +499,7 @@ public sealed class LudoGame
         var here = cellPawns[pawn.CellId];
         if (!RemoveSame(here, pawn)) return;
         var seat = pawn.Seat;
-        var loopIndex = Board.Cells[pawn.CellId].LoopIndex;
+        var loopIndex = Board.CellOf(pawn.CellId).LoopIndex;
         if (loopIndex < 0) offLoopCountOf[seat.Position]--;
         else if (CountOf(here, seat) == 0) loopCellsOf[seat.Position] &= ~(1UL << loopIndex);
     }
