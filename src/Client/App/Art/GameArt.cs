@@ -134,6 +134,7 @@ public static class GameArt
         Add("ui/switch_off", () => UiArt.Switch(false));
         Add("ui/bar_bg", () => UiArt.Bar(false));
         Add("ui/bar_fill", () => UiArt.Bar(true));
+        Add("ui/spinner", Spinner);
         Add("radio_button", () => UiArt.Radio(true));
         Add("radio_button_bg", () => UiArt.Radio(false));
         Add("checkbox", () => UiArt.CheckBox(true));
@@ -229,4 +230,17 @@ public static class GameArt
 
         return list;
     }
+
+    /// <summary>The busy indicator of the loaders: a ring of dots fading round, turned while shown.</summary>
+    static SKBitmap Spinner() => ArtKit.Paint(160, 160, c =>
+    {
+        const int dots = 12;
+        for (int i = 0; i < dots; i++)
+        {
+            double a = i * Math.PI * 2 / dots - Math.PI / 2;
+            float x = 80 + (float)Math.Cos(a) * 58, y = 80 + (float)Math.Sin(a) * 58;
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 214, 90, (byte)(40 + 215 * i / (dots - 1))) };
+            c.DrawCircle(x, y, 6 + 6f * i / dots, p);
+        }
+    });
 }
