@@ -24,6 +24,9 @@ public class UiImage : Widget
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The part of the texture to show (a frame of a sheet); the whole texture when none.</summary>
+    public Rectangle? Source { get; set; }
+
     /// <summary>Corner size in texture pixels when the picture is drawn as nine slices; 0 stretches it whole.</summary>
     public int SliceBorder { get; set; }
     public ImageFit Fit { get; set; } = ImageFit.Stretch;
@@ -71,7 +74,7 @@ public class UiImage : Widget
     }
 
     protected override Point InternalMeasure(Point availableSize) =>
-        _texture == null ? Point.Zero : new Point(_texture.Width, _texture.Height);
+        _texture == null ? Point.Zero : Source is Rectangle r ? new Point(r.Width, r.Height) : new Point(_texture.Width, _texture.Height);
 
     public override void InternalRender(RenderContext context)
     {
@@ -86,7 +89,8 @@ public class UiImage : Widget
             int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
             dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
         }
-        if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
+        if (Source is Rectangle src && !_radial) context.Draw(tex, dest, src, Color);
+        else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
         else context.Draw(tex, dest, Color);
     }
 

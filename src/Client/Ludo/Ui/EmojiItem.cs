@@ -21,12 +21,19 @@ public class EmojiItem : Behaviour
             if (Enum.IsDefined(value))
             {
                 sprites.Clear();
-                // the sheet holds every frame; the picture shows it whole, so one frame name stands for the lot
+                // one sheet holds every frame side by side; frames are shown by their part of it
                 sprites.Add(GameArt.EmojiSheet(value));
             }
-            if (sprites.Count > 0) ImgIcon.SpriteName = sprites[0];
+            if (sprites.Count > 0)
+            {
+                ImgIcon.SpriteName = sprites[0];
+                ImgIcon.Source = Frame(0);
+            }
         }
     }
+
+    public static Microsoft.Xna.Framework.Rectangle Frame(int index) =>
+        new(index * GameArt.EmojiFrameSize, 0, GameArt.EmojiFrameSize, GameArt.EmojiFrameSize);
 
     public void Play(Emoji emojiType, Action? onComplete)
     {
@@ -42,7 +49,11 @@ public class EmojiItem : Behaviour
             foreach (var frame in sprites)
             {
                 ImgIcon.SpriteName = frame;
-                for (var k = 0; k < GameArt.EmojiFrameCount; k++) yield return new WaitForSeconds(0.02f);
+                for (var k = 0; k < GameArt.EmojiFrameCount; k++)
+                {
+                    ImgIcon.Source = Frame(k);
+                    yield return new WaitForSeconds(0.08f);
+                }
             }
         OnComplete?.Invoke();
     }

@@ -33,6 +33,7 @@ public class PlayerHudDialogController : Behaviour
         foreach (var e in Enum.GetValues<Emoji>())
         {
             var b = new UiButton(Client.App.Art.GameArt.EmojiSheet(e)).Place(130, 130, HorizontalAlignment.Left, VerticalAlignment.Top, 70 + i % 5 * 148, 680 + i / 5 * 150);
+            b.Picture.Source = EmojiItem.Frame(0);
             main.Widgets.Add(b);
             c.emojiItems.Add((e, b));
             i++;
