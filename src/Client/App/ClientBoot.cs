@@ -52,6 +52,8 @@ public static class ClientBoot
         ApplicationDialogManager.ResetStatics();
         AudioManager.ResetStatics();
         LocalizationManager.ResetStatics();
+        DeviceManager.ResetStatics();
+        Client.Net.ServerManager.ResetStatics();
     }
 
     /// <summary>The objects that live for the whole run; made once, by the first scene.</summary>
@@ -68,6 +70,14 @@ public static class ClientBoot
         app.Toast = ToastController.CreateTemplate(toastLayer);
         new GameObject("UIScaleManager", root).AddComponent<UIScaleManager>();
         _ = dialogs;
+        using (GameObject.Building())
+        {
+            new GameObject("DeviceManager", root).AddComponent<DeviceManager>().GET_IP_ADDRES_URL = Settings.IpEchoUrl;
+            var hubRoot = new GameObject("Hub");
+            var hub = new GameObject("ServerManager", hubRoot).AddComponent<Client.Net.ServerManager>();
+            hub.serverAddress = Settings.HubAddress;
+            hub.cipherKey = Settings.CipherKey;
+        }
     }
 
     static void PendingScene(Scene scene, string title)
