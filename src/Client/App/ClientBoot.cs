@@ -54,6 +54,7 @@ public static class ClientBoot
         LocalizationManager.ResetStatics();
         DeviceManager.ResetStatics();
         Client.Net.ServerManager.ResetStatics();
+        Client.Net.RpcController.ResetStatics();
     }
 
     /// <summary>The objects that live for the whole run; made once, by the first scene.</summary>
@@ -77,6 +78,7 @@ public static class ClientBoot
             var hub = new GameObject("ServerManager", hubRoot).AddComponent<Client.Net.ServerManager>();
             hub.serverAddress = Settings.HubAddress;
             hub.cipherKey = Settings.CipherKey;
+            new GameObject("RpcController", hubRoot).AddComponent<Client.Net.RpcController>();
         }
     }
 

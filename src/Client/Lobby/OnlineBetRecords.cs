@@ -1,32 +1,33 @@
 namespace Client.Lobby;
 
-/// <summary>The entry-list request of the online table chooser.</summary>
+// The entry-amount list of the online table choosers.
+
+/// <summary>The request of the entry list, as named request data and as an HTTP form.</summary>
 public class OnlineGameBetReqModel
 {
-    /// <summary>The stored profile's id with surrounding blanks removed.</summary>
     public string? UserId;
     /// <summary>The entry-list lobby key, e.g. "ONLINE_TURBO_2".</summary>
     public string? Lobby;
     public int Players;
-#pragma warning disable IDE1006 // the wire spells them so
+#pragma warning disable IDE1006 // the wire spells these in lower case
     public Game game;
     public GameMode gameMode;
 #pragma warning restore IDE1006
 }
 
-/// <summary>One entry amount of the list.</summary>
+/// <summary>One entry amount.</summary>
 public class OnlineGameBetResModel
 {
     public string? BetId;
-    /// <summary>The prize.</summary>
     public double WinAmt;
-    /// <summary>The entry amount; 0 is a free table.</summary>
+    /// <summary>0 is a free table.</summary>
     public double BetAmt;
-    /// <summary>How many players wait at this amount, as text.</summary>
+    /// <summary>The number of players waiting at this amount, as text.</summary>
     public string? OnlinePlayer;
     public bool IsLocked;
 }
 
+/// <summary>The losses notice that comes with the HTTP entry list.</summary>
 public class PlayerGameLossesInfo
 {
 #pragma warning disable IDE1006
@@ -36,11 +37,11 @@ public class PlayerGameLossesInfo
     public bool IsEnableBreak;
 }
 
-/// <summary>The data of the entry-list reply.</summary>
+/// <summary>The Data of the HTTP entry-list reply.</summary>
 public class GameBetDataModel
 {
 #pragma warning disable IDE1006
-    public List<OnlineGameBetResModel>? betList;
+    public List<OnlineGameBetResModel> betList = new();
     public PlayerGameLossesInfo? gameLossesInfo;
 #pragma warning restore IDE1006
 }
