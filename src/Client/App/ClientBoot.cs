@@ -16,8 +16,8 @@ public static class ClientBoot
     public static readonly Dictionary<string, Action<Scene>> SceneBuilders = new()
     {
         [Constant.SCENE_SPLASH] = SplashController.Build,
-        [Constant.SCENE_LOGIN] = s => PendingScene(s, "Sign in"),
-        [Constant.SCENE_LOBBY] = s => PendingScene(s, "Lobby"),
+        [Constant.SCENE_LOGIN] = LoginDialogController.Build,
+        [Constant.SCENE_LOBBY] = LobbyController.Build,
         [Constant.SCENE_LUDO_GAME] = s => PendingScene(s, "Ludo"),
         [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
     };
