@@ -62,10 +62,15 @@ public static class LobbyKit
             if (on) action();
         });
 
-    /// <summary>Opens a dialog's main panel with the pop and puts the dialog in front.</summary>
+    /// <summary>
+    /// Opens a dialog's main panel with the pop and puts the dialog in front. The dialog is active at once, so
+    /// an answer that arrives before the pop's first step finds it open.
+    /// </summary>
     public static void Open(GameObject dialog, Panel main)
     {
         dialog.SetAsLastSibling();
+        main.Scale = new Vector2(0.5f, 0.5f);
+        dialog.SetActive(true);
         AnimationController.OpenAnimate(main, AnimationStyle.Pop, () => dialog.SetActive(true));
     }
 
