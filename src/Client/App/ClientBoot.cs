@@ -16,8 +16,8 @@ public static class ClientBoot
     public static readonly Dictionary<string, Action<Scene>> SceneBuilders = new()
     {
         [Constant.SCENE_SPLASH] = SplashController.Build,
-        [Constant.SCENE_LOGIN] = s => PendingScene(s, "Sign in"),
-        [Constant.SCENE_LOBBY] = s => PendingScene(s, "Lobby"),
+        [Constant.SCENE_LOGIN] = LoginDialogController.Build,
+        [Constant.SCENE_LOBBY] = LobbyController.Build,
         [Constant.SCENE_LUDO_GAME] = Client.Ludo.LudoScene.Build,
         [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
     };
@@ -52,6 +52,9 @@ public static class ClientBoot
         ApplicationDialogManager.ResetStatics();
         AudioManager.ResetStatics();
         LocalizationManager.ResetStatics();
+        DeviceManager.ResetStatics();
+        Client.Net.ServerManager.ResetStatics();
+        Client.Net.RpcController.ResetStatics();
     }
 
     /// <summary>The objects that live for the whole run; made once, by the first scene.</summary>
@@ -68,6 +71,15 @@ public static class ClientBoot
         app.Toast = ToastController.CreateTemplate(toastLayer);
         new GameObject("UIScaleManager", root).AddComponent<UIScaleManager>();
         _ = dialogs;
+        using (GameObject.Building())
+        {
+            new GameObject("DeviceManager", root).AddComponent<DeviceManager>().GET_IP_ADDRES_URL = Settings.IpEchoUrl;
+            var hubRoot = new GameObject("Hub");
+            var hub = new GameObject("ServerManager", hubRoot).AddComponent<Client.Net.ServerManager>();
+            hub.serverAddress = Settings.HubAddress;
+            hub.cipherKey = Settings.CipherKey;
+            new GameObject("RpcController", hubRoot).AddComponent<Client.Net.RpcController>();
+        }
     }
 
     static void PendingScene(Scene scene, string title)

@@ -226,6 +226,16 @@ public static class GameArt
             SceneArt.Pawns(c, 1, 0);
             SceneArt.Lock(c, 320, 150, 120);
         }));
+        Add("Lobby/card_offline", () => SceneArt.Card("OFFLINE", ArtKit.Hex("#3DD6C6"), ArtKit.Hex("#0F7F8C"), c =>
+        {
+            SceneArt.Bitmap(c, FaceArt.Robot(2), 110, 40, 160, 160);
+            SceneArt.Bitmap(c, FaceArt.Avatar(3), 230, 40, 160, 160);
+        }));
+        Add("Lobby/card_tournament", () => SceneArt.Card("TOURNAMENT", ArtKit.Hex("#FF9F5A"), ArtKit.Hex("#C2410C"), c =>
+        {
+            SceneArt.Bitmap(c, IconArt.RoundButton(IconArt.Orange, IconArt.Trophy), 160, 30, 170, 170);
+            SceneArt.Bitmap(c, IconArt.GoldStar(), 320, 110, 90, 90, 12);
+        }));
         Add("Lobby/card_snakes", () => SceneArt.Card("SNAKES & LADDERS", ArtKit.Hex("#5AD46A"), ArtKit.Hex("#1E7B34"), SceneArt.SnakeAndLadder));
 
         return list;

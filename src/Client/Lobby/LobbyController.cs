@@ -1,0 +1,305 @@
+using Myra.Graphics2D.UI;
+using Platform.Desktop;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Net;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Lobby;
+
+/// <summary>
+/// The lobby: header with picture, name and coins, the game buttons with their player counts, the entries to
+/// the account and wallet screens, and the reconnection of hub and user whenever the connection returns.
+/// </summary>
+public partial class LobbyController : Behaviour
+{
+    public const string LocationWarningTitle = "Warning";
+    public const string LocationWarning = "Technical error ! Unable to access your location, kindly click on allow location services or from settings > Apps > Permissions > Allow location to our application.";
+    public const string GuestTitle = "Alert";
+    public const string GuestMessage = "You are a Guest User, If you want to Play Online please login!";
+    public const string FineLocation = "android.permission.ACCESS_FINE_LOCATION";
+
+    public UserProfileModel userProfile = new();
+
+    public Widget CashGamePanel = null!;
+    public Widget FunGamePanel = null!;
+    public Widget OfflineGamePanel = null!;
+    public Widget NoticeNotificationCounter = null!;
+
+    public UiImage ImgProfilePic = null!;
+    public Label TxtUsername = null!;
+    public Label TxtCoins = null!;
+
+    public Label TxtClassicOnlinePlayers = null!;
+    public Label TxtOneGotiOnlinePlayers = null!;
+    public Label TxtTurboOnlinePlayers = null!;
+    public Label TxtTimerOnlinePlayers = null!;
+    public Label TxtSnakesAndLaddersOnlinePlayers = null!;
+
+    public UiButton BtnProfile = null!, BtnWhatsapp = null!, BtnYoutube = null!, BtnPlayOnlineGame = null!, BtnPlayOneGoti = null!,
+        BtnPlayVsComputerGame = null!, BtnPlayPrivateGame = null!, BtnPlayOfflineGame = null!, BtnPlayTurbo = null!, BtnPlayTimer = null!,
+        BtnKyc = null!, BtnPlaySnakeGame = null!, BtnPlayTournament = null!, BtnShare = null!, BtnLeaderboard = null!, BtnSettings = null!,
+        BtnAddCoin = null!, BtnNotice = null!, BtnWithdrawHistory = null!, BtnSpinner = null!, BtnWithdrawAmount = null!,
+        BtnOfflineGames = null!, BtnOffOfflineGames = null!;
+
+    public PlayOfflineSettingsController PlayOfflineSettings = null!;
+    public PlayVsComputerGameSettingsController PlayVsComputerGameSettings = null!;
+    public OnlineTurboTimerController OnlineTurboTimer = null!;
+    public GameRuleDialogController GameRuleDialog = null!;
+
+    UiButton[] AllButtons => [BtnProfile, BtnWhatsapp, BtnYoutube, BtnPlayOnlineGame, BtnPlayOneGoti, BtnPlayVsComputerGame,
+        BtnPlayPrivateGame, BtnPlayOfflineGame, BtnPlayTurbo, BtnPlayTimer, BtnKyc, BtnPlaySnakeGame, BtnPlayTournament, BtnShare,
+        BtnLeaderboard, BtnSettings, BtnAddCoin, BtnNotice, BtnWithdrawHistory, BtnSpinner, BtnWithdrawAmount, BtnOfflineGames, BtnOffOfflineGames];
+
+    Tween? _kycShake, _spin;
+
+    /// <summary>Shows or hides the device-game panel together with its close button.</summary>
+    public bool SetActiveOfflineGamePanel
+    {
+        set
+        {
+            OfflineGamePanel.Visible = value;
+            BtnOffOfflineGames.Visible = value;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        RpcController.Instance?.GetGameRules(null);
+        _kycShake = BtnKyc.DOShakeScale(1f, 0.2f, 10, 90, true).SetLoops(-1);
+        FunGamePanel.Visible = Constant.IsFun;
+        CashGamePanel.Visible = !Constant.IsFun;
+        AudioManager.instance?.PlayBackgroundSound();
+        BtnSpinner.TransformOrigin = new Microsoft.Xna.Framework.Vector2(0.5f, 0.5f);
+        BtnSpinner.Rotation = 0;
+        _spin = BtnSpinner.DORotate(360f, 2f).SetEase(Ease.Linear).SetLoops(-1);
+        NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
+        RpcController.Instance?.GetUserCoinBalance(_ => { });
+        Subscribe();
+        userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
+        InvokeRepeating(nameof(UpdateOnlineCount), 1f, 15f);
+        InitProfile();
+        if (ApplicationManager.GetInternetStatus())
+        {
+            if (ApplicationManager.IsOfflineMode)
+            {
+                ApplicationManager.SetOfflineMode(false);
+                OnReconnectUser();
+            }
+            if (IsHubConnected)
+            {
+                StartCoroutine(NextFrame(GetNoticeData));
+                GetGiftList();
+                if (IsRegisteredOnline) RpcController.Instance?.GetUserData(userProfile.UserId ?? "", _ => InitProfile());
+            }
+        }
+        BindButtons();
+        SetActiveOfflineGamePanel = false;
+        // the caption goes with the button
+        ((Widget?)BtnLeaderboard.Parent ?? BtnLeaderboard).Visible = PreferenceManager.GetContactUsData().IsActive;
+        ApplicationDialogManager.Instance?.HideLoader();
+    }
+
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(UpdateOnlineCount));
+        foreach (var b in AllButtons) b.onClick.RemoveAllListeners();
+        Unsubscribe();
+        _kycShake?.Kill();
+        _spin?.Kill();
+    }
+
+    static System.Collections.IEnumerator NextFrame(Action action)
+    {
+        yield return null;
+        action();
+    }
+
+    static bool IsHubConnected => ServerManager.Instance?.ConnectionState == ConnectionStates.Connected;
+
+    bool IsRegisteredOnline => userProfile.userType == UserType.Registered && !ApplicationManager.IsOfflineMode;
+
+    // ---- profile ----
+
+    public void InitProfile()
+    {
+        userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
+        SetProfilePicture();
+        SetUsername(userProfile.UName);
+        SetUserCoins();
+    }
+
+    public void SetProfilePicture()
+    {
+        if (ImgProfilePic == null || !gameObject.activeInHierarchy) return;
+        var pic = PreferenceManager.GetUserProfile()?.PPic;
+        string? path = (pic ?? "").Length <= 6 ? ApplicationManager.GetDefaultUserImagePath(pic, null) : pic;
+        StartCoroutine(ApplicationManager.GetImageFromURL(path, ImgProfilePic));
+    }
+
+    public void SetUsername(string? text) => TxtUsername.Text = UiText.Escape(text.ToShortner(10));
+
+    public void SetUserCoins() => TxtCoins.Text = (PreferenceManager.GetUserProfile()?.Coins ?? 0).ToNumberFormat(false, false);
+
+    public void UpdatedOnlinePlayers(OnlinePlayers players)
+    {
+        TxtClassicOnlinePlayers.Text = Count(players.Classic);
+        TxtOneGotiOnlinePlayers.Text = Count(players.OneGoti);
+        TxtTurboOnlinePlayers.Text = Count(players.Turbo);
+        TxtTimerOnlinePlayers.Text = Count(players.Timer);
+        TxtSnakesAndLaddersOnlinePlayers.Text = Count(players.SnakeAndLadders);
+    }
+
+    static string Count(string? n) => "Players: " + UiText.Escape(n);
+
+    public void UpdateOnlineCount() => RpcController.Instance?.GetOnlinePlayers();
+
+    // ---- notice and gifts ----
+
+    public void GetNoticeData() => RpcController.Instance?.GetNoticeData(new Dictionary<string, string?>(), OnResponseNoticeData);
+
+    public void OnResponseNoticeData(NoticeModel notice)
+    {
+        if (!Constant.IsShowNotice || Constant.IsFun) return;
+        Constant.IsShowNotice = false;
+        ApplicationDialogManager.Instance?.ShowInfoDialog("Notice", notice?.Msg ?? "", "OK", null);
+    }
+
+    public void GetGiftList() => RpcController.Instance?.GetGiftList(new Dictionary<string, string?>());
+
+    // ---- gates ----
+
+    public bool IsLocPermissionGranted()
+    {
+        if (Permissions.HasUserAuthorizedPermission(FineLocation)) return true;
+        var dialogs = ApplicationDialogManager.Instance;
+        dialogs?.ShowInfoDialog(LocationWarningTitle, LocationWarning, "ok", () =>
+        {
+            // the dialog stays until the permission was granted meanwhile
+            if (!Permissions.HasUserAuthorizedPermission(FineLocation)) IsLocPermissionGranted();
+        });
+        return false;
+    }
+
+    static bool IsInternetAvailable()
+    {
+        if (ApplicationManager.GetInternetStatus()) return true;
+        ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_INTERNET_CONNECTION_ERROR, true);
+        return false;
+    }
+
+    public bool IsGuestUser()
+    {
+        if ((PreferenceManager.GetUserProfile() ?? userProfile).userType != UserType.Guest) return false;
+        ApplicationDialogManager.Instance?.ShowConfirmationDialog(GuestTitle, GuestMessage, "Yes", "No",
+            () => SceneManager.LoadSceneAsync(Constant.SCENE_LOGIN), null);
+        return true;
+    }
+
+    public void OnGameSelect(GameMode gameMode, Game game)
+    {
+        AudioManager.Click();
+        if (!IsLocPermissionGranted()) return;
+        if (!IsInternetAvailable()) return;
+        if (IsGuestUser()) return;
+        OnlineTurboTimer.InitDialog(game, gameMode);
+    }
+
+    // ---- reconnection ----
+
+    public void OnInternetStateChange(InternetState state)
+    {
+        if (state == InternetState.Disconnect)
+        {
+            if (ApplicationManager.IsOfflineMode) return;
+            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+            ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_INTERNET_CONNECTION_ERROR, true);
+        }
+        else OnReconnectUser();
+    }
+
+    public void OnReconnectUser()
+    {
+        Log.Info(nameof(LobbyController) + "::::OnReconnectUser " + DateTime.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        var server = ServerManager.Instance;
+        if (server == null || IsHubConnected) return;
+        ApplicationDialogManager.Instance?.ShowLoader("");
+        server.Disconnect(null);
+        server.Connect(() =>
+        {
+            ApplicationDialogManager.Instance?.HideLoader();
+            var profile = PreferenceManager.GetUserProfile() ?? userProfile;
+            if (profile.userType != UserType.Registered || ApplicationManager.IsOfflineMode) return;
+            server.ConnectUser(profile.UserId ?? "",
+                () => RpcController.Instance?.GetUserData(profile.UserId ?? "", _ => InitProfile()),
+                () => Log.Warning("Failed to connect user!"));
+        }, _ => Log.Warning("Failed to connect server"));
+    }
+
+    public void OnStateChanged(HubAdapter connection, ConnectionStates oldState, ConnectionStates newState)
+    {
+        if (newState != ConnectionStates.Connected) return;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", nameof(LobbyController), oldState, newState));
+        OnReconnectedToServer();
+    }
+
+    public void OnReconnectedToServer()
+    {
+        var server = ServerManager.Instance;
+        if (server == null) return;
+        ApplicationDialogManager.Instance?.ShowLoader("");
+        var profile = PreferenceManager.GetUserProfile() ?? userProfile;
+        server.ConnectUser(profile.UserId ?? "", () =>
+        {
+            ApplicationDialogManager.Instance?.HideLoader();
+            if (profile.userType == UserType.Registered && !ApplicationManager.IsOfflineMode)
+                RpcController.Instance?.GetUserData(profile.UserId ?? "", _ => InitProfile());
+        }, () => Log.Warning("Failed to connect user!"));
+    }
+
+    // ---- subscriptions ----
+
+    void Subscribe()
+    {
+        var rpc = RpcController.Instance;
+        if (rpc != null)
+        {
+            rpc.EventWithdrawAmount += SetUserCoins;
+            rpc.EventDelegateClaimGiftRes += OnGiftClaimed;
+            rpc.EventDelegateProfilePicUpdated += OnProfilePicUpdated;
+            rpc.EventUserProfileUpdated += InitProfile;
+            rpc.EventGetOnlinePlayers += UpdatedOnlinePlayers;
+            rpc.EventUpdateCoinAfterPurchase += OnCoinsAfterPurchase;
+        }
+        ApplicationManager.OnApplicationForground += OnReconnectUser;
+        SignalRConnection.InternetStateChange += OnInternetStateChange;
+        SignalRConnection.ConnectionStateChanged += OnStateChanged;
+    }
+
+    void Unsubscribe()
+    {
+        var rpc = RpcController.Instance;
+        if (rpc != null)
+        {
+            rpc.EventWithdrawAmount -= SetUserCoins;
+            rpc.EventDelegateClaimGiftRes -= OnGiftClaimed;
+            rpc.EventDelegateProfilePicUpdated -= OnProfilePicUpdated;
+            rpc.EventUserProfileUpdated -= InitProfile;
+            rpc.EventGetOnlinePlayers -= UpdatedOnlinePlayers;
+            rpc.EventUpdateCoinAfterPurchase -= OnCoinsAfterPurchase;
+        }
+        ApplicationManager.OnApplicationForground -= OnReconnectUser;
+        SignalRConnection.InternetStateChange -= OnInternetStateChange;
+        SignalRConnection.ConnectionStateChanged -= OnStateChanged;
+    }
+
+    void OnGiftClaimed(UserCoinBalanceResModel _) => InitProfile();
+
+    void OnCoinsAfterPurchase(double _) => SetUserCoins();
+
+    void OnProfilePicUpdated(string url)
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(ApplicationManager.GetImageFromURL(url, ImgProfilePic));
+    }
+}

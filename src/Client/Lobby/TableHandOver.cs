@@ -1,0 +1,28 @@
+using Platform.Engine;
+using Platform.Net;
+
+namespace Client.Lobby;
+
+/// <summary>How a chosen table leaves the lobby: stored settings, then the game scene.</summary>
+public static class TableHandOver
+{
+    /// <summary>A table that runs on this device: record and seats stored, offline mode on, "LGame" loads.</summary>
+    public static void DeviceGame(TableInfoModel table, List<LPlayerData> seats)
+    {
+        PreferenceManager.SetTableInfo(Json.Serialize(table));
+        PreferenceManager.SetPlayersGameData(Json.Serialize(seats));
+        ApplicationManager.SetOfflineMode(true);
+        SceneManager.LoadSceneAsync(Constant.SCENE_LUDO_GAME);
+    }
+
+    /// <summary>A picked online row: names from the amount, the searching overlay on, the game's scene at once.</summary>
+    public static void OnlineGame(TableInfoModel table, double betAmount)
+    {
+        ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+        table.BetAmount = betAmount;
+        TableNames.SetOnlineNames(table);
+        table.IsSearchingEnable = true;
+        PreferenceManager.SetTableInfo(Json.Serialize(table));
+        SceneManager.LoadScene(TableNames.SceneFor(table.game));
+    }
+}

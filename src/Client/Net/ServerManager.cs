@@ -1,0 +1,340 @@
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Net;
+
+namespace Client.Net;
+
+/// <summary>
+/// The single entry point to the hub: connect, user connect, rooms, room events, named requests and broadcasts.
+/// Remembers the room the client is in and routes every incoming envelope to the request controller or to the
+/// event client of the open game scene.
+/// </summary>
+public class ServerManager : SignalRConnection
+{
+    public static ServerManager? Instance { get; private set; }
+
+    public Action? OnUserConnect;
+    public Action? OnUserConnectToFailed;
+    public Action<BaseDataModel>? _RpcResponse;
+    public Action<BaseDataModel>? _EventResponse;
+    public Action<BroadcastDataModel>? _BrodcastResponse;
+    public Action<RoomInfo>? OnJoinedRoom;
+    public Action<RoomInfo>? OnJoinedRoomFailed;
+    public Action<RoomInfo>? OnLeaveRoomResponse;
+    public Action<RoomInfo>? OnSwitchRoomResponse;
+    public RoomInfo ActiveRoom = new();
+    public Action? _OnConnectedToMaster;
+
+    string Name => GetType().Name;
+
+    // ---- lifecycle
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        DontDestroyOnLoad(Root(gameObject));
+        base.OnEnable();
+        InternetStateChange += OnInternetStateChange;
+        EventResponse += OnEventResponse;
+        BrodcastResponse += OnBrodcastResponse;
+    }
+
+    // the connection's own notifications stay attached while inactive
+    protected override void OnDisable()
+    {
+        InternetStateChange -= OnInternetStateChange;
+        EventResponse -= OnEventResponse;
+        BrodcastResponse -= OnBrodcastResponse;
+    }
+
+    static GameObject Root(GameObject node)
+    {
+        while (node.parent != null) node = node.parent;
+        return node;
+    }
+
+    // ---- connection
+
+    public new void Connect(Action? OnConnected, Action<string>? OnFailedToConnect)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:::Connect::State::{1}::::{2}", Name, ConnectionState, ServerAddress));
+        if (ApplicationManager.GetInternetStatus())
+        {
+            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+            base.Connect(OnConnected, OnFailedToConnect);
+            return;
+        }
+        ApplicationDialogManager.Instance?.ShowInfoDialog("Tips", Constant.MESSAGE_INTERNET_CONNECTION_ERROR, "Reconnect",
+            () => Connect(OnConnected, OnFailedToConnect), ApplicationManager.GetNetworkIcon());
+    }
+
+    public override void Disconnect(Action? OnDisconnected)
+    {
+        Log.Info(Name + "::Raise a request for Disconnect to server");
+        base.Disconnect(OnDisconnected);
+    }
+
+    public void ConnectUser(string UserId, Action? OnUserConnect, Action? OnUserConnectToFailed)
+    {
+        Log.Info(Name + ":::ConnectUser::" + UserId);
+        this.OnUserConnect = OnUserConnect;
+        this.OnUserConnectToFailed = OnUserConnectToFailed;
+        ConnectUser(new Actor
+        {
+            UserId = UserId,
+            IpAddress = DeviceManager.Instance?.IpAddress,
+            DeviceId = ApplicationManager.GetDeviceId(),
+            Lat = 0,
+            Long = 0,
+        });
+    }
+
+    protected override void OnSendFailed(string method, string error)
+    {
+        // a user connect that never reached the server gets no reply: report it as failed
+        if (method == NetworkConstent.ConnectUser) OnUserConnectToFailed?.Invoke();
+    }
+
+    protected override void OnUserConnected(LobbyInfo info)
+    {
+        Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
+        OnUserConnect?.Invoke();
+    }
+
+    protected override void OnConnectUserFailed(LobbyInfo info)
+    {
+        Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
+        OnUserConnectToFailed?.Invoke();
+    }
+
+    void ConnectFailed(string _) => Log.Info(Name + "::Failed to connect server");
+
+    // ---- requests, events, broadcasts
+
+    public void RaiseEvent(string method, object? data, int actionCode, RequestType requestType) =>
+        IsAlive(() => RaiseEvent(ActiveRoom, method, data, actionCode, requestType), ConnectFailed);
+
+    public void RaiseEvent(RoomInfo roomInfo, string method, object? data, RequestType requestType) =>
+        IsAlive(() => RaiseEvent(roomInfo, method, data, 0, requestType), ConnectFailed);
+
+    public void PublicBrodcast(string method, object? data) =>
+        IsAlive(() => PublicBrodcast(ActiveRoom, method, data), ConnectFailed);
+
+    // ---- rooms
+
+    public void JoinGame(TableInfoModel TableInfo, GameJoinMode gameJoinMode, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed, bool IsPublicRoom)
+    {
+        this.OnJoinedRoom = OnJoinedRoom;
+        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        var lobbyName = TableInfo.LobbyName ?? "";
+        var roomName = TableInfo.RoomName ?? "";
+        var options = new RoomOptions
+        {
+            PlayerTtl = TableInfo.PlayerTTL,
+            EmptyRoomTtl = TableInfo.RoomTTL,
+            MaxPlayers = TableInfo.MaxPlayer,
+            CustomRoomProperties = new Dictionary<string, string?> { ["TableInfo"] = EngineJson.Serialize(TableInfo) },
+            PlayerProperties = PlayerProperties(),
+        };
+        IsAlive(() =>
+        {
+            switch (gameJoinMode)
+            {
+                case GameJoinMode.CreateAndJoin:
+                    Log.Info(Name + "::JoinOrCreateRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName + ":::RoomName:::" + roomName
+                        + "::\nRoomOptions:::\n" + MaskedLogForm(options));
+                    JoinOrCreateRoom(lobbyName, roomName, TableInfo.Plugin, options, IsPublicRoom);
+                    break;
+                case GameJoinMode.RandomJoin:
+                    Log.Info(Name + "::JoinRandomRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName
+                        + ":::\nRoomOptions:::\n" + MaskedLogForm(options));
+                    JoinRandomRoom(lobbyName, null, TableInfo.Plugin, options, IsPublicRoom);
+                    break;
+                case GameJoinMode.Join:
+                    break;
+            }
+        }, ConnectFailed);
+    }
+
+    public void JoinGame(string? LobbyId, string? RoomId, string? LobbyName, string? RoomName, string? PluginName, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed)
+    {
+        this.OnJoinedRoom = OnJoinedRoom;
+        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        var options = new RoomOptions { PlayerProperties = PlayerProperties() };
+        IsAlive(() => JoinRoom(LobbyId, RoomId, PluginName, LobbyName, RoomName, options), ConnectFailed);
+    }
+
+    public void ReJoinRoom(RoomInfo roomInfo, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed)
+    {
+        this.OnJoinedRoom = OnJoinedRoom;
+        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        IsAlive(() =>
+        {
+            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_SYNCHRONIZING_GAME);
+            ReJoinRoom(roomInfo.LobbyId, roomInfo.RoomId);
+        }, error =>
+        {
+            ConnectFailed(error);
+            // callers read the reply's fields, so a failure hands over an empty room rather than none
+            this.OnJoinedRoomFailed?.Invoke(new RoomInfo());
+        });
+    }
+
+    public void LeaveRoom(Action<RoomInfo>? OnLeaveRoomResponse)
+    {
+        Log.Info(Name + "::Raise a Leave Request::::LobbyId:::" + ActiveRoom.LobbyId + ":::RoomId:::" + ActiveRoom.RoomId);
+        this.OnLeaveRoomResponse = OnLeaveRoomResponse;
+        IsAlive(() => LeaveRoom(ActiveRoom.LobbyId, ActiveRoom.RoomId), ConnectFailed);
+    }
+
+    public void LeaveRoom(string? LobbyId, string? RoomId, Action<RoomInfo>? OnLeaveRoomResponse)
+    {
+        Log.Info(Name + "::Raise a Leave Request::::LobbyId:::" + LobbyId + ":::RoomId:::" + RoomId);
+        this.OnLeaveRoomResponse = OnLeaveRoomResponse;
+        IsAlive(() => LeaveRoom(LobbyId, RoomId), ConnectFailed);
+    }
+
+    public void SwitchRoom(string? LobbyId, string? RoomId, Action<RoomInfo>? OnSwitchRoomResponse)
+    {
+        Log.Info(Name + "::Raise a SwitchRoom Request::::LobbyId:::" + LobbyId + ":::RoomId:::" + RoomId);
+        this.OnSwitchRoomResponse = OnSwitchRoomResponse;
+        IsAlive(() => SwitchRoom(LobbyId, RoomId), ConnectFailed);
+    }
+
+    /// <summary>"profile" (never with the PIN) and "HudData", in the engine's JSON form.</summary>
+    static Dictionary<string, string?> PlayerProperties()
+    {
+        var profile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
+        profile.Pin = null;
+        return new Dictionary<string, string?>
+        {
+            ["profile"] = EngineJson.Serialize(profile),
+            ["HudData"] = EngineJson.Serialize(PreferenceManager.GetHudData()),
+        };
+    }
+
+    // ---- receivers
+
+    public void AttachRpc(Action<BaseDataModel>? receiver) => _RpcResponse = receiver;
+    public void AttachEvent(Action<BaseDataModel>? receiver) => _EventResponse = receiver;
+    public void AttachPublicBrodcast(Action<BroadcastDataModel>? receiver) => _BrodcastResponse = receiver;
+    public void DetachRpc() => _RpcResponse = null;
+
+    public void DetachEvent()
+    {
+        _EventResponse = null;
+        _BrodcastResponse = null;
+    }
+
+    public void DetachPublicBrodcast() => _BrodcastResponse = null;
+
+    public void ClearCashe() => ClearBuffer();
+
+    void OnEventResponse(BaseDataModel response)
+    {
+        switch (response.Type)
+        {
+            case RequestType.EVENT:
+                _EventResponse?.Invoke(response);
+                break;
+            case RequestType.RPC:
+                if (_RpcResponse == null) return;
+                try { _RpcResponse(response); }
+                catch (Exception e) { Log.Error("Please check the error::" + e.Message); }
+                break;
+        }
+    }
+
+    void OnBrodcastResponse(BroadcastDataModel response) => _BrodcastResponse?.Invoke(response);
+
+    // ---- room replies
+
+    protected override void OnRoomJoined(RoomInfo info)
+    {
+        Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
+        ActiveRoom = info;
+        OnJoinedRoom?.Invoke(info);
+    }
+
+    protected override void OnRoomJoinFailed(RoomInfo info)
+    {
+        ActiveRoom.LobbyId = null;
+        ActiveRoom.RoomId = null;
+        Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
+        OnJoinedRoomFailed?.Invoke(info);
+    }
+
+    protected override void OnSwitchRoom(RoomInfo info)
+    {
+        ActiveRoom.LobbyId = null;
+        ActiveRoom.RoomId = null;
+        Log.Info(Name + "::OnSwitchRoom::::\n" + Json.Serialize(info));
+        OnSwitchRoomResponse?.Invoke(info);
+    }
+
+    protected override void OnLeaveRoom(RoomInfo info)
+    {
+        Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
+        ActiveRoom.LobbyId = null;
+        ActiveRoom.RoomId = null;
+        OnLeaveRoomResponse?.Invoke(info);
+    }
+
+    // ---- connection notifications
+
+    protected override void OnConnected(HubAdapter connection)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::OnConnected:::{1}", Name, connection.Url));
+        base.OnConnected(connection);
+    }
+
+    protected override void OnClosed(HubAdapter connection)
+    {
+        Log.Info(Name + "::OnDisconnected");
+        if (!isDisconnected && !_IsOfflineMode)
+            ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_DISCONNECTED_FROM_SERVER, true);
+        base.OnClosed(connection);
+    }
+
+    protected override void OnError(HubAdapter connection, string error)
+    {
+        base.OnError(connection, error);
+        Log.Info(Name + "::OnError: " + error);
+    }
+
+    protected override void OnReconnecting(HubAdapter connection) { }
+
+    protected override void OnReconnected(HubAdapter connection)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::Reconnected:::{1}", Name, connection.Url));
+        base.OnReconnected(connection);
+    }
+
+    protected override void OnStateChanged(HubAdapter connection, ConnectionStates oldState, ConnectionStates newState)
+    {
+        base.OnStateChanged(connection, oldState, newState);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", Name, oldState, newState));
+        if (newState != ConnectionStates.Connected && !_IsOfflineMode)
+            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+    }
+
+    void OnInternetStateChange(InternetState state)
+    {
+        if (state != InternetState.Disconnect || _IsOfflineMode) return;
+        ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+        ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_INTERNET_CONNECTION_ERROR, true);
+    }
+
+    /// <summary>A fresh run (a new host in tests) starts without the previous instance and its connection.</summary>
+    internal static void ResetStatics()
+    {
+        if (Instance?.signalR is { } old)
+        {
+            Instance.DetachHandlers();
+            old.Dispose();
+            Instance.signalR = null;
+        }
+        Instance = null;
+        ResetStaticEvents();
+    }
+}

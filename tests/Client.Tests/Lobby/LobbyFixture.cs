@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Client.App;
+using Client.Net;
+using Client.Tests.App;
+using Client.Tests.Net;
+using LocalServer;
+using Newtonsoft.Json.Linq;
+using Platform.Desktop;
+using Platform.Engine;
+
+namespace Client.Tests.Lobby;
+
+/// <summary>
+/// The game on a local back end (random port and key) that hands out four-digit codes, with the forms and
+/// named requests it received recorded. The network reads as up unless a test says otherwise.
+/// </summary>
+sealed class LobbyFixture
+{
+    public readonly LocalHubServer Server;
+    public readonly string Key;
+    public readonly List<FormRequest> Forms = [];
+    public readonly List<string> Requests = [];
+    public string Code = "4321";
+
+    LobbyFixture(int seed)
+    {
+        Key = TestKeys.New(seed);
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2 });
+        Server.CallReceived += c =>
+        {
+            if (c.Object?["Method"]?.ToString() is { } name) lock (Requests) Requests.Add(name);
+        };
+    }
+
+    public BuildSettings Settings => new() { HubAddress = Server.Address, CipherKey = Key, BackOfficeUrl = Server.Address, IpEchoUrl = Server.Address + "/ip" };
+
+    public int Count(string request) { lock (Requests) return Requests.Count(r => r == request); }
+
+    public static void Run(int seed, Action<TestHost, LobbyFixture> body, bool online = true, TempFolder? folder = null, Action<LobbyFixture>? setUp = null, string? startScene = Constant.SCENE_SPLASH)
+    {
+        var f = new LobbyFixture(seed);
+        f.Server.StartAsync().GetAwaiter().GetResult();
+        // the development back end's codes are six digits; the sign-in takes four
+        f.Server.OnRequest("getotp", r => RpcReply.Ok(new JObject { ["MobNo"] = r.Text("MobNo"), ["Otp"] = f.Code }));
+        f.Server.OnRequest("loginuser", r => r.Text("Pin") == f.Code ? RpcReply.Ok(Profile(r.Text("MobNo"))) : RpcReply.Fail("Invalid OTP"));
+        f.Server.OnRequest("getusercoinbalanceguid", r => RpcReply.Ok(new JObject { ["UserId"] = r.Text("UserId"), ["Coins"] = 250.0 }));
+        f.Server.OnRequest("getprofile", r => RpcReply.Ok(Profile("9876543210")));
+        setUp?.Invoke(f);
+        Reachability.Override = online;
+        try
+        {
+            ClientHost.Run(t =>
+            {
+                try { body(t, f); }
+                finally { ServerManager.ResetStatics(); }
+            }, settings: f.Settings, folder: folder, startScene: startScene);
+        }
+        finally
+        {
+            Reachability.Override = null;
+            f.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    public static JObject Profile(string? mobile) => new()
+    {
+        ["Guid"] = "g-77",
+        ["PPic"] = "3",
+        ["UName"] = "Asha Verma",
+        ["UserId"] = "777",
+        ["MobNo"] = mobile,
+        ["StateId"] = "5",
+        ["Coins"] = 250.0,
+        ["IsActive"] = true,
+    };
+
+    /// <summary>Frames with real time for the network, until the condition holds.</summary>
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>
+        t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+
+    /// <summary>Waits in real time without running frames, for what the network still has to deliver.</summary>
+    public bool Wait(Func<bool> condition, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            Thread.Sleep(10);
+        }
+        return condition();
+    }
+}

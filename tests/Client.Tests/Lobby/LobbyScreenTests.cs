@@ -1,0 +1,133 @@
+using Client.Account;
+using Client.App;
+using Client.Lobby;
+using Client.Ludo;
+using Client.Net;
+using LocalServer;
+using Newtonsoft.Json.Linq;
+using Platform.Engine;
+using Platform.Net;
+using VarnokLibrary.Library;
+
+namespace Client.Tests.Lobby;
+
+public class LobbyScreenTests
+{
+    static T Find<T>() where T : class => SceneManager.FindAll<T>().Single();
+    static bool In(string scene) => SceneManager.ActiveSceneName == scene;
+
+    [Fact]
+    public void TheOfflineEntryReachesTheLobbyAndTheComputerChooserStartsItsGame() => LobbyFixture.Run(201, (t, f) =>
+    {
+        var confirm = ApplicationDialogManager.Instance!.ConfirmationDialog;
+        Assert.True(LobbyFixture.Until(t, () => confirm.gameObject.activeInHierarchy));
+        Assert.Equal("No Internet", confirm.TxtTitle.Text);
+        confirm.BtnConfirm.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+        Assert.Equal(UserType.Guest, PreferenceManager.GetUserProfile()!.userType);
+        var lobby = Find<LobbyController>();
+        lobby.BtnOfflineGames.onClick.Invoke();
+        lobby.BtnPlayVsComputerGame.onClick.Invoke();
+        t.Advance(0.5);
+        var chooser = lobby.PlayVsComputerGameSettings;
+        Assert.True(chooser.gameObject.activeInHierarchy);
+        chooser.ToggleFourPlayers.onClick.Invoke();
+        chooser.ToggleGreen.onClick.Invoke();
+        chooser.BtnStart.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LUDO_GAME)));
+        var table = PreferenceManager.GetTableInfo()!;
+        Assert.Equal((GameType.COMPUTER, PinColor.green, 4), (table.gameType, table.pinColor, table.MaxPlayer));
+        var seats = PreferenceManager.GetPlayersGameData<LPlayerData>()!;
+        Assert.Equal(["You", "Computer 1", "Computer 2", "Computer 3"], seats.Select(s => s.Name));
+        Assert.True(ApplicationManager.IsOfflineMode);
+        Assert.Equal(0, f.Count("getonlineplayers"));
+    }, online: false, startScene: Constant.SCENE_LOGIN);
+
+    [Fact]
+    public void AGuestAtAnOnlineButtonIsAskedToSignIn() => LobbyFixture.Run(202, (t, f) =>
+    {
+        PreferenceManager.SetUserProfile(new UserProfileModel());
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+        Find<LobbyController>().BtnPlayTurbo.onClick.Invoke();
+        var confirm = ApplicationDialogManager.Instance!.ConfirmationDialog;
+        Assert.True(confirm.gameObject.activeInHierarchy);
+        Assert.Equal("You are a Guest User, If you want to Play Online please login!", confirm.TxtMessage.Text);
+        Assert.False(Find<LobbyController>().OnlineTurboTimer.gameObject.activeInHierarchy);
+    }, online: true, startScene: Constant.SCENE_SNAKE_GAME);
+
+    /// <summary>A registered user in the lobby with the hub already up, so timings start at the lobby's opening.</summary>
+    static void InConnectedLobby(TestHost t, LobbyFixture f, double coins = 100)
+    {
+        var profile = Json.Deserialize<UserProfileModel>(LobbyFixture.Profile("9876543210").ToString())!;
+        profile.Coins = coins;
+        profile.userType = UserType.Registered;
+        PreferenceManager.SetUserProfile(profile);
+        PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address + "/", ["IsActive"] = true }.ToString());
+        bool up = false;
+        ServerManager.Instance!.Connect(() => up = true, null);
+        Assert.True(LobbyFixture.Until(t, () => up));
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+    }
+
+    [Fact]
+    public void OnlineCountsAreAskedAfterOneSecondAndThenEveryFifteen() => LobbyFixture.Run(203, (t, f) =>
+    {
+        InConnectedLobby(t, f);
+        t.Advance(0.9);
+        Assert.False(f.Wait(() => f.Count("getonlineplayers") > 0, 0.4));
+        t.Advance(0.2);
+        Assert.True(f.Wait(() => f.Count("getonlineplayers") == 1));
+        t.Advance(14.6);
+        Assert.False(f.Wait(() => f.Count("getonlineplayers") > 1, 0.4));
+        t.Advance(0.4);
+        Assert.True(f.Wait(() => f.Count("getonlineplayers") == 2));
+        var lobby = Find<LobbyController>();
+        Assert.True(LobbyFixture.Until(t, () => lobby.TxtTurboOnlinePlayers.Text == "Players: 12"));
+        Assert.Equal("Players: 4", lobby.TxtSnakesAndLaddersOnlinePlayers.Text);
+    }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getonlineplayers", r => RpcReply.Ok(new JObject
+    {
+        ["Classic"] = "30", ["OneGoti"] = "8", ["Turbo"] = "12", ["Timer"] = "5", ["SnakeAndLadders"] = "4",
+    })));
+
+    [Fact]
+    public void TheOnlineChooserPostsTheEntryListAndHandsThePickedTableOver()
+    {
+        var forms = new List<FormRequest>();
+        LobbyFixture.Run(204, (t, f) =>
+        {
+            InConnectedLobby(t, f, coins: 100);
+            var lobby = Find<LobbyController>();
+            lobby.BtnPlayTurbo.onClick.Invoke();
+            var chooser = lobby.OnlineTurboTimer;
+            Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count == 3));
+            Assert.Equal("Turbo", chooser.TxtTitle.Text);
+            var form = Assert.Single(forms);
+            Assert.Equal(
+                [("UserId", "777"), ("Lobby", "ONLINE_TURBO_2"), ("Players", "2"), ("game", "LUDO"), ("gameMode", "TURBO")],
+                form.Fields.Select(kv => (kv.Key, kv.Value)));
+            // sorted by amount: free first
+            Assert.Equal(["Free", "Entry: 50", "Entry: 500"], chooser.itemList.Select(r => r.TxtBetAmount.Text));
+            chooser.itemList[2].Button.onClick.Invoke();
+            Assert.Equal(Constant.MESSAGE_NOT_ENOUGH_BALANCE, ApplicationManager.Instance!.ToastObjectList.Single().GetComponent<ToastController>()!.Message);
+            chooser.ToggleRed.onClick.Invoke();
+            chooser.itemList[1].Button.onClick.Invoke();
+            Assert.True(In(Constant.SCENE_LUDO_GAME));
+            var table = PreferenceManager.GetTableInfo()!;
+            Assert.Equal((GameType.ONLINE, GameMode.TURBO, PinColor.red, 2, 50.0), (table.gameType, table.gameMode, table.pinColor, table.MaxPlayer, table.BetAmount));
+            Assert.Equal(("LUDO_ONLINE_TURBO_2_50", "ONLINE_TURBO_50", true), (table.LobbyName, table.RoomName, table.IsSearchingEnable));
+            Assert.Single(forms);
+        }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnForm("api/bet-list-new", form =>
+        {
+            lock (forms) forms.Add(form);
+            return RpcReply.Ok(new JObject
+            {
+                ["betList"] = new JArray(
+                    new JObject { ["BetId"] = "b2", ["BetAmt"] = 500.0, ["WinAmt"] = 900.0, ["OnlinePlayer"] = "0" },
+                    new JObject { ["BetId"] = "b1", ["BetAmt"] = 50.0, ["WinAmt"] = 90.0, ["OnlinePlayer"] = "3" },
+                    new JObject { ["BetId"] = "b0", ["BetAmt"] = 0.0, ["WinAmt"] = 0.0, ["OnlinePlayer"] = "1" }),
+            }).ToHttpBody("bet-list-new");
+        }));
+    }
+}

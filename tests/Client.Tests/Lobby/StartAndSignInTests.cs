@@ -1,0 +1,114 @@
+using Client.Account;
+using Client.App;
+using Client.Lobby;
+using Client.Tests.App;
+using LocalServer;
+using Newtonsoft.Json.Linq;
+using Platform.Engine;
+
+namespace Client.Tests.Lobby;
+
+public class StartAndSignInTests
+{
+    static T Find<T>() where T : class => SceneManager.FindAll<T>().Single();
+    static bool In(string scene) => SceneManager.ActiveSceneName == scene;
+
+    [Fact]
+    public void AFirstStartSignsInByCodeAndTheNextStartSignsInByItself()
+    {
+        using var folder = new TempFolder();
+        LobbyFixture.Run(101, (t, f) =>
+        {
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+            Assert.Equal(0, f.Count("loginuser"));
+            var login = Find<LoginDialogController>();
+            login.InputFieldMobileNo.text = " 9876543210 ";
+            login.BtnLogin.onClick.Invoke();
+            var otp = login.OtpLoginVerificationDialog;
+            Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1 && otp.gameObject.activeInHierarchy));
+            t.Advance(0.5);
+            // the code the server returned stays out of the field
+            Assert.Equal("", otp.InputFieldOtp.text);
+            Assert.False(otp.BtnResendOtp.Interactable);
+            otp.InputFieldOtp.text = "123";
+            otp.BtnLogin.onClick.Invoke();
+            Assert.Equal(0, f.Count("loginuser"));
+            otp.InputFieldOtp.text = f.Code;
+            otp.BtnLogin.onClick.Invoke();
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+            var lobby = Find<LobbyController>();
+            Assert.True(LobbyFixture.Until(t, () => lobby.TxtCoins.Text == "250"));
+            Assert.Equal("Asha Verma...", lobby.TxtUsername.Text);
+            var cred = PreferenceManager.GetLoginCred()!;
+            Assert.Equal(("9876543210", f.Code), (cred.MobNo, cred.Pin));
+        }, folder: folder);
+
+        LobbyFixture.Run(102, (t, f) =>
+        {
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+            Assert.Equal(1, f.Count("loginuser"));
+            Assert.Equal(0, f.Count("getotp"));
+        }, folder: folder);
+    }
+
+    [Fact]
+    public void ARefusedRememberedCredentialLeadsToTheSignInScreen() => LobbyFixture.Run(103, (t, f) =>
+    {
+        PreferenceManager.SaveLoginCred(new LoginReqModel { MobNo = "9876543210", Pin = "0000" });
+        SceneManager.LoadScene(Constant.SCENE_SPLASH);
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+        Assert.Equal(1, f.Count("loginuser"));
+        Assert.Null(PreferenceManager.GetLoginCred());
+    }, startScene: null);
+
+    [Fact]
+    public void AForcefulMaintenanceNoticeAsksAgainUntilTheInstalledVersionIsNewer()
+    {
+        string active = "1.0";
+        int checks = 0;
+        LobbyFixture.Run(104, (t, f) =>
+        {
+            var info = ApplicationDialogManager.Instance!.InfoDialog;
+            Assert.True(LobbyFixture.Until(t, () => checks == 1 && info.gameObject.activeInHierarchy));
+            Assert.Equal("Maintenance", info.TxtTitle.Text);
+            Assert.Equal("Back soon", info.TxtMessage.Text);
+            // installed 1.0 is not newer than 1.0: OK asks again
+            active = "0.9";
+            info.BtnAction.onClick.Invoke();
+            Assert.True(LobbyFixture.Until(t, () => checks == 2 && info.gameObject.activeInHierarchy));
+            Assert.True(In(Constant.SCENE_SPLASH));
+            // the second answer names 0.9: OK goes on to sign-in
+            info.BtnAction.onClick.Invoke();
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+            Assert.Equal(2, checks);
+        }, setUp: f => f.Server.OnForm("/api/authorize", form =>
+        {
+            Interlocked.Increment(ref checks);
+            return RpcReply.Ok(new JObject
+            {
+                ["MaintenanceModel"] = new JObject { ["IsForefull"] = true, ["Msg"] = "Back soon" },
+                ["ActiveAppVersion"] = new JObject { ["UpdatedAndroidAppVersion"] = active, ["IsFun"] = true },
+                ["ScaleRatio"] = 1.0,
+            }).ToHttpBody("authorize");
+        }));
+    }
+
+    [Theory]
+    [InlineData("1.10", "1.1", true)]
+    [InlineData("1.1", "1.2", true)]
+    [InlineData("1.10", "1.9", true)]
+    [InlineData("1.6", "1.5", false)]
+    public void VersionsCompareAsDecimalNumbers(string installed, string active, bool notNewer)
+    {
+        Assert.True(SplashController.TryReadVersion(installed, out var i));
+        Assert.True(SplashController.TryReadVersion(active, out var a));
+        Assert.Equal(notNewer, i <= a);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("one.two")]
+    [InlineData("1,5")]
+    [InlineData(null)]
+    public void AVersionTextThatIsNotANumberIsUnreadable(string? text) => Assert.False(SplashController.TryReadVersion(text, out _));
+}

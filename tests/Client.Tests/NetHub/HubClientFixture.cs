@@ -1,0 +1,99 @@
+using Client.App;
+using Client.Net;
+using Client.Tests.App;
+using Client.Tests.Net;
+using LocalServer;
+using Newtonsoft.Json.Linq;
+using Platform.Desktop;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Net;
+
+namespace Client.Tests.NetHub;
+
+/// <summary>
+/// A local back end on a random port and key, and the game installed in a test host configured for it; the hub
+/// calls the server receives and the hub's state changes are recorded.
+/// </summary>
+sealed class HubClientFixture
+{
+    public readonly string Key;
+    public readonly LocalHubServer Server;
+    public readonly List<HubCall> Calls = [];
+    public readonly List<(ConnectionStates Old, ConnectionStates New)> States = [];
+    public readonly List<string> LogLines = [];
+
+    public HubClientFixture(int seed, double disconnectTimeout = 3)
+    {
+        Key = TestKeys.New(seed);
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2 });
+        Server.CallReceived += c => { lock (Calls) Calls.Add(c); };
+    }
+
+    public BuildSettings Settings => new()
+    {
+        HubAddress = Server.Address,
+        CipherKey = Key,
+        IpEchoUrl = Server.Address + "/ip",
+    };
+
+    public ServerManager Hub => ServerManager.Instance!;
+
+    /// <summary>Starts the server and runs the body in a host whose hub points at it; the network reads as up.</summary>
+    public static void Run(int seed, Action<TestHost, HubClientFixture> body, double disconnectTimeout = 3, Func<HubClientFixture, BuildSettings>? settings = null)
+    {
+        var f = new HubClientFixture(seed, disconnectTimeout);
+        f.Server.StartAsync().GetAwaiter().GetResult();
+        void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
+        Log.Written += Record;
+        try
+        {
+            ClientHost.Run(t =>
+            {
+                Reachability.Override = true;
+                try
+                {
+                    SignalRConnection.ConnectionStateChanged += (_, o, n) => f.States.Add((o, n));
+                    t.Frame();
+                    body(t, f);
+                }
+                finally
+                {
+                    Reachability.Override = null;
+                    ServerManager.ResetStatics();
+                }
+            }, settings: (settings ?? (x => x.Settings))(f));
+        }
+        finally
+        {
+            Log.Written -= Record;
+            f.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>Runs frames (with real time for the network) until the condition holds.</summary>
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>
+        t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+
+    public bool ConnectAndWait(TestHost t)
+    {
+        bool connected = false;
+        Hub.Connect(() => connected = true, _ => { });
+        return Until(t, () => connected);
+    }
+
+    public JObject LastCall(string method)
+    {
+        lock (Calls) return JObject.Parse(Calls.Last(c => c.Method == method).Json);
+    }
+
+    public int CallCount(string method)
+    {
+        lock (Calls) return Calls.Count(c => c.Method == method);
+    }
+
+    public bool Logged(string text)
+    {
+        lock (LogLines) return LogLines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+}
