@@ -50,7 +50,11 @@ public class NamedRequestTests
             StoreProfile();
             f.Server.OnRequest("getprofile", r => RpcReply.Ok(new JObject
             {
-                ["UserId"] = r.Text("UserId"), ["Guid"] = "g-2001", ["UName"] = "Asha R", ["IsActive"] = true, ["Coins"] = 75.5,
+                ["UserId"] = r.Text("UserId"),
+                ["Guid"] = "g-2001",
+                ["UName"] = "Asha R",
+                ["IsActive"] = true,
+                ["Coins"] = 75.5,
             }));
             UserProfileModel? first = null, second = null;
             Rpc.GetUserData("2001", p => first = p);
@@ -97,7 +101,12 @@ public class NamedRequestTests
             f.Server.OnForm("/api/update-device-info", form => { device = form; return RpcReply.Ok(null).ToHttpBody("update-device-info"); });
             f.Server.OnRequest("loginuser", r => RpcReply.Ok(new JObject
             {
-                ["UserId"] = "3001", ["Guid"] = "g-3001", ["UName"] = "Ravi", ["MobNo"] = r.Text("MobNo"), ["Pin"] = "123456", ["IsActive"] = true,
+                ["UserId"] = "3001",
+                ["Guid"] = "g-3001",
+                ["UName"] = "Ravi",
+                ["MobNo"] = r.Text("MobNo"),
+                ["Pin"] = "123456",
+                ["IsActive"] = true,
             }, "Login successfully"));
             Assert.True(f.ConnectAndWait(t));
 
@@ -145,8 +154,14 @@ public class NamedRequestTests
             f.Server.OnRequest("loginuser", r => RpcReply.Ok(new JObject { ["UserId"] = "3003", ["Guid"] = "g", ["IsActive"] = true }));
             f.Server.OnRequest("currentgame", r => RpcReply.Ok(new JObject
             {
-                ["gameMode"] = "TURBO", ["RoomName"] = "ONLINE12345", ["LobbyId"] = "lobby-7", ["RoomId"] = "room-9",
-                ["IsSearchingEnable"] = true, ["MaxPlayer"] = 2, ["Bet"] = 25.0, ["game"] = "LUDO",
+                ["gameMode"] = "TURBO",
+                ["RoomName"] = "ONLINE12345",
+                ["LobbyId"] = "lobby-7",
+                ["RoomId"] = "room-9",
+                ["IsSearchingEnable"] = true,
+                ["MaxPlayer"] = 2,
+                ["Bet"] = 25.0,
+                ["game"] = "LUDO",
             }));
             Assert.True(f.ConnectAndWait(t));
             Rpc.LoginUser(new LoginReqModel { MobNo = "9876500002", Pin = "1" }, null, null);
