@@ -179,6 +179,35 @@ public partial class ApplicationManager : Behaviour
 
     public static string GetNetworkIcon() => Constant.ICON_NETWORK;
 
+    /// <summary>A copy 480 pixels high with the same aspect, sampled bilinearly, with mipmaps; none for an empty picture.</summary>
+    public static Texture2D? ScaleTexture(Texture2D texture)
+    {
+        var size = ScaledTextureSize(texture.Width, texture.Height);
+        if (size is not (int w, int h) || w <= 0) return null;
+        var src = new Microsoft.Xna.Framework.Color[texture.Width * texture.Height];
+        texture.GetData(src);
+        var dst = new Microsoft.Xna.Framework.Color[w * h];
+        int sw = texture.Width, sh = texture.Height;
+        for (int y = 0; y < h; y++)
+        {
+            float v = y / (float)h * (sh - 1);
+            int y0 = (int)v, y1 = Math.Min(y0 + 1, sh - 1);
+            float fy = v - y0;
+            for (int x = 0; x < w; x++)
+            {
+                float u = x / (float)w * (sw - 1);
+                int x0 = (int)u, x1 = Math.Min(x0 + 1, sw - 1);
+                float fx = u - x0;
+                var top = Microsoft.Xna.Framework.Color.Lerp(src[y0 * sw + x0], src[y0 * sw + x1], fx);
+                var bottom = Microsoft.Xna.Framework.Color.Lerp(src[y1 * sw + x0], src[y1 * sw + x1], fx);
+                dst[y * w + x] = Microsoft.Xna.Framework.Color.Lerp(top, bottom, fy);
+            }
+        }
+        var result = new Texture2D(texture.GraphicsDevice, w, h, true, texture.Format);
+        result.SetData(dst);
+        return result;
+    }
+
     /// <summary>The cache file name of a picture address: the upper-case hex MD5 of the address.</summary>
     public static string CacheFileName(string url) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(url)));
 

@@ -18,7 +18,7 @@ public static class ClientBoot
         [Constant.SCENE_SPLASH] = SplashController.Build,
         [Constant.SCENE_LOGIN] = s => PendingScene(s, "Sign in"),
         [Constant.SCENE_LOBBY] = s => PendingScene(s, "Lobby"),
-        [Constant.SCENE_LUDO_GAME] = s => PendingScene(s, "Ludo"),
+        [Constant.SCENE_LUDO_GAME] = Client.Ludo.LudoScene.Build,
         [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
     };
 
@@ -87,7 +87,7 @@ public static class ClientBoot
         EnsurePersistentObjects();
         var canvas = Canvas.Create(scene.name + "Canvas", 0);
         var root = canvas.GetWidget<Myra.Graphics2D.UI.Panel>()!;
-        root.Widgets.Add(new UiImage("splash_bg").Fill());
+        root.Widgets.Add(new UiImage("splash_background").Fill());
         root.Widgets.Add(UiBuild.Label(title, 72, bold: true));
     }
 }

@@ -17,7 +17,7 @@ public class SplashController : Behaviour
         ClientBoot.EnsurePersistentObjects();
         var canvas = Canvas.Create("SplashCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
-        root.Widgets.Add(new UiImage("splash_bg").Fill());
+        root.Widgets.Add(new UiImage("splash_background").Fill());
         root.Widgets.Add(new UiImage("splash_logo") { Width = 760, Height = 760, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = -180, Fit = ImageFit.Contain });
         var c = canvas.AddComponent<SplashController>();
         c.TxtAppVersion = UiBuild.Label("", 40, new Color(255, 255, 255, 220));

@@ -38,6 +38,7 @@ public sealed class TestHost
         {
             if (drawing || HasDisplay) EnsureWindow();
             var host = new GameHost(new UiRoot());
+            _window?.Attach(host);
             install?.Invoke(host);
             var t = new TestHost(host, drawing);
             Exception? guarded = null;
@@ -91,8 +92,8 @@ public sealed class TestHost
     /// <summary>One frame of the given length.</summary>
     public void Frame(float? seconds = null)
     {
+        // frames are drawn when a test looks at them (screenshots, pixels), not every step
         Host.Step(seconds ?? FrameTime);
-        if (Drawing) _window!.DrawFrame();
     }
 
     /// <summary>Runs frames until that much game time has passed (the last frame may be shorter).</summary>

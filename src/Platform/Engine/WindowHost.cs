@@ -25,6 +25,9 @@ public class WindowHost : Game
 
     public GameHost? Host { get; private set; }
 
+    /// <summary>The test host hands each test's fresh host to the one window.</summary>
+    internal void Attach(GameHost host) => Host = host;
+
     static readonly TimeSpan ActiveStep = TimeSpan.FromSeconds(1.0 / 60);
     static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(1.0 / 15);
     readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();

@@ -44,7 +44,7 @@ public sealed class AppFolders
             Path.Combine(BaseDir(env("XDG_CACHE_HOME"), home, ".cache"), appName));
     }
 
-    // The base directory specification says relative values are invalid and must be ignored.
+    // relative XDG values are invalid and are ignored
     static string BaseDir(string? value, string home, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine(home, fallback);
 

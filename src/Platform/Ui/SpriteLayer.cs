@@ -54,16 +54,13 @@ public class SpriteLayer : Widget
             if (s.Texture == null || s.Opacity <= 0) continue;
             var src = s.Source ?? s.Texture.Bounds;
             var scale = s.Size * s.Scale / new Vector2(src.Width, src.Height);
-            var origin = s.Pivot * new Vector2(src.Width, src.Height);
             var tint = s.Color * Math.Clamp(s.Opacity, 0f, 1f);
-            if (MathF.Abs(scale.X - scale.Y) < 1e-4f)
-                context.Draw(s.Texture, s.Position, src, tint, MathHelper.ToRadians(s.Rotation), origin, scale.X);
-            else
-            {
-                var size = s.Size * s.Scale;
-                var topLeft = s.Position - s.Pivot * size;
-                context.Draw(s.Texture, new Rectangle((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y), src, tint);
-            }
+            // the toolkit turns a picture about its top-left corner: place that corner so the pivot stays put
+            float rad = MathHelper.ToRadians(s.Rotation);
+            var pivot = s.Pivot * s.Size * s.Scale;
+            float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            var topLeft = s.Position - new Vector2(pivot.X * cos - pivot.Y * sin, pivot.X * sin + pivot.Y * cos);
+            context.Draw(s.Texture, topLeft, src, tint, rad, scale, 0f);
         }
     }
 

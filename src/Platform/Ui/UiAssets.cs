@@ -9,7 +9,14 @@ public static class UiAssets
 {
     public static ResourceRegistry Registry { get; set; } = new();
 
-    public static GraphicsDevice? Device => MyraEnvironment.Game?.GraphicsDevice;
+    public static GraphicsDevice? Device
+    {
+        get
+        {
+            try { return MyraEnvironment.Game?.GraphicsDevice; }
+            catch (Exception) { return null; } // no game yet: headless
+        }
+    }
 
     /// <summary>The texture of a registered picture, or none (unknown name, or no graphics device).</summary>
     public static Texture2D? Texture(string? name)

@@ -36,13 +36,19 @@ public sealed class UiRoot
         _root = new Panel { Width = VirtualWidth, Height = VirtualHeight };
         _root.Widgets.Add(SceneContainer);
         _root.Widgets.Add(PersistentContainer);
-        if (MyraEnvironment.Game == null) return;
+        if (!HasGame()) return;
         Desktop = new Myra.Graphics2D.UI.Desktop
         {
             HasExternalTextInput = true,
             BoundsFetcher = () => new Rectangle(0, 0, VirtualWidth, VirtualHeight),
             Root = _root,
         };
+    }
+
+    static bool HasGame()
+    {
+        try { return MyraEnvironment.Game != null; }
+        catch (Exception) { return false; } // the toolkit throws rather than answer "none"
     }
 
     internal void ClearSceneContainer() => SceneContainer.Widgets.Clear();

@@ -195,3 +195,44 @@ public class FoundationTests
         ClientHost.Run(_ => Assert.False(PreferenceManager.GetAudioStatus()), folder: folder);
     }
 }
+
+public class LayoutHelperTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 540, 960, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 2f)]
+    [InlineData(2160, 1920, 1080, 1920, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 1.41421f)]
+    [InlineData(2160, 1920, 1080, 1920, ScreenMatchMode.Expand, 0f, 1f)]
+    [InlineData(2160, 1920, 1080, 1920, ScreenMatchMode.Shrink, 0f, 2f)]
+    public void PixelPerfectFollowsItsMatchMode(float w, float h, float rw, float rh, ScreenMatchMode mode, float match, float expected) =>
+        Assert.Equal(expected, PixelPerfect.ScaleFactor(w, h, rw, rh, mode, match), 4);
+
+    [Fact]
+    public void GridAndListHeightsFollowTheirChildren() => ClientHost.Run(t =>
+    {
+        var grid = new Myra.Graphics2D.UI.Panel();
+        for (int i = 0; i < 7; i++) grid.Widgets.Add(new Myra.Graphics2D.UI.Panel());
+        var g = new Platform.Engine.GameObject("grid", null, grid).AddComponent<GridHeightController>();
+        g.constraintCount = 3;
+        g.cellHeight = 100;
+
+        var list = new Myra.Graphics2D.UI.VerticalStackPanel();
+        var a = new Myra.Graphics2D.UI.Panel { Height = 200 };
+        var b = new Myra.Graphics2D.UI.Panel { Height = 150 };
+        list.Widgets.Add(a);
+        list.Widgets.Add(b);
+        new Platform.Engine.GameObject("list", null, list).AddComponent<VerticalLayoutHeightController>();
+        t.Frame();
+        t.Frame();
+        Assert.Equal(300, grid.Height);
+        Assert.Equal(450, list.Height);
+        b.Visible = false;
+        t.Frame();
+        t.Frame();
+        Assert.Equal(300, list.Height);
+
+        g.constraintCount = 0; // a grid without columns is left alone
+        grid.Height = 42;
+        t.Frame();
+        Assert.Equal(42, grid.Height);
+    });
+}

@@ -105,4 +105,19 @@ public class TurnOrderAndRankTests
         Assert.Equal(["other", "me"], game.GetActivePlayers().Select(s => s.UserId));
         Assert.All(game.GetPlayers().SelectMany(s => s.Pawns), p => Assert.Equal((-1, -1, true), (p.Position, p.CellId, p.IsSafe)));
     }
+
+    [Fact]
+    public void APawnNamedTwiceInARecordStandsOnlyWhereItWasPlacedLast()
+    {
+        var record = new LPlayerData
+        {
+            UserId = "a", Pos = 0, state = PlayerState.ACTIVE,
+            PawnData = [new LPawnDataModel { Index = 1, Position = 5 }, new LPawnDataModel { Index = 1, Position = 9 }],
+        };
+        var game = new LudoGame(new TableInfoModel { gameType = GameType.LOCAL }, [record, new LPlayerData { UserId = "b", Pos = 2 }], null, new Random(1));
+        var pawn = game.Pawn("a", 1);
+        Assert.Equal(9, pawn.Position);
+        Assert.Empty(game.PawnsOn(pawn.Seat.Path[5]));
+        Assert.Same(pawn, Assert.Single(game.PawnsOn(pawn.Seat.Path[9])));
+    }
 }

@@ -10,6 +10,13 @@ namespace Client.App.Art;
 public static class GameArt
 {
     public const string Board = "GamePlay/ludo_board";
+    /// <summary>The board picture turned anticlockwise by a multiple of 90 degrees (0 is the board itself).</summary>
+    public static string TurnedBoard(int degrees) => (((degrees % 360) + 360) % 360) switch
+    {
+        0 => Board,
+        var d => Board + "_" + d.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
     public const string DicePrefix = "GamePlay/Dice/";
     public const string TimerRing = "GamePlay/timer_ring";
     public const string TimerRingBack = "GamePlay/timer_ring_bg";
@@ -83,12 +90,26 @@ public static class GameArt
         foreach (var (name, paint) in Painters) registry.Register(name, paint);
     }
 
+    /// <summary>A square picture turned anticlockwise by quarter turns.</summary>
+    static SKBitmap Turned(SKBitmap source, int quarters)
+    {
+        using (source)
+            return ArtKit.Paint(source.Width, source.Height, c =>
+            {
+                c.Translate(source.Width / 2f, source.Height / 2f);
+                c.RotateDegrees(-90 * quarters);
+                c.Translate(-source.Width / 2f, -source.Height / 2f);
+                c.DrawBitmap(source, 0, 0);
+            });
+    }
+
     static List<(string, Func<SKBitmap>)> Build()
     {
         var list = new List<(string, Func<SKBitmap>)>();
         void Add(string name, Func<SKBitmap> paint) => list.Add((name, paint));
 
         Add(Board, LudoBoardArt.Paint);
+        foreach (var quarter in new[] { 1, 2, 3 }) { int q = quarter; Add(TurnedBoard(q * 90), () => Turned(LudoBoardArt.Paint(), q)); }
         Add("GamePlay/pawn_red", () => PieceArt.Pawn(LudoBoardArt.CornerColors[1]));
         Add("GamePlay/pawn_green", () => PieceArt.Pawn(LudoBoardArt.CornerColors[2]));
         Add("GamePlay/pawn_yellow", () => PieceArt.Pawn(LudoBoardArt.CornerColors[3]));
@@ -113,6 +134,7 @@ public static class GameArt
         Add("ui/switch_off", () => UiArt.Switch(false));
         Add("ui/bar_bg", () => UiArt.Bar(false));
         Add("ui/bar_fill", () => UiArt.Bar(true));
+        Add("ui/spinner", Spinner);
         Add("radio_button", () => UiArt.Radio(true));
         Add("radio_button_bg", () => UiArt.Radio(false));
         Add("checkbox", () => UiArt.CheckBox(true));
@@ -208,4 +230,17 @@ public static class GameArt
 
         return list;
     }
+
+    /// <summary>The busy indicator of the loaders: a ring of dots fading round, turned while shown.</summary>
+    static SKBitmap Spinner() => ArtKit.Paint(160, 160, c =>
+    {
+        const int dots = 12;
+        for (int i = 0; i < dots; i++)
+        {
+            double a = i * Math.PI * 2 / dots - Math.PI / 2;
+            float x = 80 + (float)Math.Cos(a) * 58, y = 80 + (float)Math.Sin(a) * 58;
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 214, 90, (byte)(40 + 215 * i / (dots - 1))) };
+            c.DrawCircle(x, y, 6 + 6f * i / dots, p);
+        }
+    });
 }

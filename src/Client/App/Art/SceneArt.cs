@@ -6,7 +6,7 @@ namespace Client.App.Art;
 /// <summary>Full-screen backgrounds, the logo, the application icon, the missing-banner placeholder and the lobby cards.</summary>
 internal static class SceneArt
 {
-    public const string BrandTop = "LUDO", BrandBottom = "VELMORA";
+    public const string BrandTop = "LUDO", BrandBottom = "QUORRIN";
 
     /// <summary>A portrait 1080 x 1920 background: a deep gradient, a soft sunburst and floating bokeh.</summary>
     public static SKBitmap Background(SKColor top, SKColor bottom, int seed) => Paint(1080, 1920, c =>
@@ -27,7 +27,7 @@ internal static class SceneArt
     /// <summary>The game's wordmark over a dice and two pawns.</summary>
     public static SKBitmap Logo() => Paint(800, 520, c =>
     {
-        using (var halo = Radial(new SKPoint(400, 250), 380, Hex("#FFF3B0").WithAlpha(110), Hex("#FFF3B0").WithAlpha(0))) c.DrawCircle(400, 250, 380, halo);
+        using (var halo = Radial(new SKPoint(400, 260), 258, Hex("#FFF3B0").WithAlpha(90), Hex("#FFF3B0").WithAlpha(0))) c.DrawCircle(400, 260, 258, halo);
         DrawBitmap(c, PieceArt.Pawn(LudoBoardArt.CornerColors[1]), 150, 40, 150, 210, -14);
         DrawBitmap(c, PieceArt.Pawn(LudoBoardArt.CornerColors[2]), 500, 40, 150, 210, 14);
         DrawBitmap(c, PieceArt.DiceFace(6), 300, 10, 200, 200, 10);

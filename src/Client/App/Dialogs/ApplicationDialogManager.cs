@@ -17,6 +17,7 @@ public class ApplicationDialogManager : Behaviour
     public BrowserController Browser = null!;
     public VideoPlayerDialogController VideoPlayer = null!;
     public GpsValidatorDialogController GpsValidator = null!;
+    public ApplicationUpdateDialogController ApplicationUpdateDialog = null!;
 
     /// <summary>Builds the holder and its dialogs on a canvas of their own, above every scene canvas.</summary>
     public static ApplicationDialogManager Create(GameObject root)
@@ -26,6 +27,7 @@ public class ApplicationDialogManager : Behaviour
         m.Browser = BrowserController.Create(canvas);
         m.VideoPlayer = VideoPlayerDialogController.Create(canvas);
         m.GpsValidator = GpsValidatorDialogController.Create(canvas);
+        m.ApplicationUpdateDialog = ApplicationUpdateDialogController.Create(canvas);
         m.InfoDialog = InfoDialogController.Create(canvas);
         m.ConfirmationDialog = ConfirmationDialogController.Create(canvas);
         m.ExitGameDialog = ExitGameDialogController.Create(canvas);
@@ -65,6 +67,8 @@ public class ApplicationDialogManager : Behaviour
     public void HideConfirmationDialog() => ConfirmationDialog.Hide();
 
     public void HideExitGameDialog() => ExitGameDialog.HideDialog();
+
+    public void ShowUpdateDialog(UpdateModel updateModel, Action? OnCancelUpdate) => ApplicationUpdateDialog.InitDialog(updateModel, OnCancelUpdate);
 
     internal static void ResetStatics() => Instance = null;
 }

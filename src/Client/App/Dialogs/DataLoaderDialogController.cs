@@ -8,7 +8,7 @@ namespace VarnokLibrary.Library;
 /// <summary>A small busy indicator without text.</summary>
 public class DataLoaderDialogController : Behaviour
 {
-    UiImage _spinner = null!;
+    UiSpinner _spinner = null!;
 
     public static DataLoaderDialogController Create(GameObject parent)
     {
@@ -16,17 +16,12 @@ public class DataLoaderDialogController : Behaviour
         root.Id = "DataLoaderDialog";
         var node = new GameObject("DataLoaderDialog", parent, root);
         var c = node.AddComponent<DataLoaderDialogController>();
-        c._spinner = new UiImage("ui/spinner") { Width = 130, Height = 130, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, TransformOrigin = new Vector2(0.5f, 0.5f) };
+        c._spinner = new UiSpinner("ui/spinner", 130);
         root.Widgets.Add(c._spinner);
         node.SetActive(false);
         return c;
     }
 
-    protected override void Update()
-    {
-        _spinner.Rotation = (_spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
-        GameHost.RequestRedraw();
-    }
 
     public void Show()
     {

@@ -13,7 +13,7 @@ public class LoaderDialogController : Behaviour
     public Label TxtLoading = null!;
     public Label TxtLoadingDot = null!;
     public UiImage ImgAppLogo = null!;
-    public UiImage Spinner = null!;
+    public UiSpinner Spinner = null!;
     Coroutine? _dots;
 
     public static bool IsStartLoadar;
@@ -25,7 +25,7 @@ public class LoaderDialogController : Behaviour
         var node = new GameObject("LoaderDialog", parent, root);
         var c = node.AddComponent<LoaderDialogController>();
         c.ImgAppLogo = new UiImage("app_icon") { Width = 360, Height = 360, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = -360 };
-        c.Spinner = new UiImage("ui/spinner") { Width = 150, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, TransformOrigin = new Vector2(0.5f, 0.5f) };
+        c.Spinner = new UiSpinner("ui/spinner", 150);
         c.TxtLoading = UiBuild.Label("", 52, Color.White, bold: true);
         c.TxtLoading.Top = 150;
         c.TxtLoadingDot = UiBuild.Label("", 52, Color.White, bold: true);
@@ -38,11 +38,6 @@ public class LoaderDialogController : Behaviour
         return c;
     }
 
-    protected override void Update()
-    {
-        Spinner.Rotation = (Spinner.Rotation + 360f * Time.unscaledDeltaTime) % 360f;
-        GameHost.RequestRedraw();
-    }
 
     public void Show(string LoadingMessage)
     {

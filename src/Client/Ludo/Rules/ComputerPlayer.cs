@@ -7,8 +7,6 @@ namespace Client.Ludo.Rules;
 public sealed class ComputerPlayer
 {
     readonly LudoGame game;
-    readonly int[] opponents = new int[16];
-    readonly LudoPawn[] ownBuffer = new LudoPawn[4];
 
     internal ComputerPlayer(LudoGame game) { this.game = game; }
 
@@ -16,12 +14,19 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
-        var pawns = AsList(playerPawns);
-        var opp = OpponentIndices(player);
-        return Kill(player, pawns, diceNumber)
+        return ChooseAmong(player, AsList(playerPawns), diceNumber);
+    }
+
+    /// <summary>As <see cref="Choose"/> for candidates already known to be more than one choice.</summary>
+    internal LudoPawn ChooseAmong(LudoSeat player, List<LudoPawn> pawns, int diceNumber)
+    {
+        var chosen = Kill(player, pawns, diceNumber)
             ?? (diceNumber == 6 ? Open(pawns) : null)
-            ?? WinBox(pawns, diceNumber)
-            ?? InsecurePawn(pawns, opp)
+            ?? WinBox(pawns, diceNumber);
+        if (chosen != null) return chosen;
+        // the opponents only matter past the first rules, so they are looked up only then
+        var opp = OpponentMask(player);
+        return InsecurePawn(pawns, opp)
             ?? SafeCell(pawns, diceNumber)
             ?? FollowOpponent(pawns, opp)
             ?? Highest(pawns)!;
@@ -29,15 +34,19 @@ public sealed class ComputerPlayer
 
     static List<LudoPawn> AsList(IReadOnlyList<LudoPawn> pawns) => pawns as List<LudoPawn> ?? [.. pawns];
 
-    /// <summary>Where each opponent pawn on the board stands on the player's path, in board-arrival order; -1 off it.</summary>
-    Span<int> OpponentIndices(LudoSeat player)
+    /// <summary>Where the opponents stand on the player's path, as bits: bit i + 1 for index i, bit 0 for off it (-1).</summary>
+    ulong OpponentMask(LudoSeat player) => game.OpponentMask(player);
+
+    /// <summary>The bits of path indices from..to (inclusive, from &gt;= -1) in an opponent mask.</summary>
+    static ulong Window(ulong mask, int from, int to)
     {
-        var n = 0;
-        var active = game.gameActivePawns;
-        for (var i = 0; i < active.Count; i++)
-            if (active[i].Seat != player) opponents[n++] = game.Board.PathIndexOf(player.BoardCorner, active[i].CellId);
-        return opponents.AsSpan(0, n);
+        if (to < from) return 0;
+        var high = to + 2 >= 64 ? ulong.MaxValue : (1UL << (to + 2)) - 1;
+        return mask & high & ~((1UL << (from + 1)) - 1);
     }
+
+    /// <summary>The largest path index set in a non-empty window.</summary>
+    static int HighestIndex(ulong window) => 62 - System.Numerics.BitOperations.LeadingZeroCount(window);
 
     /// <summary>The first candidate whose move really captures (a lone opponent on a cell that is not safe).</summary>
     public LudoPawn? GetAIPawnToKillOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
@@ -81,43 +90,27 @@ public sealed class ComputerPlayer
     /// else the one with an opponent 0 to 5 cells behind it at the smallest distance.
     /// </summary>
     public LudoPawn? GetAIInsucurePawn(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns) =>
-        InsecurePawn(AsList(playerPawns), OpponentIndices(player));
+        InsecurePawn(AsList(playerPawns), OpponentMask(player));
 
-    LudoPawn? InsecurePawn(List<LudoPawn> playerPawns, Span<int> opponentIndices)
+    // Pairs are weighed with the pawns in rising position (pawn order among equals): of the pawns with an opponent
+    // more than 47 cells ahead the last one wins, else the first one at the smallest distance 0..5 behind.
+    static LudoPawn? InsecurePawn(List<LudoPawn> playerPawns, ulong opponents)
     {
-        if (opponentIndices.Length == 0) return null;
-        var own = 0;
+        if (opponents == 0) return null;
+        LudoPawn? across = null, near = null;
+        var nearest = int.MaxValue;
         for (var i = 0; i < playerPawns.Count; i++)
         {
             var pawn = playerPawns[i];
             if (pawn.IsSafe) continue;
-            // insertion keeps equal positions in pawn order
-            var at = own++;
-            while (at > 0 && ownBuffer[at - 1].Position > pawn.Position) { ownBuffer[at] = ownBuffer[at - 1]; at--; }
-            ownBuffer[at] = pawn;
+            var p = pawn.Position;
+            if (Window(opponents, p + 48, LudoBoard.TotalPosition) != 0 && (across == null || p >= across.Position)) across = pawn;
+            var behind = Window(opponents, Math.Max(p - 5, -1), p);
+            if (behind == 0) continue;
+            var d = p - HighestIndex(behind);
+            if (d < nearest || (d == nearest && p < near!.Position)) { near = pawn; nearest = d; }
         }
-        if (own == 0) return null;
-        // ascending by insertion: a dozen values at most
-        Span<int> opp = stackalloc int[opponentIndices.Length];
-        for (var n = 0; n < opp.Length; n++)
-        {
-            var v = opponentIndices[n];
-            var at = n;
-            while (at > 0 && opp[at - 1] > v) { opp[at] = opp[at - 1]; at--; }
-            opp[at] = v;
-        }
-
-        var best = LudoBoard.TotalPosition;
-        LudoPawn? chosen = null;
-        // opponents from the furthest along down
-        for (var k = 0; k < own; k++)
-            for (var j = opp.Length - 1; j >= 0; j--)
-            {
-                var diff = ownBuffer[k].Position - opp[j];
-                if (diff < -47) { chosen = ownBuffer[k]; best = diff; }
-                else if (diff is >= 0 and <= 5 && diff < best) { chosen = ownBuffer[k]; best = diff; }
-            }
-        return chosen;
+        return across ?? near;
     }
 
     /// <summary>Of the candidates that land on a safe place, the one furthest along (the first of equals).</summary>
@@ -138,20 +131,20 @@ public sealed class ComputerPlayer
 
     /// <summary>The candidate with an opponent one to four cells behind it, nearest first.</summary>
     public LudoPawn? GetAIPawnToFollowOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber) =>
-        FollowOpponent(AsList(playerPawns), OpponentIndices(player));
+        FollowOpponent(AsList(playerPawns), OpponentMask(player));
 
-    static LudoPawn? FollowOpponent(List<LudoPawn> playerPawns, Span<int> opponentIndices)
+    static LudoPawn? FollowOpponent(List<LudoPawn> playerPawns, ulong opponents)
     {
-        var best = LudoBoard.TotalPosition;
+        var best = int.MaxValue;
         LudoPawn? chosen = null;
         for (var i = 0; i < playerPawns.Count; i++)
-            foreach (var x in opponentIndices)
-            {
-                var pawn = playerPawns[i];
-                if (x >= pawn.Position) continue;
-                var d = pawn.Position - x;
-                if (d < 5 && d < best) { chosen = pawn; best = d; }
-            }
+        {
+            var pawn = playerPawns[i];
+            var behind = Window(opponents, Math.Max(pawn.Position - 4, -1), pawn.Position - 1);
+            if (behind == 0) continue;
+            var d = pawn.Position - HighestIndex(behind);
+            if (d < best) { chosen = pawn; best = d; }
+        }
         return chosen;
     }
 

@@ -113,6 +113,8 @@ public sealed class LudoBoard
 
     internal BoardCell[] PathArray(int corner) => paths[corner];
 
+    internal BoardCell CellOf(int id) => cells[id];
+
     /// <summary>Index of a cell on a corner's path, or -1 when that path does not pass it (or the id is none).</summary>
     public int PathIndexOf(int corner, int cellId) =>
         (uint)cellId < (uint)cells.Length ? pathIndexById[corner][cellId] : -1;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Client.Ludo.Rules;
 
 /// <summary>
@@ -57,6 +59,10 @@ public sealed class LudoGame
     readonly List<LudoPawn> movable = new(4);
     readonly List<LudoPawn> captureBuffer = new(4);
     readonly ComputerPlayer computer;
+    // per seat: bit k while one of its pawns stands on loop cell k, and how many stand off the loop
+    readonly ulong[] loopCellsOf = new ulong[LudoBoard.CornerCount];
+    readonly int[] offLoopCountOf = new int[LudoBoard.CornerCount];
+    readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
     int rolledNumber;
     TurnStart? gameOver;
 
@@ -141,6 +147,8 @@ public sealed class LudoGame
         pawn.IsSafe = cell.IsSafe;
         // a pawn handed over on the win box has already won
         pawn.IsWin = position == LudoBoard.TotalPosition;
+        // a record may name one pawn twice: it stands only where it was placed last
+        RemoveFromCell(pawn);
         AddToCell(pawn, cell);
         ManageActivePawns(pawn, false);
     }
@@ -198,7 +206,7 @@ public sealed class LudoGame
             CurrentTurn!.DNumber = DrawFor(again);
             CurrentTurn.IsExtraRoll = true;
             Phase = LudoPhase.AwaitingRoll;
-            return new TurnStart { Turn = CurrentTurn, Seat = again, IsExtraTurn = true };
+            return StartOf(CurrentTurn, again, true);
         }
 
         CurrentTurn = ManageTurnList(CurrentTurn);
@@ -210,7 +218,15 @@ public sealed class LudoGame
         CurrentTurn.DNumber = DrawFor(seat);
         CurrentTurn.IsExtraRoll = false;
         Phase = LudoPhase.AwaitingRoll;
-        return new TurnStart { Turn = CurrentTurn, Seat = seat };
+        return StartOf(CurrentTurn, seat, false);
+    }
+
+    // a turn start holds nothing that changes, so each seat's plain and extra starts are made once
+    TurnStart StartOf(LTurnModel turn, LudoSeat seat, bool isExtra)
+    {
+        ref var cached = ref turnStarts[seat.Position * 2 + (isExtra ? 1 : 0)];
+        if (cached == null || !ReferenceEquals(cached.Turn, turn)) cached = new TurnStart { Turn = turn, Seat = seat, IsExtraTurn = isExtra };
+        return cached;
     }
 
     bool IsExtraTurnDue() =>
@@ -238,7 +254,7 @@ public sealed class LudoGame
     public LTurnModel? ManageTurnList(LTurnModel? lastTurn)
     {
         if (turnPlayerList.Count == 0 && lastTurn == null) GetDefaultTurnList();
-        if (lastTurn != null && turnPlayerList.Remove(lastTurn)) turnPlayerList.Add(lastTurn);
+        if (lastTurn != null && RemoveSame(turnPlayerList, lastTurn)) turnPlayerList.Add(lastTurn);
         foreach (var t in turnPlayerList) if (!t.IsWin) return t;
         return null;
     }
@@ -288,7 +304,7 @@ public sealed class LudoGame
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.Forfeit, NextTurnDelay = NoMoveDelay };
         }
 
-        FindMoveablePawns(seat, number, candidates);
+        var ids = FindMoveablePawnIds(seat, number, candidates);
         IsPlayerGet6 = number == 6;
         IsPlayerBite = false;
         if (candidates.Count == 0)
@@ -299,7 +315,7 @@ public sealed class LudoGame
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.NoMove, NextTurnDelay = NoMoveDelay };
         }
 
-        var all = candidates.ToArray();
+        var all = seat.PawnSet(ids);
         movable.Clear();
         Phase = LudoPhase.AwaitingChoice;
         if (IsSingleChoice(candidates))
@@ -309,7 +325,7 @@ public sealed class LudoGame
         }
         if (seat.IsBot)
         {
-            var chosen = computer.Choose(seat, candidates, number);
+            var chosen = computer.ChooseAmong(seat, candidates, number);
             movable.Add(chosen);
             return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.BotChoice, Candidates = all, Chosen = chosen };
         }
@@ -321,20 +337,37 @@ public sealed class LudoGame
     /// The seat's pawns that can use the number, in pawn order: pawns out of the yard that have not won and need at
     /// least that many cells to the win box (so the win box takes the exact number), and on a six the yard pawns.
     /// </summary>
-    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into)
+    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into) => FindMoveablePawnIds(seat, number, into);
+
+    /// <summary>As <see cref="FindMoveablePawns"/>, also returning the candidates' ids as bits.</summary>
+    static int FindMoveablePawnIds(LudoSeat seat, int number, List<LudoPawn> into)
     {
         into.Clear();
+        var ids = 0;
         foreach (var pawn in seat.pawns)
             if (pawn.IsOnBoard ? !pawn.IsWin && LudoBoard.TotalPosition - pawn.Position >= number : number == 6)
+            {
                 into.Add(pawn);
+                ids |= 1 << pawn.ID;
+            }
+        return ids;
     }
 
     /// <summary>One candidate, or several that stand stacked on one board cell (a yard pawn never shares a cell).</summary>
-    public static bool IsSingleChoice(IReadOnlyList<LudoPawn> candidates)
+    public static bool IsSingleChoice(IReadOnlyList<LudoPawn> candidates) => candidates switch
     {
-        if (candidates.Count == 1) return true;
-        if (candidates.Count == 0 || candidates[0].CellId == -1) return false;
-        for (var i = 1; i < candidates.Count; i++)
+        List<LudoPawn> list => IsSingleChoice(CollectionsMarshal.AsSpan(list)),
+        LudoPawn[] array => IsSingleChoice(array.AsSpan()),
+        _ => IsSingleChoice((ReadOnlySpan<LudoPawn>)[.. candidates]),
+    };
+
+    internal static bool IsSingleChoice(List<LudoPawn> candidates) => IsSingleChoice(CollectionsMarshal.AsSpan(candidates));
+
+    static bool IsSingleChoice(ReadOnlySpan<LudoPawn> candidates)
+    {
+        if (candidates.Length == 1) return true;
+        if (candidates.Length == 0 || candidates[0].CellId == -1) return false;
+        for (var i = 1; i < candidates.Length; i++)
             if (candidates[i].CellId != candidates[0].CellId) return false;
         return true;
     }
@@ -382,10 +415,11 @@ public sealed class LudoGame
 
         IReadOnlyList<CaptureOutcome> captures = [];
         FindInsecurePawns(cell, seat.UserId, captureBuffer);
-        if (captureBuffer.Count > 0)
+        var captured = captureBuffer.Count > 0;
+        if (captured)
         {
-            var list = new List<CaptureOutcome>(captureBuffer.Count);
-            foreach (var victim in captureBuffer) list.Add(Capture(victim));
+            var list = new CaptureOutcome[captureBuffer.Count];
+            for (var i = 0; i < list.Length; i++) list[i] = Capture(captureBuffer[i]);
             captures = list;
         }
 
@@ -394,7 +428,7 @@ public sealed class LudoGame
         {
             Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = number, FromPosition = from, ToPosition = to,
             ReachedWinBox = reachedWinBox, FinishedRank = finishedRank, Captures = captures,
-            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captures.Count > 0 ? BiteDelay : AfterMoveDelay,
+            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captured ? BiteDelay : AfterMoveDelay,
         };
     }
 
@@ -446,31 +480,64 @@ public sealed class LudoGame
         return n;
     }
 
+    /// <summary>Puts a pawn that stands on no cell onto one.</summary>
     void AddToCell(LudoPawn pawn, BoardCell cell)
     {
         var here = cellPawns[cell.Id];
-        RemoveSame(here, pawn);
         here.Add(pawn);
         pawn.SortIndexOnCell = here.Count;
         pawn.CellId = cell.Id;
         pawn.SortIndexOnBoard = cell.SortIndex;
+        var seat = pawn.Seat.Position;
+        if (cell.LoopIndex >= 0) loopCellsOf[seat] |= 1UL << cell.LoopIndex;
+        else offLoopCountOf[seat]++;
     }
 
     void RemoveFromCell(LudoPawn pawn)
     {
-        if (pawn.CellId >= 0) RemoveSame(cellPawns[pawn.CellId], pawn);
+        if (pawn.CellId < 0) return;
+        var here = cellPawns[pawn.CellId];
+        if (!RemoveSame(here, pawn)) return;
+        var seat = pawn.Seat;
+        var loopIndex = Board.CellOf(pawn.CellId).LoopIndex;
+        if (loopIndex < 0) offLoopCountOf[seat.Position]--;
+        else if (CountOf(here, seat) == 0) loopCellsOf[seat.Position] &= ~(1UL << loopIndex);
     }
 
+    /// <summary>
+    /// The places on a seat's path where pawns of the other seats stand, as bits: bit i + 1 for path index i, bit 0
+    /// for pawns off that path (index -1).
+    /// </summary>
+    internal ulong OpponentMask(LudoSeat seat)
+    {
+        ulong loop = 0;
+        var offPath = false;
+        for (var s = 0; s < loopCellsOf.Length; s++)
+            if (s != seat.Position) { loop |= loopCellsOf[s]; offPath |= offLoopCountOf[s] > 0; }
+        // turn the loop so that bit i is the seat's path index i
+        var start = seat.path[0].LoopIndex;
+        if (start > 0) loop = ((loop >> start) | (loop << (LudoBoard.LoopLength - start))) & LoopBits;
+        const ulong onPath = (1UL << (LudoBoard.ArrowIndex + 1)) - 1;
+        // the one loop cell behind the start cell is not on the seat's path
+        if ((loop & ~onPath) != 0) offPath = true;
+        return ((loop & onPath) << 1) | (offPath ? 1UL : 0);
+    }
+
+    const ulong LoopBits = (1UL << LudoBoard.LoopLength) - 1;
+
     // by reference: these lists are on every move's path
-    static void RemoveSame(List<LudoPawn> list, LudoPawn pawn)
+    static bool RemoveSame<T>(List<T> list, T item) where T : class
     {
         for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], pawn)) { list.RemoveAt(i); return; }
+            if (ReferenceEquals(list[i], item)) { list.RemoveAt(i); return true; }
+        return false;
     }
 
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
     {
+        var count = gameActivePawns.Count;
+        if (!isRemove && count > 0 && ReferenceEquals(gameActivePawns[count - 1], pawn)) return;
         RemoveSame(gameActivePawns, pawn);
         if (!isRemove) gameActivePawns.Add(pawn);
     }

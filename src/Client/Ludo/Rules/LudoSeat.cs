@@ -26,12 +26,24 @@ public sealed class LudoSeat
     public IReadOnlyList<LudoPawn> Pawns => pawns;
     internal readonly LudoPawn[] pawns;
     internal DiceInfoData? DiceInfo;
+    // the candidate lists a roll can offer, by bit set of pawn ids; immutable once made, so rolls share them
+    readonly LudoPawn[]?[] pawnSets = new LudoPawn[]?[1 << 4];
 
     internal LudoSeat(int position)
     {
         Position = position;
         HomePosition = position;
         pawns = [new LudoPawn(this, 0), new LudoPawn(this, 1), new LudoPawn(this, 2), new LudoPawn(this, 3)];
+    }
+
+    /// <summary>The seat's pawns whose id bits are set in <paramref name="ids"/>, in pawn order.</summary>
+    internal LudoPawn[] PawnSet(int ids)
+    {
+        var set = pawnSets[ids];
+        if (set != null) return set;
+        var list = new List<LudoPawn>(4);
+        foreach (var p in pawns) if ((ids & (1 << p.ID)) != 0) list.Add(p);
+        return pawnSets[ids] = [.. list];
     }
 
     public bool IsActive => IsPlayer && State == PlayerState.ACTIVE;

@@ -1,0 +1,133 @@
+using System.Collections;
+using Client.Ludo.Rules;
+using Microsoft.Xna.Framework;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Tween;
+
+namespace Client.Ludo;
+
+/// <summary>A seat of the Ludo table: the device turn (halo, hand hint, armed dice), the online ring, and the captured pawn's walk home.</summary>
+public class LPlayerController : LPlayerBaseController
+{
+    /// <summary>The rules' seat this view shows; set once the table's game exists.</summary>
+    public LudoSeat? Seat;
+    /// <summary>A person's seat that rolls and chooses by itself (the table asks for automatic play).</summary>
+    public bool RollsByItself;
+    Tween? _halo;
+
+    public override void SetAsEmptySeat()
+    {
+        Log.Info(name + ":::SetAsEmptySeat:::");
+        ProfilePanel.Visible = false;
+        DicePanel.Visible = false;
+        diceController.Reset(true);
+        ResetData();
+    }
+
+    public override void SetAsDefault()
+    {
+        Log.Info(name + ":::SetAsDefault:::");
+        ProfilePanel.Visible = false;
+        DicePanel.Visible = false;
+        diceController.Reset(true);
+        ResetData();
+    }
+
+    public override void SetAsActive()
+    {
+        Log.Info(name + ":::SetAsActive:::");
+        SetActive(true);
+        ProfilePanel.Visible = true;
+        DicePanel.Visible = true;
+        ResetComponent();
+    }
+
+    public override void ResetComponent()
+    {
+        Log.Info(name + ":::ResetComponent:::");
+        HideTurn();
+        foreach (var p in Pawns) p.Reset();
+        diceController.Reset(true);
+    }
+
+    /// <summary>The device turn: the halo pulses, a person gets the hand hint, the dice is armed; a computer seat rolls by itself 0.5 s later.</summary>
+    public override void SetTurn(int diceNumber, Action<DiceRollData> onRollDice)
+    {
+        HideTurn();
+        LocalTurnPanel.Visible = true;
+        LocalTurnPanel.Scale = Vector2.One;
+        _halo = LocalTurnPanel.DOScale(1.25f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
+        Log.Info("SetTurn");
+        if (!IsBot) handIcon.SetActive = true;
+        diceController.Init(diceNumber, v => OnRolled(v, onRollDice), IsBot, true);
+        if (IsBot || RollsByItself) Invoke(nameof(AutoDiceRoll), 0.5f);
+    }
+
+    /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
+    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll)
+    {
+        HideTurn();
+        if (IsMine)
+        {
+            handIcon.SetActive = true;
+            diceController.Init(diceNumber, v => OnRolled(v, onRollDice), false, isAllowToRoll);
+        }
+        SetActionTimeLayerIsActive(true);
+        ActionTime.OnStartActionTime(
+            () => { Log.Info("Warning"); if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING); },
+            () =>
+            {
+                onTimeOut();
+                diceController.SetIsInteractable = false;
+                handIcon.SetActive = false;
+                Log.Info("Player Turn Time Out");
+            }, actionTime, remainingTime);
+    }
+
+    void OnRolled(int number, Action<DiceRollData> onRollDice)
+    {
+        handIcon.SetActive = false;
+        onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = number });
+    }
+
+    void AutoDiceRoll() => diceController.OnClickDiceButton();
+
+    public override void HideTurn()
+    {
+        CancelInvoke(nameof(AutoDiceRoll));
+        handIcon.SetActive = false;
+        _halo?.Kill();
+        _halo = null;
+        LocalTurnPanel.Scale = Vector2.One;
+        LocalTurnPanel.Visible = false;
+        SetActionTimeLayerIsActive(false);
+    }
+
+    /// <summary>
+    /// The captured pawn's walk home: it grows a little and glides back along its own path to the start cell,
+    /// the whole walk lasting <paramref name="biteDelay"/>; then <paramref name="onPawnAtDoorPosition"/>.
+    /// </summary>
+    public void BitePawn(Pawn pawn, IReadOnlyList<Cell> path, int fromPosition, float biteDelay, Action onPawnAtDoorPosition)
+    {
+        AudioManager.instance?.Play(AUDIO.BITE_PAWN);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "BitePawn::{0}::PawnID::{1}:::CurrentPosition::{2}:::moveSpeed::{3}",
+            pawn.UserId, pawn.ID, fromPosition, fromPosition > 0 ? biteDelay / fromPosition : 0));
+        pawn.gameObject.DOKill();
+        pawn.SetDefaultScale(1.2f, 0.1f);
+        if (fromPosition <= 0) { onPawnAtDoorPosition(); return; }
+        StartCoroutine(WalkHome(pawn, path, fromPosition, biteDelay / fromPosition, onPawnAtDoorPosition));
+    }
+
+    static IEnumerator WalkHome(Pawn pawn, IReadOnlyList<Cell> path, int from, float step, Action done)
+    {
+        for (var i = from - 1; i >= 0; i--)
+        {
+            var arrived = false;
+            pawn.Move(path[i].Position, step, () => arrived = true);
+            while (!arrived) yield return null;
+        }
+        pawn.ShownPosition = 0;
+        done();
+    }
+}

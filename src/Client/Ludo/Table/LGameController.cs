@@ -1,0 +1,273 @@
+using Client.Ludo.Rules;
+using Myra.Graphics2D.UI;
+using Microsoft.Xna.Framework;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Ludo;
+
+/// <summary>
+/// The Ludo table of the scene "LGame": reads the stored table, turns the board to the player's colour, seats
+/// the players, and at device tables plays the game the rules decide, animating every roll, move and capture.
+/// </summary>
+public partial class LGameController : LBaseGameController
+{
+    public static LGameController? Instance { get; private set; }
+
+    public float moveDelay = 0.35f;
+    public float biteDelay = 0.3f;
+    public int Player6MaxLimit = 3;
+    public readonly int TotalPosition = LudoBoard.TotalPosition;
+    public IReadOnlyList<int> SafePositions => LudoBoard.SafePositions;
+
+    public List<LPlayerController> GamePlayers = [];
+    public UserProfileModel? UserProfile;
+    public Label? TxtWinAmt;
+    public GameOverController GameOverPanel = null!;
+    /// <summary>Where the board picture is drawn; the cells and yards are laid out from it.</summary>
+    public Vector2 BoardCentre;
+    public float BoardSize;
+    /// <summary>The sprite layer's owner node: pawns and cell markers live under it.</summary>
+    public GameObject BoardLayer = null!;
+
+    /// <summary>The rules of the device game; null until the seat records are read.</summary>
+    public LudoGame? Game { get; private set; }
+    public BoardGeometry Geometry { get; private set; } = null!;
+    public int[] BoardColorIndexList { get; private set; } = [0, 1, 2, 3];
+    public bool IsTokenSet => Game?.IsTokenSet ?? false;
+    public string? LastActiveUserId { get; private set; }
+    public bool IsResultShown { get; private set; }
+
+    /// <summary>The device dice's randomness; tests seed it.</summary>
+    public static Func<Random> RandomSource = () => new Random();
+
+    readonly Dictionary<int, Cell> _cells = [];
+    Coroutine? _startSequence;
+    Coroutine? _move;
+    LudoSeat? _movingSeat;
+
+    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
+    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
+
+    protected override void OnEnable()
+    {
+        AudioManager.instance?.StopBackgroundSound();
+        UserProfile = PreferenceManager.GetUserProfile();
+        Instance = this;
+        SetMenuButton(false);
+        tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
+        tableInfo.Plugin = LudoTableSetup.PluginFor(tableInfo.gameMode, tableInfo.Plugin);
+        SetBoardAngle(tableInfo.pinColor);
+        BtnMenu.onClick.AddListener(OnClickMenu);
+        BtnChat.onClick.AddListener(OnClickChat);
+        BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Instance == this) Instance = null;
+        BtnMenu.onClick.RemoveAllListeners();
+        BtnChat.onClick.RemoveAllListeners();
+        BtnRemovePlayer.onClick.RemoveAllListeners();
+    }
+
+    protected override void Start() => StartGame();
+
+    void OnClickMenu()
+    {
+        AudioManager.Click();
+        MenuDialog.Show(tableInfo.gameType, tableInfo.game);
+    }
+
+    void OnClickChat()
+    {
+        AudioManager.Click();
+        if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
+    }
+
+    void OnClickRemovePlayer()
+    {
+        RemovePlayerDialog.Init(GetPlayers().ToList(), userId =>
+        {
+            var seat = GetPlayer(userId, -1);
+            if (seat != null) StandUpPlayerResponse(new PlayerInfoModel { UserId = seat.UserId, Pos = seat.Position });
+        });
+        RemovePlayerDialog.Show();
+    }
+
+    public void SetMenuButton(bool value) => BtnMenu.Visible = value;
+
+    // ---- set-up
+
+    public override void StartGame()
+    {
+        base.StartGame();
+        SetDefaultPlayer();
+        SetGameMaxPlayers(4);
+        SetPlayerPosition([new() { Pos = 0 }, new() { Pos = 1 }, new() { Pos = 2 }, new() { Pos = 3 }]);
+        BtnChat.Visible = false;
+        YourTurn.Visible = false;
+        BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
+        SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        InitGameJoin();
+    }
+
+    public override void SetDefaultPlayer()
+    {
+        foreach (var p in Players) p.SetActive(false);
+    }
+
+    public override void SetGameMaxPlayers(int MaxPlayer)
+    {
+        base.SetGameMaxPlayers(MaxPlayer);
+        GamePlayers = Players.Take(MaxPlayer).ToList();
+    }
+
+    /// <summary>Turns the board picture at once; only the picture turns, pawns stay upright.</summary>
+    public void SetBoardAngle(PinColor color)
+    {
+        var angle = LudoTableSetup.BoardAngle(color);
+        // the picture comes turned, so the board sprite itself stays upright
+        GameBoard.sprite!.Texture = UiAssets.Texture(Client.App.Art.GameArt.TurnedBoard((int)angle));
+        Geometry = new BoardGeometry(BoardCentre, BoardSize, angle);
+    }
+
+    public void SetBoardUI(PinColor defaultColor, GameType gameType, GameMode gameMode)
+    {
+        BoardColorIndexList = LudoTableSetup.ColorOrder(defaultColor);
+        BuildCells();
+        for (var i = 0; i < homePanels.Count; i++)
+        {
+            var home = homePanels[i];
+            var corner = LudoTableSetup.BoardCorner(defaultColor, i);
+            home.id = i;
+            home.Path = LudoBoard.Standard.Path(corner).Select(c => _cells[c.Id]).ToList();
+            home.pawnPositions = Enumerable.Range(0, 4).Select(k => Geometry.YardSlot(corner, k)).ToList();
+            home.SetName = "";
+            home.SetColor = (PinColor)BoardColorIndexList[i];
+            home.Reset();
+            home.SetNameRotation = gameType == GameType.LOCAL && i is 1 or 2 ? 180 : 0;
+        }
+        foreach (var seat in GamePlayers)
+        {
+            seat.SetPlayerColor((PinColor)BoardColorIndexList[Math.Max(0, seat.Position)]);
+            seat.SetProfileRotation(gameType == GameType.LOCAL && seat.Position is 1 or 2 ? 180 : 0);
+        }
+    }
+
+    void BuildCells()
+    {
+        if (_cells.Count > 0) return;
+        foreach (var cell in LudoBoard.Standard.Cells) _cells[cell.Id] = new Cell(cell, Geometry, BoardLayer);
+    }
+
+    public Cell CellOf(BoardCell cell) => _cells[cell.Id];
+
+    public override void SetTableStructure(TableInfoModel data)
+    {
+        tableInfo = data;
+        if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
+        var label = LudoTableSetup.ModeLabel(data.gameMode);
+        if (label != null) TxtGameMode.Text = label;
+    }
+
+    public override void SetPlayerPosition(List<PlayerPositionModel> positionList)
+    {
+        foreach (var entry in positionList)
+        {
+            if (entry.Pos < 0 || entry.Pos >= GamePlayers.Count) continue;
+            GamePlayers[entry.Pos].SetPosition(entry.Pos);
+            GamePlayers[entry.Pos].SetActive(true);
+        }
+        SetPlayersTransformPosition(0, true);
+        ResetAllPlayer();
+    }
+
+    /// <summary>The seat at <paramref name="DefaultPosition"/> goes to the first anchor, the others follow in seat order.</summary>
+    public override void SetPlayersTransformPosition(int DefaultPosition, bool IsDefaultSetup)
+    {
+        var order = LudoTableSetup.LayoutOrder(GamePlayers.Select(p => p.Position), DefaultPosition);
+        var duration = IsDefaultSetup ? 0f : 0.1f;
+        for (var k = 0; k < order.Length && k < PlayerPositionTransform.Count; k++)
+        {
+            var seat = GamePlayers.First(p => p.Position == order[k]);
+            var anchor = PlayerPositionTransform[k];
+            MoveTo(seat.ProfilePanel, anchor.ProfilePosition, duration);
+            MoveTo(seat.DicePanel, anchor.DicePanelPosition, duration);
+            seat.handIcon.SetPosition(anchor.diceNumberAlign == NumbersAlign.LEFT, anchor.HandIconPosition, anchor.HandIconAnimPosition);
+            seat.chatPanel = anchor.chatPanelPosition;
+            seat.EmojiPanel = anchor.ProfilePosition;
+            seat.SetHomePosition(anchor.PositionIndex);
+        }
+    }
+
+    static void MoveTo(Myra.Graphics2D.UI.Widget w, Vector2 centre, float duration)
+    {
+        var topLeft = centre - new Vector2(w.Width ?? 0, w.Height ?? 0) / 2;
+        if (duration <= 0) { w.Left = (int)topLeft.X; w.Top = (int)topLeft.Y; }
+        else w.DOAnchorPos(topLeft, duration);
+    }
+
+    public override void ResetAllPlayer()
+    {
+        foreach (var p in GamePlayers) p.SetAsDefault();
+    }
+
+    public override void SetPlayerAsEmptyOrTakeSeat()
+    {
+        foreach (var p in GamePlayers)
+            if (!p.IsPlayer)
+            {
+                p.SetIsMine(false);
+                p.SetIsPlaying(false);
+                p.SetAsDefault();
+            }
+    }
+
+    public override void SetPawnStyle() { }
+    public override void SetBoardStyle() { }
+
+    // ---- seat queries
+
+    public LPlayerController? GetPlayer(string? UserId, int Pos)
+    {
+        if (!UserId.IsNullOrEmpty()) return GamePlayers.FirstOrDefault(p => p.UserId == UserId);
+        return Pos >= 0 ? GamePlayers.FirstOrDefault(p => p.Position == Pos) : null;
+    }
+
+    public LPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(p => p.IsMine);
+    public IEnumerable<LPlayerController> GetPlayers() => GamePlayers.Where(p => p.IsPlayer).OrderBy(p => p.Position);
+    public IEnumerable<LPlayerController> GetActivePlayers() => GetPlayers().Where(p => p.State == PlayerState.ACTIVE);
+    public List<LPlayerController> GetAllPlayers() => GamePlayers;
+
+    public HomePanel? GetHomePanel(int position)
+    {
+        if (homePanels.Count == 0) { Log.Error("HomePanel Is Empty"); return null; }
+        return position >= 0 && position < homePanels.Count ? homePanels[position] : null;
+    }
+
+    public List<HomePanel>? GetAllHomePanel()
+    {
+        if (homePanels.Count == 0) { Log.Error("HomePanel Is Empty"); return null; }
+        return homePanels;
+    }
+
+    public List<Cell> GetPath(int position) => GetHomePanel(position)?.GetPath() ?? [];
+
+    LPlayerController ViewOf(LudoSeat seat) => GamePlayers[seat.Position];
+    Pawn ViewOf(LudoPawn pawn) => ViewOf(pawn.Seat).Pawns[pawn.ID];
+
+    // ---- drawing order
+
+    /// <summary>Pawns lower on the screen draw over those above them; on one square, later arrivals on top.</summary>
+    public void SortAllPawnOnBoard()
+    {
+        var ordered = Pawns.Where(p => p.gameObject.activeSelf)
+            .OrderBy(p => MathF.Round(p.WorldPosition.Y / 4f)).ThenBy(p => p.SortIndexOnCell).ToList();
+        for (var i = 0; i < ordered.Count; i++) ordered[i].SetDrawOrder(i);
+    }
+
+    public void SortPawnOnBoard(Pawn pawn) => SortAllPawnOnBoard();
+}

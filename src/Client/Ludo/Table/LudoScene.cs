@@ -1,0 +1,186 @@
+using Client.App.Art;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.Ludo;
+
+/// <summary>Builds the scene "LGame": the board in the middle of the portrait screen, a seat at each corner around it, the table's buttons and dialogs.</summary>
+public static class LudoScene
+{
+    public static readonly Vector2 BoardCentre = new(540, 960);
+    public const float BoardSize = 1020;
+    const float Cell = BoardSize / 15;
+
+    // screen corners clockwise from the bottom-left: (x sign, y sign) from the board's centre
+    static readonly (int x, int y)[] Corners = [(-1, 1), (-1, -1), (1, -1), (1, 1)];
+
+    public static void Build(Scene scene)
+    {
+        ClientBoot.EnsurePersistentObjects();
+        var canvas = Canvas.Create("LGameCanvas", 0);
+        var root = canvas.GetWidget<Panel>()!;
+        root.Widgets.Add(new UiImage("GamePlay/background").Fill());
+
+        var layer = new SpriteLayer();
+        var boardLayer = new GameObject("BoardLayer", canvas, layer);
+        layer.Owner = boardLayer;
+        var board = new GameObject("GameBoard", boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(GameArt.Board), new Vector2(BoardSize)) { Position = BoardCentre, SortingOrder = 0 },
+        };
+
+        var seats = new List<LPlayerController>();
+        var anchors = new List<LPlayerPositionController>();
+        var homes = new List<HomePanel>();
+        for (var i = 0; i < 4; i++)
+        {
+            anchors.Add(Anchor(i));
+            seats.Add(Seat(canvas, i));
+            homes.Add(Home(canvas, boardLayer, i));
+        }
+
+        var top = new Panel { Height = 170, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top };
+        top.Widgets.Add(new UiImage("ui/header").Fill());
+        root.Widgets.Add(top);
+        var btnMenu = new UiButton("icon_menu").Place(120, 120, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 25);
+        var btnRemove = new UiButton("icon_profile").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -30, 25);
+        var btnChat = new UiButton("icon_chat").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Bottom, -30, -30);
+        var mode = UiBuild.Label("", 50, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 55);
+        var handId = UiBuild.Label("", 30, Color.White).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 120);
+        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
+        foreach (var w in new Widget[] { btnMenu, btnRemove, btnChat, mode, handId, yourTurn }) root.Widgets.Add(w);
+
+        var dialogs = Canvas.Create("LGameDialogs", 40);
+        var message = GameMessage.Create(dialogs);
+        var start = GameStartController.Create(dialogs);
+        var settings = GameSettingsDialogController.Create(dialogs);
+        var menu = GameMenuController.Create(dialogs, settings);
+        settings.gameObject.SetAsLastSibling();
+
+        var table = canvas.AddComponent<LGameController>();
+        table.BoardCentre = BoardCentre;
+        table.BoardSize = BoardSize;
+        table.BoardLayer = boardLayer;
+        table.GameBoard = board;
+        table.Players = seats;
+        table.PlayerPositions = anchors;
+        table.homePanels = homes;
+        table.BtnMenu = btnMenu;
+        table.BtnChat = btnChat;
+        table.BtnRemovePlayer = btnRemove;
+        table.TxtGameMode = mode;
+        table.TxtHandId = handId;
+        table.YourTurn = yourTurn;
+        table.gameMessage = message;
+        table.GameStartPanel = start;
+        table.MenuDialog = menu;
+        table.ChatDialog = ChatDialogController.Create(dialogs);
+        table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
+        table.RemovePlayerDialog = RemovePlayerDialogController.Create(dialogs);
+        table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
+        table.GameWinDialog = GameWinDialogController.Create(dialogs);
+        table.GameOverPanel = GameOverController.Create(dialogs);
+    }
+
+    static Vector2 YardCentre(int corner) =>
+        BoardCentre + new Vector2(Corners[corner].x, Corners[corner].y) * Cell * 4.5f;
+
+    static LPlayerPositionController Anchor(int i)
+    {
+        var (sx, sy) = Corners[i];
+        var profile = new Vector2(540 + sx * 390, sy > 0 ? 1645 : 285);
+        var dice = new Vector2(540 + sx * 190, profile.Y + (sy > 0 ? -20 : 20));
+        var left = sx < 0;
+        return new LPlayerPositionController
+        {
+            PositionIndex = i,
+            ProfilePosition = profile,
+            DicePanelPosition = dice,
+            HandIconPosition = dice + new Vector2(left ? 150 : -150, 0),
+            HandIconAnimPosition = dice + new Vector2(left ? 115 : -115, 0),
+            diceNumberAlign = left ? NumbersAlign.LEFT : NumbersAlign.RIGHT,
+            chatPanelPosition = left ? ChatPanel.LEFT : ChatPanel.RIGHT,
+        };
+    }
+
+    static LPlayerController Seat(GameObject canvas, int i)
+    {
+        var node = new GameObject("Player" + i, canvas);
+        var seat = node.AddComponent<LPlayerController>();
+
+        var profile = new Panel { Width = 270, Height = 300, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top };
+        new GameObject("ProfilePanel", node, profile);
+        seat.LocalTurnPanel = new UiImage(GameArt.TurnHalo) { Visible = false }.Place(270, 270, HorizontalAlignment.Center, VerticalAlignment.Top);
+        profile.Widgets.Add(seat.LocalTurnPanel);
+        profile.Widgets.Add(new UiImage(GameArt.TimerRingBack).Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 35));
+        seat.BtnProfile = new UiButton().Place(160, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 55);
+        seat.ImgProfilePic = seat.BtnProfile.Picture;
+        profile.Widgets.Add(seat.BtnProfile);
+        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 35);
+        profile.Widgets.Add(ring);
+        seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
+        seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
+        seat.ActionTime.Ring = ring;
+        var plate = new Panel { Width = 250, Height = 60, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
+        plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        seat.txtName = UiBuild.Label("", 36, Color.White, bold: true);
+        plate.Widgets.Add(seat.txtName);
+        profile.Widgets.Add(plate);
+        seat.ProfilePanel = profile;
+
+        var dicePanel = new Panel { Width = 150, Height = 150, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top };
+        dicePanel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        var diceButton = new UiButton(GameArt.DiceFace(0)).Place(116, 116);
+        dicePanel.Widgets.Add(diceButton);
+        var diceNode = new GameObject("Dice", node, dicePanel);
+        seat.diceController = diceNode.AddComponent<DiceController>();
+        seat.diceController.Button = diceButton;
+        seat.DicePanel = dicePanel;
+
+        var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
+        var handNode = new GameObject("HandIcon", node, hand);
+        seat.handIcon = handNode.AddComponent<HandIcon>();
+        handNode.SetActive(false);
+        return seat;
+    }
+
+    static HomePanel Home(GameObject canvas, GameObject boardLayer, int i)
+    {
+        var node = new GameObject("HomePanel" + i, canvas);
+        var home = node.AddComponent<HomePanel>();
+        var centre = YardCentre(i);
+        var (sx, sy) = Corners[i];
+        var glow = new GameObject("YardGlow" + i, boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(GameArt.TurnHalo), new Vector2(Cell * 7.2f)) { Position = centre, SortingOrder = 1, Opacity = 0 },
+        };
+        glow.SetActive(false);
+        home.ImgBackground = glow;
+
+        var plateCentre = centre + new Vector2(0, sy * Cell * 2.5f);
+        var plate = new Panel { Width = 330, Height = 58, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)(plateCentre.X - 165), Top = (int)(plateCentre.Y - 29), Visible = false };
+        plate.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 220) }.Fill());
+        home.TxtName = UiBuild.Label("", 30, Color.White, bold: true);
+        plate.Widgets.Add(home.TxtName);
+        new GameObject("NamePlate", node, plate);
+        home.NamePlate = plate;
+
+        var winner = new Panel { Width = 260, Height = 300, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)centre.X - 130, Top = (int)centre.Y - 170, Visible = false };
+        home.ImgCrown = new UiImage(GameArt.Crown) { Fit = ImageFit.Contain, Visible = false }.Place(150, 110, HorizontalAlignment.Center, VerticalAlignment.Top);
+        home.ImgRank = new UiImage { Fit = ImageFit.Contain }.Place(220, 220, HorizontalAlignment.Center, VerticalAlignment.Bottom);
+        winner.Widgets.Add(home.ImgRank);
+        winner.Widgets.Add(home.ImgCrown);
+        new GameObject("WinnerPanel", node, winner);
+        home.WinnerPanel = winner;
+
+        var exit = UiBuild.Label("LEFT", 60, Color.White, bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, (int)centre.X - 70, (int)centre.Y - 35);
+        exit.Visible = false;
+        new GameObject("ExitPlayerPanel", node, exit);
+        home.ExitPlayerPanel = exit;
+        home.ChatAnchor = centre + new Vector2(-sx * Cell, -Cell);
+        home.ChatTailLeft = sx < 0;
+        return home;
+    }
+}

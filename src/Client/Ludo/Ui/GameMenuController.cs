@@ -1,0 +1,93 @@
+using Microsoft.Xna.Framework;
+using Game = Client.App.Game;
+using Myra.Graphics2D.UI;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.Ludo;
+
+/// <summary>The in-game menu: rules, settings and the way out of the table.</summary>
+public class GameMenuController : Behaviour
+{
+    public UiButton BtnClose = null!, BtnGameRule = null!, BtnSettings = null!, BtnExit = null!;
+    public GameSettingsDialogController GameSettingsDialog = null!;
+    public GameType gameType;
+    public Game game;
+
+    public static GameMenuController Create(GameObject parent, GameSettingsDialogController settings)
+    {
+        var (node, root, main) = DialogKit.Frame("MenuDialog", parent, 620, 760);
+        var c = node.AddComponent<GameMenuController>();
+        c.GameSettingsDialog = settings;
+        DialogKit.Title(main, "Menu");
+        c.BtnGameRule = Row(main, "ui/button_blue", "Game Rules", 170);
+        c.BtnSettings = Row(main, "ui/button_purple", "Settings", 330);
+        c.BtnExit = Row(main, "ui/button_red", "Exit to Lobby", 490);
+        c.BtnClose = new UiButton("icon_close").Place(100, 100, HorizontalAlignment.Right, VerticalAlignment.Top, 30, -30);
+        main.Widgets.Add(c.BtnClose);
+        return c;
+    }
+
+    static UiButton Row(Panel main, string sprite, string text, int top)
+    {
+        var b = new UiButton(sprite, text, 48).Place(480, 130, HorizontalAlignment.Center, VerticalAlignment.Top, 0, top);
+        main.Widgets.Add(b);
+        return b;
+    }
+
+    protected override void OnEnable()
+    {
+        BtnClose.onClick.AddListener(() => Act(null));
+        BtnSettings.onClick.AddListener(() => Act(GameSettingsDialog.InitDialog));
+        BtnExit.onClick.AddListener(() => Act(LeaveGame));
+        BtnGameRule.onClick.AddListener(() => Act(GameRules));
+    }
+
+    protected override void OnDisable()
+    {
+        BtnClose.onClick.RemoveAllListeners();
+        BtnSettings.onClick.RemoveAllListeners();
+        BtnExit.onClick.RemoveAllListeners();
+        BtnGameRule.onClick.RemoveAllListeners();
+    }
+
+    void Act(Action? then)
+    {
+        AudioManager.Click();
+        Hide();
+        then?.Invoke();
+    }
+
+    public void Show(GameType type, Game g)
+    {
+        gameType = type;
+        game = g;
+        gameObject.SetActive(true);
+        gameObject.SetAsLastSibling();
+    }
+
+    public void Hide() => gameObject.SetActive(false);
+
+    static void GameRules()
+    {
+        if (!ApplicationManager.GetInternetStatus())
+        {
+            ApplicationManager.Instance?.ShowToast("Please check internet connection!", true);
+            return;
+        }
+        var page = PreferenceManager.GetContactUsData().GameRuleUrl ?? "";
+        ApplicationDialogManager.Instance?.Browser.LoadPage(page, "Game Rules");
+    }
+
+    /// <summary>A device table is left at once; an online table asks first.</summary>
+    public void LeaveGame()
+    {
+        if (gameType is GameType.COMPUTER or GameType.LOCAL)
+        {
+            LGameController.Instance?.LeavePlayerResponse();
+            return;
+        }
+        ApplicationDialogManager.Instance?.ShowConfirmationDialog("Exit to Lobby", "Are you sure you want to leave the game?", "Yes", "No",
+            () => LGameController.Instance?.LeavePlayerResponse(), null);
+    }
+}
