@@ -9,7 +9,7 @@ namespace LocalServer;
 /// Plausible answers of a development back end: start-up check, contact record, sign-in with a one-time code
 /// printed on the console, profile and balance. Tests replace any of them with their own handlers.
 /// </summary>
-static class DevelopmentReplies
+static partial class DevelopmentReplies
 {
     sealed class Account
     {
@@ -135,5 +135,7 @@ static class DevelopmentReplies
             })
             : RpcReply.Fail("User not found"));
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
+        RegisterForms(server);
+        RegisterLobby(server);
     }
 }

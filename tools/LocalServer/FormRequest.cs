@@ -3,7 +3,10 @@ namespace LocalServer;
 /// <summary>One plain HTTP form post, its fields in the order they were sent.</summary>
 public sealed class FormRequest
 {
+    /// <summary>The path with its slashes collapsed, as handlers are registered.</summary>
     public required string Path { get; init; }
+    /// <summary>The path exactly as the client sent it (doubled slashes kept).</summary>
+    public string RawPath { get; init; } = "";
     public required IReadOnlyList<KeyValuePair<string, string>> Fields { get; init; }
 
     public string? this[string key] => Fields.FirstOrDefault(f => string.Equals(f.Key, key, StringComparison.Ordinal)).Value;

@@ -201,7 +201,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         if (HttpMethods.IsPost(context.Request.Method) && _forms.TryGetValue(path, out var handler))
         {
             var fields = FormRequest.ParseForm(await ReadBody(context).ConfigureAwait(false));
-            var result = handler(new FormRequest { Path = path, Fields = fields });
+            var result = handler(new FormRequest { Path = path, RawPath = context.Request.Path.Value ?? path, Fields = fields });
             await WriteJson(context, result).ConfigureAwait(false);
             return;
         }

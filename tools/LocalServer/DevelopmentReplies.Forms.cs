@@ -1,0 +1,106 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace LocalServer;
+
+// The plain HTTP form calls besides the start-up check, and the lobby's small named requests.
+static partial class DevelopmentReplies
+{
+    static object Http(string method, RpcReply reply) => reply.ToHttpBody(method);
+
+    static void RegisterForms(LocalHubServer server)
+    {
+        server.OnForm("/api/UploadProfilePic", f => string.IsNullOrEmpty(f["ProfilePic"])
+            ? Http("UploadProfilePic", RpcReply.Fail("Please choose a picture"))
+            : Http("UploadProfilePic", RpcReply.Ok(new JObject
+            {
+                ["ProfilePic"] = "pic_" + f["UserId"] + ".jpg",
+                ["ProfilePicUrl"] = server.Address + "/pictures/pic_" + f["UserId"] + ".jpg",
+                ["UserId"] = f["UserId"],
+            }, "Profile picture updated")));
+        server.OnForm("/api/bet-list-new", f => Http("bet-list-new", RpcReply.Ok(BetList(f["game"]))));
+        server.OnForm("/api/bet-list", f => Http("bet-list", RpcReply.Ok(BetList(null))));
+        server.OnForm("/api/panverification", f => Http("panverification", RpcReply.Ok(Kyc(f, "Pending"), "Your PAN details are submitted for verification")));
+        server.OnForm("/api/getkycdata", f => Http("getkycdata", RpcReply.Ok(Kyc(f, ""))));
+        server.OnForm("/api/bankverification", f => Http("bankverification", string.IsNullOrEmpty(f["ifscCode"])
+            ? RpcReply.Fail("Please enter a valid IFSC code")
+            : RpcReply.Ok(null, "Bank account submitted for verification")));
+        server.OnForm("/api/upiverification", f => Http("upiverification", (f["vpa"] ?? "").Contains('@')
+            ? RpcReply.Ok(null, "UPI address submitted for verification")
+            : RpcReply.Fail("Please enter a valid UPI address")));
+        server.OnForm("/api/updateloc", f => Http("updateloc", RpcReply.Ok(new JObject
+        {
+            ["IsStateLocked"] = false,
+            ["Code"] = 0,
+            ["Msg"] = "",
+            ["Status"] = true,
+        })));
+        server.OnForm("/api/tds-calculate", f =>
+        {
+            double amount = double.TryParse(f["wdlAmt"], NumberStyles.Float, CultureInfo.InvariantCulture, out var a) ? a : 0;
+            double charge = Math.Round(amount * 0.02, 2);
+            double tds = Math.Round((amount - charge) * 0.3, 2);
+            return Http("tds-calculate", RpcReply.Ok(new JObject
+            {
+                ["Amount"] = amount,
+                ["Charge"] = charge,
+                ["Tds"] = tds,
+                ["NetAmount"] = amount - charge - tds,
+            }));
+        });
+    }
+
+    static JObject BetList(string? game)
+    {
+        var list = new JArray();
+        foreach (var bet in game == "SNAKE_AND_LADDERS" ? new[] { 0.0, 5, 20 } : new[] { 0.0, 10, 50, 100 })
+            list.Add(new JObject
+            {
+                ["BetId"] = "bet-" + bet.ToString(CultureInfo.InvariantCulture),
+                ["WinAmt"] = bet * 1.8,
+                ["BetAmt"] = bet,
+                ["OnlinePlayer"] = "3",
+                ["IsLocked"] = false,
+            });
+        return new JObject
+        {
+            ["betList"] = list,
+            ["gameLossesInfo"] = new JObject { ["msg"] = "", ["IsEnablePlay"] = true, ["IsEnableBreak"] = false },
+        };
+    }
+
+    static JObject Kyc(FormRequest f, string status) => new()
+    {
+        ["UserId"] = f["UserId"],
+        ["Guid"] = f["Guid"],
+        ["Name"] = f["PanName"] ?? "",
+        ["PanCard"] = "",
+        ["PanNo"] = f["PanNo"] ?? "",
+        ["PanName"] = f["PanName"] ?? "",
+        ["PanRemark"] = "",
+        ["IsBankVerified"] = false,
+        ["IsUpiVerified"] = false,
+        ["KycStatus"] = status,
+        ["Msg"] = "",
+    };
+
+    static void RegisterLobby(LocalHubServer server)
+    {
+        server.OnRequest("getonlineplayers", r => RpcReply.Ok(new JObject
+        {
+            ["Classic"] = "124",
+            ["OneGoti"] = "37",
+            ["Turbo"] = "58",
+            ["Timer"] = "21",
+            ["SnakeAndLadders"] = "40",
+        }));
+        server.OnRequest("notice", r => RpcReply.Ok(new JObject { ["Msg"] = "Welcome to the local server." }));
+        server.OnRequest("getheadlines", r => RpcReply.Ok(new JArray(
+            new JObject { ["Headlines"] = "New tables every evening" },
+            new JObject { ["Headlines"] = "Invite a friend to a private table" })));
+        server.OnRequest("getstatelist", r => RpcReply.Ok(new JArray(
+            new JObject { ["Id"] = "1", ["Name"] = "Karnataka", ["ShortName"] = "KA", ["FlagName"] = "" },
+            new JObject { ["Id"] = "2", ["Name"] = "Maharashtra", ["ShortName"] = "MH", ["FlagName"] = "" })));
+        server.OnRequest("giftlist", r => RpcReply.Ok(new JArray()));
+    }
+}
