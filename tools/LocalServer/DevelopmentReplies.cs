@@ -108,7 +108,7 @@ static partial class DevelopmentReplies
             var mobile = r.Text("MobNo");
             if (string.IsNullOrEmpty(mobile) || mobile.Length != 10 || !mobile.All(char.IsAsciiDigit))
                 return RpcReply.Fail("Please enter a valid mobile number");
-            var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
+            var code = RandomNumberGenerator.GetInt32(0, 10_000).ToString("D4", CultureInfo.InvariantCulture);
             codes[mobile] = code;
             console.WriteLine($"one-time code for {mobile}: {code}");
             return RpcReply.Ok(new JObject { ["MobNo"] = mobile }, "OTP sent successfully");
