@@ -75,6 +75,9 @@ sealed class HubClientFixture
     public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>
         t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
 
+    /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>
+    public void OffThread(Func<Task> operation) => Task.Run(operation).GetAwaiter().GetResult();
+
     public bool ConnectAndWait(TestHost t)
     {
         bool connected = false;
