@@ -6,6 +6,9 @@ namespace Client.Tests.App;
 /// <summary>Runs a test body in a test host with the game installed on fresh settings folders.</summary>
 public static class ClientHost
 {
+    /// <summary>A scene with the persistent objects only: no start-up flow runs.</summary>
+    public const string BareScene = "_Bare";
+
     public static void Run(Action<TestHost> body, bool drawing = false, BuildSettings? settings = null, string? startScene = Constant.SCENE_SPLASH, TempFolder? folder = null)
     {
         var own = folder == null;
@@ -14,6 +17,7 @@ public static class ClientHost
         {
             TestHost.Run(t =>
             {
+                if (startScene == BareScene) SceneManager.Register(BareScene, _ => ClientBoot.EnsurePersistentObjects());
                 if (startScene != null) SceneManager.LoadScene(startScene);
                 t.Frame();
                 body(t);

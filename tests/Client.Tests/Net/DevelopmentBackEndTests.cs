@@ -16,10 +16,10 @@ public class DevelopmentBackEndTests
 
         f.SendRequest("getotp", new Dictionary<string, string?> { ["MobNo"] = "9876543210" });
         Assert.True(Pump.Until(() => f.Replies.Count == 1));
-        var code = Regex.Match(console.ToString(), @"9876543210: (\d{6})").Groups[1].Value;
-        Assert.Equal(6, code.Length);
+        var code = Regex.Match(console.ToString(), @"9876543210: (\d{4})").Groups[1].Value;
+        Assert.Equal(4, code.Length);
 
-        f.SendRequest("loginuser", new Dictionary<string, string?> { ["MobNo"] = "9876543210", ["Pin"] = "000000x" });
+        f.SendRequest("loginuser", new Dictionary<string, string?> { ["MobNo"] = "9876543210", ["Pin"] = "00x" });
         f.SendRequest("loginuser", new Dictionary<string, string?> { ["MobNo"] = "9876543210", ["Pin"] = code });
         Assert.True(Pump.Until(() => f.Replies.Count == 3));
         Assert.False(f.Replies[1].Status);

@@ -62,7 +62,7 @@ sealed class HubClientFixture
                     Reachability.Override = null;
                     ServerManager.ResetStatics();
                 }
-            }, settings: (settings ?? (x => x.Settings))(f));
+            }, settings: (settings ?? (x => x.Settings))(f), startScene: ClientHost.BareScene);
         }
         finally
         {
