@@ -77,7 +77,7 @@ static partial class DevelopmentReplies
                 ["AndroidAppStoreLink"] = "",
                 ["IsFun"] = false,
             },
-            ["ScaleRatio"] = 1.0,
+            ["ScaleRatio"] = 0.68,
             ["BetNotice"] = "",
             ["PlayStoreGmail"] = "",
         }).ToHttpBody("authorize"));

@@ -58,8 +58,9 @@ public class HubEndToEndTests
         await f.Server.KillAsync();
         Assert.True(Pump.Until(() => f.Hub.State == ConnectionStates.Reconnecting, 10), "reconnecting");
         Assert.True(Pump.Until(() => f.Hub.State == ConnectionStates.Closed, 20), "closed after the disconnect time-out");
-        Assert.True(f.ClosedCount >= 1);
-        Assert.NotEmpty(f.Errors);
+        // the state is read at once; the notifications come through the main-thread queue
+        Assert.True(Pump.Until(() => f.ClosedCount >= 1, 5), "closed reported");
+        Assert.True(Pump.Until(() => f.Errors.Count > 0, 5), "errors reported");
 
         await f.Server.StartAsync();
         Assert.Equal(port, f.Server.Port);

@@ -32,12 +32,13 @@ internal static class UiArt
     public static SKBitmap Panel() => Paint(192, 192, c =>
     {
         var outer = new SKRect(6, 4, 186, 184);
-        using (var border = Vertical(outer, Hex("#8E5BFF"), Hex("#4B23A8")).WithShadow(4, 5, 110))
+        using (var border = Vertical(outer, Hex("#B48CFF"), Hex("#5B2FC4")).WithShadow(4, 5, 110))
             c.DrawRoundRect(outer, 44, 44, border);
         var inner = new SKRect(16, 14, 176, 174);
-        using (var face = Vertical(inner, Hex("#FFFFFF"), Hex("#F1ECFF"), Hex("#E2D9FB")))
+        // a deep face, so the dialogs' light titles and texts read well on it
+        using (var face = Vertical(inner, Hex("#4A2D9C"), Hex("#33207A"), Hex("#281863")))
             c.DrawRoundRect(inner, 34, 34, face);
-        using var rim = Stroke(Hex("#C3B2F5"), 2);
+        using var rim = Stroke(Hex("#8C6BE0"), 2);
         c.DrawRoundRect(inner, 34, 34, rim);
     });
 
