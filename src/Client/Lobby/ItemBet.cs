@@ -33,7 +33,7 @@ public class ItemBet : Behaviour
         var c = node.AddComponent<ItemBet>();
         c.Button = button;
         c.Background = button.Picture;
-        button.Face.Widgets.Add(new UiImage("icon_trophy") { Width = 90, Height = 90, Left = 40, HorizontalAlignment = HorizontalAlignment.Left, Fit = ImageFit.Contain });
+        button.Face.Widgets.Add(new UiImage("icon_trophy") { Width = 90, Height = 90, Left = 40, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Fit = ImageFit.Contain });
         c.TxtWinAmount = UiBuild.Label("", 56, new Color(255, 214, 90), bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
         c.TxtWinAmount.HorizontalAlignment = HorizontalAlignment.Left;
         c.TxtWinAmount.Left = 150;
@@ -42,7 +42,7 @@ public class ItemBet : Behaviour
         c.TxtOnlinePlayers.HorizontalAlignment = HorizontalAlignment.Left;
         c.TxtOnlinePlayers.Left = 150;
         c.TxtOnlinePlayers.Top = 42;
-        var entry = new Panel { Width = 300, Height = 120, HorizontalAlignment = HorizontalAlignment.Right, Left = -30 };
+        var entry = new Panel { Width = 300, Height = 120, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Center, Left = -30 };
         entry.Widgets.Add(new UiImage("ui/button_green").Fill());
         c.TxtBetAmount = UiBuild.Label("", 44, Color.White, bold: true);
         entry.Widgets.Add(c.TxtBetAmount);

@@ -29,9 +29,10 @@ public static class LobbyKit
     }
 
     /// <summary>A round icon button in a corner of a panel.</summary>
+    /// <summary>A round button in a top corner; a second one in the same corner stands further in along the top edge.</summary>
     public static UiButton Corner(Panel main, string icon, bool right, int size = 120, int inset = 30)
     {
-        var b = new UiButton(icon).Place(size, size, right ? HorizontalAlignment.Right : HorizontalAlignment.Left, VerticalAlignment.Top, right ? -inset : inset, inset);
+        var b = new UiButton(icon).Place(size, size, right ? HorizontalAlignment.Right : HorizontalAlignment.Left, VerticalAlignment.Top, right ? -inset : inset, 30);
         main.Widgets.Add(b);
         return b;
     }

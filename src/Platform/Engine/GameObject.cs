@@ -131,29 +131,39 @@ public sealed class GameObject
         _widget?.BringToBack();
     }
 
-    /// <summary>The nearest ancestor container that holds this node's widget.</summary>
-    Container? HostContainer()
+    /// <summary>The widget of the nearest ancestor node that has one, or the scene's container.</summary>
+    Widget? HostWidget(out bool sceneRoot)
     {
+        sceneRoot = false;
         for (var p = parent; p != null; p = p.parent)
-            if (p._widget is Container c) return c;
-            else if (p._widget != null) return null;
+            if (p._widget != null) return p._widget;
+        sceneRoot = true;
         return scene?.RootContainer;
+    }
+
+    static bool IsWithin(Widget w, Widget ancestor)
+    {
+        for (var x = w; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
     }
 
     void AttachWidget()
     {
         if (_widget != null)
         {
-            var host = HostContainer();
-            if (_widget.Parent != host)
+            var host = HostWidget(out _);
+            // a widget the builder already placed inside the host's tree (in a sub-panel, a scroll view) stays there
+            if (_widget.Parent != null && host != null && IsWithin(_widget.Parent, host)) return;
+            if (host is Container c)
             {
                 _widget.RemoveFromParent();
-                host?.Widgets.Add(_widget);
+                c.Widgets.Add(_widget);
             }
         }
         else
         {
-            foreach (var c in _children) c.AttachWidget();
+            foreach (var ch in _children) ch.AttachWidget();
         }
     }
 

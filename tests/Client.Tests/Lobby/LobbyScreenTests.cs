@@ -109,6 +109,8 @@ public class LobbyScreenTests
                 form.Fields.Select(kv => (kv.Key, kv.Value)));
             // sorted by amount: free first
             Assert.Equal(["Free", "Entry: 50", "Entry: 500"], chooser.itemList.Select(r => r.TxtBetAmount.Text));
+            t.Advance(0.5);
+            if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/online-chooser.png"));
             chooser.itemList[2].Button.onClick.Invoke();
             Assert.Equal(Constant.MESSAGE_NOT_ENOUGH_BALANCE, ApplicationManager.Instance!.ToastObjectList.Single().GetComponent<ToastController>()!.Message);
             chooser.ToggleRed.onClick.Invoke();
