@@ -101,8 +101,11 @@ static partial class DevelopmentReplies
             ["IsBonusLive"] = false,
         }));
         server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
-            new JObject { ["GameMode"] = "CLASSIC", ["GameRules"] = "Move all four pawns home to win." },
-            new JObject { ["GameMode"] = "TURBO", ["GameRules"] = "Fewer moves, faster games." })));
+            new JObject { ["GameMode"] = "Classic", ["GameRules"] = "Roll a 6 to bring a pawn out. Move all four pawns along the board into the win box to win. Landing on an opponent's lone pawn outside a safe cell sends it home." },
+            new JObject { ["GameMode"] = "Quick", ["GameRules"] = "The first player to bring one pawn into the win box wins." },
+            new JObject { ["GameMode"] = "Turbo", ["GameRules"] = "Each player has a fixed number of moves; the highest score wins." },
+            new JObject { ["GameMode"] = "CLASSICFIXTIME", ["GameRules"] = "Play against the clock; when time is up the highest score wins." },
+            new JObject { ["GameMode"] = "SNAKE", ["GameRules"] = "Climb the ladders, avoid the snakes, reach square 100 first." })));
         server.OnRequest("getotp", r =>
         {
             var mobile = r.Text("MobNo");

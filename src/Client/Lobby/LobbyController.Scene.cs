@@ -50,6 +50,7 @@ public partial class LobbyController
         BuildOfflinePanel(c, screen);
 
         c.GameRuleDialog = GameRuleDialogController.Create(canvas);
+        c.GameDetailsDialog = GameDetailsDialogController.Create(canvas);
         c.OnlineTurboTimer = OnlineTurboTimerController.Create(canvas, c.GameRuleDialog);
         c.PlayVsComputerGameSettings = PlayVsComputerGameSettingsController.Create(canvas);
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);

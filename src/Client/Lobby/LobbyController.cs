@@ -47,6 +47,7 @@ public partial class LobbyController : Behaviour
     public PlayVsComputerGameSettingsController PlayVsComputerGameSettings = null!;
     public OnlineTurboTimerController OnlineTurboTimer = null!;
     public GameRuleDialogController GameRuleDialog = null!;
+    public GameDetailsDialogController GameDetailsDialog = null!;
 
     UiButton[] AllButtons => [BtnProfile, BtnWhatsapp, BtnYoutube, BtnPlayOnlineGame, BtnPlayOneGoti, BtnPlayVsComputerGame,
         BtnPlayPrivateGame, BtnPlayOfflineGame, BtnPlayTurbo, BtnPlayTimer, BtnKyc, BtnPlaySnakeGame, BtnPlayTournament, BtnShare,

@@ -132,4 +132,35 @@ public class LobbyScreenTests
             }).ToHttpBody("bet-list-new");
         }));
     }
+
+    [Fact]
+    public void TheWonGamesHistoryListsTheReplyUnderItsTitleAndAnEmptyReplyShowsNoRows()
+    {
+        int calls = 0;
+        LobbyFixture.Run(205, (t, f) =>
+        {
+            InConnectedLobby(t, f);
+            var history = Find<LobbyController>().GameDetailsDialog;
+            history.InitDialog(GameWinType.FOUR_PLAYER);
+            Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 2));
+            Assert.Equal("4 Player Win", history.TxtTitle.Text);
+            Assert.Equal(["25 Dec 2026", "24 Dec 2026"], history.itemList.Select(r => r.TxtDate.Text));
+            Assert.Equal("1", history.itemList[0].TxtWinRank.Text);
+            t.Advance(0.5);
+            if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/won-games.png"));
+            history.InitDialog(GameWinType.PRIVATE);
+            Assert.True(LobbyFixture.Until(t, () => calls == 2));
+            t.Advance(0.2);
+            Assert.Empty(history.itemList);
+            Assert.Equal("Private Game Win", history.TxtTitle.Text);
+        }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getgamewindetails", r =>
+        {
+            Interlocked.Increment(ref calls);
+            return r.Text("WinType") == "FOUR_PLAYER"
+                ? RpcReply.Ok(new JArray(
+                    new JObject { ["Date"] = "25 Dec 2026", ["Bet"] = "50", ["WinRank"] = "1", ["WinAmt"] = "90" },
+                    new JObject { ["Date"] = "24 Dec 2026", ["Bet"] = "10", ["WinRank"] = "2", ["WinAmt"] = "0" }))
+                : RpcReply.Ok(null);
+        }));
+    }
 }
