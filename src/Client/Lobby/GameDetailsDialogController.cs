@@ -98,13 +98,7 @@ public class ItemGameDetail : Behaviour
 {
     public Label TxtDate = null!, TxtGameBet = null!, TxtWinRank = null!, TxtWinAmount = null!;
 
-    public static GameObject CreateTemplate(GameObject parent)
-    {
-        var node = Build(parent);
-        node.Factory = Build;
-        node.SetActive(false);
-        return node;
-    }
+    public static GameObject CreateTemplate(GameObject parent) => GameObject.CreateTemplate(parent, Build);
 
     static GameObject Build(GameObject? parent)
     {

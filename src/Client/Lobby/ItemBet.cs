@@ -18,13 +18,7 @@ public class ItemBet : Behaviour
     public Color NormalColor = Color.White;
 
     /// <summary>A row template: inactive, cloned for each entry.</summary>
-    public static GameObject CreateTemplate(GameObject parent)
-    {
-        var node = Build(parent);
-        node.Factory = Build;
-        node.SetActive(false);
-        return node;
-    }
+    public static GameObject CreateTemplate(GameObject parent) => GameObject.CreateTemplate(parent, Build);
 
     static GameObject Build(GameObject? parent)
     {

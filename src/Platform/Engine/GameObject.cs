@@ -365,6 +365,16 @@ public sealed class GameObject
         else if (parent == null) scene?.RemoveRoot(this);
     }
 
+    /// <summary>An inactive template built by a factory that <see cref="Instantiate"/> runs again for each copy.</summary>
+    public static GameObject CreateTemplate(GameObject parent, Func<GameObject?, GameObject> build)
+    {
+        GameObject node;
+        using (Building()) node = build(parent);
+        node.Factory = build;
+        node.SetActive(false);
+        return node;
+    }
+
     /// <summary>Clones a template through its factory, under a parent.</summary>
     public static GameObject Instantiate(GameObject template, GameObject? parent)
     {

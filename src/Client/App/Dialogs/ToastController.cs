@@ -14,13 +14,7 @@ public class ToastController : Behaviour
     Tween? _running;
 
     /// <summary>The toast template: an inactive node whose clones show the messages.</summary>
-    public static GameObject CreateTemplate(GameObject parent)
-    {
-        var node = Build(parent);
-        node.Factory = Build;
-        node.SetActive(false);
-        return node;
-    }
+    public static GameObject CreateTemplate(GameObject parent) => GameObject.CreateTemplate(parent, Build);
 
     static GameObject Build(GameObject? parent)
     {
