@@ -37,8 +37,8 @@ public class NamedRequestTests
             Assert.Equal(JTokenType.Null, sent[0]["Data"]!.Type);
             Assert.Equal(new JObject { ["UserId"] = "2001", ["Guid"] = "g-2001" }, sent[2]["Data"]);
             Assert.Empty(Rpc.RpcRequestsList);
-            Assert.Equal("CLASSIC", rules![0].GameMode);
-            Assert.Equal("CLASSIC", PreferenceManager.GetGameRules()[0].GameMode);
+            Assert.Equal("Classic", rules![0].GameMode);
+            Assert.Equal("Classic", PreferenceManager.GetGameRules()[0].GameMode);
         });
     }
 
