@@ -136,15 +136,11 @@ public class WindowHost : Game
 
     void FeedInput()
     {
-        if (!IsActive)
-        {
-            Input.FeedKeys(Array.Empty<Keys>());
-            return;
-        }
+        // the pointer works whether or not the window has the keyboard focus (a click is what gives it the focus)
         var m = Mouse.GetState();
         if (_viewport.Width == 0) _viewport = Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Input.FeedMouse(ToVirtual(m.Position, _viewport), m.LeftButton == ButtonState.Pressed);
-        Input.FeedKeys(Keyboard.GetState().GetPressedKeys());
+        Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : Array.Empty<Keys>());
         _wheelSeen = m.ScrollWheelValue - _lastWheel;
         _lastWheel = m.ScrollWheelValue;
         if (_wheelSeen != 0) Input.FeedWheel(_wheelSeen);
