@@ -43,7 +43,14 @@ public sealed class LudoGame
     /// <summary>The turn order; a record stays for the whole game and finished players are passed over.</summary>
     public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
     /// <summary>The pawns of all players that have entered the board, in the order they last arrived.</summary>
-    public IReadOnlyList<LudoPawn> GameActivePawns => gameActivePawns;
+    public IReadOnlyList<LudoPawn> GameActivePawns
+    {
+        get
+        {
+            if (activeListStale) BuildActivePawns();
+            return gameActivePawns;
+        }
+    }
     /// <summary>Seat records that named no seat 0..3; the scene logs them.</summary>
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     /// <summary>The pawns that may be moved now (the offered ones, or the one moving without a tap).</summary>
@@ -52,7 +59,12 @@ public sealed class LudoGame
 
     readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
     readonly List<LTurnModel> turnPlayerList = [];
-    internal readonly List<LudoPawn> gameActivePawns = new(16);
+    readonly List<LudoPawn> gameActivePawns = new(16);
+    // every move touches the arrival order, few callers read it: pawns carry their arrival stamp and the list is
+    // sorted from them when asked for
+    readonly LudoPawn[] allPawns;
+    long arrivals;
+    bool activeListStale;
     readonly List<LudoPawn>[] cellPawns;
     readonly List<LPlayerData> rejected = [];
     readonly List<LudoPawn> candidates = new(4);
@@ -80,6 +92,7 @@ public sealed class LudoGame
         cellPawns = new List<LudoPawn>[Board.Cells.Count];
         for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
         for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i);
+        allPawns = [.. seats.SelectMany(seat => seat.pawns)];
 
         var list = records.OfType<LPlayerData>().ToList();
         var mine = list.FindIndex(r => myUserId != null && r.UserId == myUserId && IsSeatNumber(r.Pos));
@@ -241,8 +254,12 @@ public sealed class LudoGame
     int DrawFor(LudoSeat seat)
     {
         seat.DiceInfo ??= Dice.InfoFor(seat.UserId);
-        return Dice.GetDiceValue(seat.DiceInfo, seat.HasPawnInPlay);
+        return Dice.GetDiceValue(seat.DiceInfo, HasPawnInPlay(seat));
     }
+
+    /// <summary>As <see cref="LudoSeat.HasPawnInPlay"/>, from the cell bookkeeping: a pawn on the loop, or more pawns off it than in the win box.</summary>
+    bool HasPawnInPlay(LudoSeat seat) =>
+        loopCellsOf[seat.Position] != 0 || offLoopCountOf[seat.Position] > cellPawns[seat.path[LudoBoard.TotalPosition].Id].Count;
 
     /// <summary>The turn order from the player seats, lowest seat number first; built once.</summary>
     public List<LTurnModel> GetDefaultTurnList()
@@ -577,10 +594,16 @@ public sealed class LudoGame
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
     {
-        var count = gameActivePawns.Count;
-        if (!isRemove && count > 0 && ReferenceEquals(gameActivePawns[count - 1], pawn)) return;
-        RemoveSame(gameActivePawns, pawn);
-        if (!isRemove) gameActivePawns.Add(pawn);
+        pawn.ArrivalStamp = isRemove ? 0 : ++arrivals;
+        activeListStale = true;
+    }
+
+    void BuildActivePawns()
+    {
+        gameActivePawns.Clear();
+        foreach (var p in allPawns) if (p.ArrivalStamp != 0) gameActivePawns.Add(p);
+        gameActivePawns.Sort(static (a, b) => a.ArrivalStamp.CompareTo(b.ArrivalStamp));
+        activeListStale = false;
     }
 
     // ---- players leaving ----
