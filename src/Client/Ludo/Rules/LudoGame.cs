@@ -43,7 +43,14 @@ public sealed class LudoGame
     /// <summary>The turn order; a record stays for the whole game and finished players are passed over.</summary>
     public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
     /// <summary>The pawns of all players that have entered the board, in the order they last arrived.</summary>
-    public IReadOnlyList<LudoPawn> GameActivePawns => gameActivePawns;
+    public IReadOnlyList<LudoPawn> GameActivePawns
+    {
+        get
+        {
+            if (activeListStale) BuildActivePawns();
+            return gameActivePawns;
+        }
+    }
     /// <summary>Seat records that named no seat 0..3; the scene logs them.</summary>
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     /// <summary>The pawns that may be moved now (the offered ones, or the one moving without a tap).</summary>
@@ -52,12 +59,19 @@ public sealed class LudoGame
 
     readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
     readonly List<LTurnModel> turnPlayerList = [];
-    internal readonly List<LudoPawn> gameActivePawns = new(16);
+    readonly List<LudoPawn> gameActivePawns = new(16);
+    // every move touches the arrival order, few callers read it: pawns carry their arrival stamp and the list is
+    // sorted from them when asked for
+    readonly LudoPawn[] allPawns;
+    long arrivals;
+    bool activeListStale;
     readonly List<LudoPawn>[] cellPawns;
     readonly List<LPlayerData> rejected = [];
     readonly List<LudoPawn> candidates = new(4);
     readonly List<LudoPawn> movable = new(4);
     readonly List<LudoPawn> captureBuffer = new(4);
+    // one lone pawn of each other seat at most
+    readonly int[] captureFrom = new int[LudoBoard.CornerCount];
     readonly ComputerPlayer computer;
     // per seat: bit k while one of its pawns stands on loop cell k, and how many stand off the loop
     readonly ulong[] loopCellsOf = new ulong[LudoBoard.CornerCount];
@@ -78,6 +92,7 @@ public sealed class LudoGame
         cellPawns = new List<LudoPawn>[Board.Cells.Count];
         for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
         for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i);
+        allPawns = [.. seats.SelectMany(seat => seat.pawns)];
 
         var list = records.OfType<LPlayerData>().ToList();
         var mine = list.FindIndex(r => myUserId != null && r.UserId == myUserId && IsSeatNumber(r.Pos));
@@ -239,8 +254,12 @@ public sealed class LudoGame
     int DrawFor(LudoSeat seat)
     {
         seat.DiceInfo ??= Dice.InfoFor(seat.UserId);
-        return Dice.GetDiceValue(seat.DiceInfo, seat.HasPawnInPlay);
+        return Dice.GetDiceValue(seat.DiceInfo, HasPawnInPlay(seat));
     }
+
+    /// <summary>As <see cref="LudoSeat.HasPawnInPlay"/>, from the cell bookkeeping: a pawn on the loop, or more pawns off it than in the win box.</summary>
+    bool HasPawnInPlay(LudoSeat seat) =>
+        loopCellsOf[seat.Position] != 0 || offLoopCountOf[seat.Position] > cellPawns[seat.path[LudoBoard.TotalPosition].Id].Count;
 
     /// <summary>The turn order from the player seats, lowest seat number first; built once.</summary>
     public List<LTurnModel> GetDefaultTurnList()
@@ -287,9 +306,28 @@ public sealed class LudoGame
 
     RollOutcome? OnPlayerDiceRolled(string? userId)
     {
-        if (Phase != LudoPhase.AwaitingRoll || CurrentTurn == null || userId != CurrentTurn.UserId) return null;
+        if (!RollInPlace(userId, out var kind, out var ids, out var chosen)) return null;
+        var seat = CurrentSeat!;
+        return kind is RollKind.Forfeit or RollKind.NoMove
+            ? new RollOutcome { Seat = seat, Number = rolledNumber, Kind = kind, NextTurnDelay = NoMoveDelay }
+            : new RollOutcome { Seat = seat, Number = rolledNumber, Kind = kind, Candidates = seat.PawnSet(ids), Chosen = chosen };
+    }
+
+    /// <summary>
+    /// The current turn's roll without an outcome record, for headless play: false when refused;
+    /// <paramref name="chosen"/> is the pawn that moves without a tap, the offered ones are <see cref="MovablePawns"/>.
+    /// </summary>
+    internal bool RollInPlace(out RollKind kind, out LudoPawn? chosen) =>
+        RollInPlace(CurrentTurn?.UserId, out kind, out _, out chosen);
+
+    bool RollInPlace(string? userId, out RollKind kind, out int candidateIds, out LudoPawn? chosen)
+    {
+        kind = default;
+        candidateIds = 0;
+        chosen = null;
+        if (Phase != LudoPhase.AwaitingRoll || CurrentTurn == null || userId != CurrentTurn.UserId) return false;
         var seat = CurrentSeat;
-        if (seat == null) return null;
+        if (seat == null) return false;
         var number = rolledNumber = CurrentTurn.DNumber;
 
         if (number == 6) Player6Count++;
@@ -301,10 +339,11 @@ public sealed class LudoGame
         if (Player6Count >= Player6MaxLimit)
         {
             Phase = LudoPhase.AwaitingNextTurn;
-            return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.Forfeit, NextTurnDelay = NoMoveDelay };
+            kind = RollKind.Forfeit;
+            return true;
         }
 
-        var ids = FindMoveablePawnIds(seat, number, candidates);
+        candidateIds = FindMoveablePawnIds(seat, number, candidates);
         IsPlayerGet6 = number == 6;
         IsPlayerBite = false;
         if (candidates.Count == 0)
@@ -312,25 +351,28 @@ public sealed class LudoGame
             // a six that cannot be used earns no extra turn
             IsPlayerGet6 = false;
             Phase = LudoPhase.AwaitingNextTurn;
-            return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.NoMove, NextTurnDelay = NoMoveDelay };
+            kind = RollKind.NoMove;
+            return true;
         }
 
-        var all = seat.PawnSet(ids);
         movable.Clear();
         Phase = LudoPhase.AwaitingChoice;
         if (IsSingleChoice(candidates))
         {
-            movable.Add(candidates[0]);
-            return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.SingleChoice, Candidates = all, Chosen = candidates[0] };
+            kind = RollKind.SingleChoice;
+            movable.Add(chosen = candidates[0]);
         }
-        if (seat.IsBot)
+        else if (seat.IsBot)
         {
-            var chosen = computer.ChooseAmong(seat, candidates, number);
-            movable.Add(chosen);
-            return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.BotChoice, Candidates = all, Chosen = chosen };
+            kind = RollKind.BotChoice;
+            movable.Add(chosen = computer.ChooseAmong(seat, candidates, number));
         }
-        movable.AddRange(candidates);
-        return new RollOutcome { Seat = seat, Number = number, Kind = RollKind.Choice, Candidates = all };
+        else
+        {
+            kind = RollKind.Choice;
+            movable.AddRange(candidates);
+        }
+        return true;
     }
 
     /// <summary>
@@ -383,13 +425,43 @@ public sealed class LudoGame
 
     public MoveOutcome? OnPawnClick(LudoPawn pawn)
     {
-        if (Phase != LudoPhase.AwaitingChoice || !IsMovable(pawn)) return null;
+        var from = pawn.Position;
+        var captureCount = MoveInPlace(pawn, out var finishedRank);
+        if (captureCount < 0) return null;
+        IReadOnlyList<CaptureOutcome> captures = [];
+        if (captureCount > 0)
+        {
+            var list = new CaptureOutcome[captureCount];
+            for (var i = 0; i < list.Length; i++)
+            {
+                var victim = captureBuffer[i];
+                list[i] = new CaptureOutcome { Pawn = victim, FromPosition = captureFrom[i], EndPosition = victim.Position };
+            }
+            captures = list;
+        }
+        var seat = pawn.Seat;
+        var cell = seat.path[pawn.Position];
+        return new MoveOutcome
+        {
+            Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = rolledNumber, FromPosition = from, ToPosition = pawn.Position,
+            ReachedWinBox = cell.Type == CellType.WinBox, FinishedRank = finishedRank, Captures = captures,
+            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captureCount > 0 ? BiteDelay : AfterMoveDelay,
+        };
+    }
+
+    /// <summary>
+    /// Applies a move without an outcome record, for headless play: the number of pawns it captured, or -1 when
+    /// the pawn may not move now. The captured pawns and where they stood are kept until the next move.
+    /// </summary>
+    internal int MoveInPlace(LudoPawn pawn, out int finishedRank)
+    {
+        finishedRank = 0;
+        if (Phase != LudoPhase.AwaitingChoice || !IsMovable(pawn)) return -1;
         movable.Clear();
         var seat = pawn.Seat;
-        var number = rolledNumber;
         var from = pawn.Position;
         // leaving the yard always ends on the start cell, whatever the number (only a six opens)
-        var to = from == LudoPawn.InYard ? 0 : from + number;
+        var to = from == LudoPawn.InYard ? 0 : from + rolledNumber;
 
         RemoveFromCell(pawn);
         var cell = seat.path[to];
@@ -398,13 +470,11 @@ public sealed class LudoGame
         AddToCell(pawn, cell);
         ManageActivePawns(pawn, false);
 
-        var reachedWinBox = cell.Type == CellType.WinBox;
-        if (reachedWinBox)
+        if (cell.Type == CellType.WinBox)
         {
             IsPlayerPawnInWinBox = true;
             pawn.IsWin = true;
         }
-        var finishedRank = 0;
         if (seat.AllPawnsWon && seat.State == PlayerState.ACTIVE)
         {
             if (CurrentTurn != null && CurrentTurn.UserId == seat.UserId) CurrentTurn.IsWin = true;
@@ -413,23 +483,10 @@ public sealed class LudoGame
             seat.State = PlayerState.WIN;
         }
 
-        IReadOnlyList<CaptureOutcome> captures = [];
         FindInsecurePawns(cell, seat.UserId, captureBuffer);
-        var captured = captureBuffer.Count > 0;
-        if (captured)
-        {
-            var list = new CaptureOutcome[captureBuffer.Count];
-            for (var i = 0; i < list.Length; i++) list[i] = Capture(captureBuffer[i]);
-            captures = list;
-        }
-
+        for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
         Phase = LudoPhase.AwaitingNextTurn;
-        return new MoveOutcome
-        {
-            Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = number, FromPosition = from, ToPosition = to,
-            ReachedWinBox = reachedWinBox, FinishedRank = finishedRank, Captures = captures,
-            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captured ? BiteDelay : AfterMoveDelay,
-        };
+        return captureBuffer.Count;
     }
 
     bool IsMovable(LudoPawn pawn)
@@ -438,7 +495,8 @@ public sealed class LudoGame
         return false;
     }
 
-    CaptureOutcome Capture(LudoPawn victim)
+    /// <summary>Sends a pawn home; returns where it stood.</summary>
+    int Capture(LudoPawn victim)
     {
         var from = victim.Position;
         ManageActivePawns(victim, true);
@@ -446,7 +504,7 @@ public sealed class LudoGame
         RemoveFromCell(victim);
         victim.SetAsDefault();
         if (LudoTableSetup.KeepsCapturedOnStart(Table.gameMode)) Place(victim, 0);
-        return new CaptureOutcome { Pawn = victim, FromPosition = from, EndPosition = victim.Position };
+        return from;
     }
 
     /// <summary>
@@ -536,10 +594,16 @@ public sealed class LudoGame
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
     {
-        var count = gameActivePawns.Count;
-        if (!isRemove && count > 0 && ReferenceEquals(gameActivePawns[count - 1], pawn)) return;
-        RemoveSame(gameActivePawns, pawn);
-        if (!isRemove) gameActivePawns.Add(pawn);
+        pawn.ArrivalStamp = isRemove ? 0 : ++arrivals;
+        activeListStale = true;
+    }
+
+    void BuildActivePawns()
+    {
+        gameActivePawns.Clear();
+        foreach (var p in allPawns) if (p.ArrivalStamp != 0) gameActivePawns.Add(p);
+        gameActivePawns.Sort(static (a, b) => a.ArrivalStamp.CompareTo(b.ArrivalStamp));
+        activeListStale = false;
     }
 
     // ---- players leaving ----

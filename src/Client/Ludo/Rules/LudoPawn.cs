@@ -21,6 +21,9 @@ public sealed class LudoPawn
     /// <summary>Drawing key of the cell it last arrived at.</summary>
     public int SortIndexOnBoard { get; internal set; }
 
+    /// <summary>When it last arrived among the active pawns; 0 while not among them.</summary>
+    internal long ArrivalStamp;
+
     public bool IsInYard => Position == InYard;
     public bool IsOnBoard => Position != InYard;
 

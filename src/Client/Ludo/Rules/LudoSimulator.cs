@@ -34,14 +34,16 @@ public static class LudoSimulator
         var turn = game.GetPlayerTurn();
         while (!turn.IsGameOver && rolls < MaxRolls)
         {
-            var roll = game.Roll() ?? throw new InvalidOperationException($"roll refused in phase {game.Phase}");
+            // the outcome records are for the scene's playback; headless play only needs the choice
+            if (!game.RollInPlace(out var kind, out var chosen)) throw new InvalidOperationException($"roll refused in phase {game.Phase}");
             rolls++;
-            var pawn = roll.Chosen ?? (roll.Kind == RollKind.Choice ? roll.Candidates[0] : null);
+            var pawn = chosen ?? (kind == RollKind.Choice ? game.MovablePawns[0] : null);
             if (pawn != null)
             {
-                var move = game.OnPawnClick(pawn) ?? throw new InvalidOperationException($"move of {pawn} refused");
+                var captured = game.MoveInPlace(pawn, out _);
+                if (captured < 0) throw new InvalidOperationException($"move of {pawn} refused");
                 moves++;
-                captures += move.Captures.Count;
+                captures += captured;
             }
             turn = game.GetPlayerTurn();
         }
