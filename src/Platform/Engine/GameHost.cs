@@ -127,13 +127,13 @@ public sealed class GameHost
     public static void RequestRedraw() => CurrentOrNull?.MarkActive();
 
     /// <summary>
-    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise once a
-    /// second, so an idle window costs next to nothing.
+    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise every two
+    /// seconds, so an idle window costs next to nothing.
     /// </summary>
     public bool NeedsRedraw()
     {
         double now = Time.unscaledTime;
-        if (now - _lastActivity < 0.5 || now - _lastDraw >= 1.0)
+        if (now - _lastActivity < 0.5 || now - _lastDraw >= 2.0)
         {
             _lastDraw = now;
             return true;

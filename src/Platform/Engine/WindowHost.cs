@@ -29,11 +29,11 @@ public class WindowHost : Game
     internal void Attach(GameHost host) => Host = host;
 
     static readonly TimeSpan ActiveStep = TimeSpan.FromSeconds(1.0 / 60);
-    static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(1.0 / 15);
+    static readonly TimeSpan IdleStep = TimeSpan.FromSeconds(1.0 / 10);
     readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>
-    /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 15 while the window is idle
+    /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 10 while the window is idle
     /// (input or movement brings the full rate back within one slow frame).
     /// </summary>
     void Pace()
