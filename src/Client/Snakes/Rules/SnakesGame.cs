@@ -79,7 +79,7 @@ public sealed class SnakesGame
         foreach (var s in seats) if (s.IsPlayer && s.State == PlayerState.INACTIVE) s.State = PlayerState.ACTIVE;
     }
 
-    public SnakesSeat? GetPlayer(string? userId) => string.IsNullOrEmpty(userId) ? null : Array.Find(seats, s => s.IsPlayer && s.UserId == userId);
+    public SnakesSeat? GetPlayer(string? userId) => Array.Find(seats, s => s.IsPlayer && s.UserId == (userId ?? ""));
     public IEnumerable<SnakesSeat> GetPlayers() => seats.Where(s => s.IsPlayer).OrderBy(s => s.Position);
     public IEnumerable<SnakesSeat> GetActivePlayers() => GetPlayers().Where(s => s.State == PlayerState.ACTIVE);
 
