@@ -67,6 +67,8 @@ public class SnakesSceneTests
         StoreTable(GameType.COMPUTER, PinColor.blue, level: 3);
         var table = Open(t, 3);
         t.Advance(1);
+        var help = SceneManager.FindAll<Client.Snakes.SHelpPanel>().Single();
+        Assert.True(help.gameObject.activeSelf);
         Assert.Equal(7, table.LevelInfo!.Level);
         Assert.True(table.Path[26].isSnake && table.Path[26].ToPos == 4);
         Assert.True(table.Path[15].isLadder && table.Path[15].LadderJump == 3);
@@ -80,6 +82,8 @@ public class SnakesSceneTests
         Assert.All(table.Pawns, p => Assert.Equal(-1, p.ShownPosition));
         // the stored record keeps what it held
         Assert.Equal(3, PreferenceManager.GetTableInfo()!.Level);
+        t.Advance(4.5);
+        Assert.False(help.gameObject.activeSelf);
     });
 
     [Fact]

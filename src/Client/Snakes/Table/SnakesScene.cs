@@ -57,6 +57,7 @@ public static class SnakesScene
         var seats = new List<SPlayerController> { Seat(canvas, root, boardLayer, 0), Seat(canvas, root, boardLayer, 1) };
 
         var dialogs = Canvas.Create("SGameDialogs", 40);
+        SHelpPanel.Create(dialogs);
         var message = GameMessage.Create(dialogs);
         var start = GameStartController.Create(dialogs);
         var settings = GameSettingsDialogController.Create(dialogs);
