@@ -19,7 +19,7 @@ public static class ClientBoot
         [Constant.SCENE_LOGIN] = LoginDialogController.Build,
         [Constant.SCENE_LOBBY] = LobbyController.Build,
         [Constant.SCENE_LUDO_GAME] = Client.Ludo.LudoScene.Build,
-        [Constant.SCENE_SNAKE_GAME] = s => PendingScene(s, "Snakes & Ladders"),
+        [Constant.SCENE_SNAKE_GAME] = Client.Snakes.SnakesScene.Build,
     };
 
     public static void Install(GameHost host, BuildSettings settings, AppFolders folders)

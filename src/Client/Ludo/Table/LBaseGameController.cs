@@ -85,16 +85,17 @@ public abstract class LBaseGameController : Behaviour
         TxtAppVersion.Visible = EnableAppVersion;
         if (!EnableAppVersion) return;
         StopCoroutine(_clock);
-        _clock = StartCoroutine(Clock());
+        _clock = StartCoroutine(VersionClock(TxtAppVersion));
     }
 
     Coroutine? _clock;
 
-    System.Collections.IEnumerator Clock()
+    /// <summary>Writes the clock-and-version line into the label every second of real time, for as long as it runs.</summary>
+    public static System.Collections.IEnumerator VersionClock(Label label)
     {
         while (true)
         {
-            TxtAppVersion!.Text = string.Format(CultureInfo.InvariantCulture, "Date :{0} Version :{1}",
+            label.Text = string.Format(CultureInfo.InvariantCulture, "Date :{0} Version :{1}",
                 DateTime.Now.ToString("MM/dd/yy hh:mm:ss", CultureInfo.InvariantCulture), ApplicationManager.ApplicationVersion);
             yield return new WaitForSecondsRealtime(1);
         }

@@ -13,6 +13,8 @@ public class GameMenuController : Behaviour
     public GameSettingsDialogController GameSettingsDialog = null!;
     public GameType gameType;
     public Game game;
+    /// <summary>How the table in this scene leaves; the Ludo table's when unset.</summary>
+    public Action? Leave;
 
     public static GameMenuController Create(GameObject parent, GameSettingsDialogController settings)
     {
@@ -82,12 +84,13 @@ public class GameMenuController : Behaviour
     /// <summary>A device table is left at once; an online table asks first.</summary>
     public void LeaveGame()
     {
+        var leave = Leave ?? (() => LGameController.Instance?.LeavePlayerResponse());
         if (gameType is GameType.COMPUTER or GameType.LOCAL)
         {
-            LGameController.Instance?.LeavePlayerResponse();
+            leave();
             return;
         }
         ApplicationDialogManager.Instance?.ShowConfirmationDialog("Exit to Lobby", "Are you sure you want to leave the game?", "Yes", "No",
-            () => LGameController.Instance?.LeavePlayerResponse(), null);
+            () => leave(), null);
     }
 }

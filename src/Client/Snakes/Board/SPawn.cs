@@ -1,0 +1,139 @@
+using Client.App.Art;
+using Client.Snakes.Rules;
+using Microsoft.Xna.Framework;
+using Platform.Engine;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Snakes;
+
+/// <summary>
+/// One pin on the board, showing the rules' pin: rests at 0.9 at home, pulses with a ring while it may be
+/// chosen, hops square by square, slides and climbs as the table asks.
+/// </summary>
+public class SPawn : Behaviour
+{
+    public static readonly Vector2 PictureSize = new(70, 70);
+    const int BaseOrder = 100;
+
+    public SnakesPin Model = null!;
+    public GameObject ImgActiveRing = null!;
+
+    public int ID => Model.Id;
+    public string UserId => Model.UserId;
+    /// <summary>Where the view last put the pin (-1 home); runs behind the rules while a move plays.</summary>
+    public int ShownPosition { get; set; } = -1;
+    public int CellId { get; private set; } = -1;
+    public int SortIndexOnCell { get; set; }
+    public int SortIndexOnBoard { get; private set; }
+    /// <summary>The rest size it returns to after a pulse: 0.9 at home, 1 alone, 1.5 / n on a shared square.</summary>
+    public float Scale { get; private set; } = 0.9f;
+    public bool IsEnable { get; private set; }
+    public Action<SPawn>? OnClick { get; private set; }
+
+    Sprite Picture => gameObject.sprite!;
+    Tween? _pulse;
+
+    public static SPawn Create(GameObject parent, SnakesPin model, PinColor color)
+    {
+        var ring = new GameObject("ActiveRing", parent) { sprite = new Sprite(UiAssets.Texture(GameArt.ActiveRing), new Vector2(96, 96)) { SortingOrder = BaseOrder - 1 } };
+        var node = new GameObject("Pin" + model.Seat.Index + "_" + model.Id, parent)
+        {
+            sprite = new Sprite(UiAssets.Texture(SnakesArt.Pin(color)), PictureSize) { SortingOrder = BaseOrder, HitPadding = 10 },
+        };
+        var pawn = node.AddComponent<SPawn>();
+        pawn.Model = model;
+        pawn.ImgActiveRing = ring;
+        ring.SetActive(false);
+        return pawn;
+    }
+
+    public Vector2 WorldPosition
+    {
+        get => Picture.Position;
+        set => Picture.Position = value;
+    }
+
+    public float CurrentScale => Picture.Scale.X;
+
+    public void SetDrawOrder(int order) => Picture.SortingOrder = BaseOrder + order * 2;
+
+    public void SetPawnIocn(PinColor color) => Picture.Texture = UiAssets.Texture(SnakesArt.Pin(color));
+
+    protected override void LateUpdate()
+    {
+        if (ImgActiveRing.activeSelf) ImgActiveRing.sprite!.Position = Picture.Position;
+    }
+
+    /// <summary>The home look: not choosable, at rest size 0.9.</summary>
+    public void SetAsDefault()
+    {
+        gameObject.SetActive(true);
+        Reset();
+        ShownPosition = -1;
+        CellId = -1;
+        SortIndexOnCell = SortIndexOnBoard = 0;
+        gameObject.DOKill();
+        Scale = 0.9f;
+        Picture.Scale = new Vector2(0.9f);
+    }
+
+    public void SetAsEnable(Action<SPawn> onClick)
+    {
+        IsEnable = true;
+        OnClick = onClick;
+        Picture.OnClick = () => { if (IsEnable) OnClick?.Invoke(this); };
+        ImgActiveRing.SetActive(true);
+        ImgActiveRing.DOKill();
+        ImgActiveRing.sprite!.Opacity = 1f;
+        ImgActiveRing.DOFade(0.35f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        IsScaling = true;
+    }
+
+    public void Reset()
+    {
+        if (IsEnable) IsScaling = false;
+        IsEnable = false;
+        OnClick = null;
+        Picture.OnClick = null;
+        ImgActiveRing.DOKill();
+        ImgActiveRing.SetActive(false);
+    }
+
+    /// <summary>The pulse of a choosable pin; a pin at home does not pulse.</summary>
+    public bool IsScaling
+    {
+        set
+        {
+            _pulse?.Kill();
+            _pulse = null;
+            if (ShownPosition < 0) return;
+            if (value) _pulse = gameObject.DOScale(1.08f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            else { gameObject.DOKill(); gameObject.DOScale(Scale, 0.1f); }
+        }
+    }
+
+    public void SetDefaultScale(float value, float duration) => gameObject.DOScale(value, duration);
+
+    public void SetScale(float value) => Scale = value;
+
+    /// <summary>One step onto a square, with a hop (grows to 1.5 and back) when asked.</summary>
+    public void Move(SCell target, float evaluateTime, bool isTweenJump, Action onTapTile)
+    {
+        gameObject.DOMove(target.Position, evaluateTime).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            CellId = target.id;
+            SortIndexOnBoard = target.sortIndex;
+            onTapTile();
+        });
+        if (isTweenJump)
+            Tweens.Sequence()
+                .Append(gameObject.DOScale(1.5f, evaluateTime / 2).SetEase(Ease.Linear))
+                .Append(gameObject.DOScale(1f, evaluateTime / 2).SetEase(Ease.Linear))
+                .SetTarget(gameObject);
+    }
+
+    /// <summary>A plain glide, for the walk home of a captured pin.</summary>
+    public void Move(Vector2 target, float evaluateTime, Action onMoveDone) =>
+        gameObject.DOMove(target, evaluateTime).SetEase(Ease.Linear).OnComplete(onMoveDone);
+}

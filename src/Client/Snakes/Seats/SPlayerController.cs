@@ -1,0 +1,153 @@
+using Client.Snakes.Rules;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Snakes.SGame;
+
+/// <summary>
+/// One of the two seats: the player's picture and name, the dice with its hand hint, the turn highlight, the
+/// three pins with their home slots, and the walk home of a captured pin.
+/// </summary>
+public class SPlayerController : Behaviour
+{
+    public Widget ProfilePanel = null!, EmptyPanel = null!, DicePanel = null!;
+    public Label TxtEmpty = null!, txtName = null!;
+    public UiImage ImgProfilePic = null!, LocalTurnPanel = null!;
+    public UiButton BtnProfile = null!;
+    public DiceController diceController = null!;
+    public HandIcon handIcon = null!;
+    public Widget? ExtraRollEffect;
+    public List<SPawn> Pawns = [];
+    /// <summary>The home slot of each pin, by pin index.</summary>
+    public Vector2[] TokenPositions = [];
+
+    public SnakesSeat? Seat;
+    public PlayerState state { get; private set; } = PlayerState.INACTIVE;
+    public int rank { get; private set; }
+    public int Position { get; private set; } = -1;
+    public bool IsPlayer { get; private set; }
+    public bool IsMine { get; private set; }
+    public bool IsBot { get; private set; }
+    public string Name { get; private set; } = "";
+    public string UserId { get; private set; } = "";
+    public string profilePicUrl { get; private set; } = "";
+    public PinColor playerColor { get; private set; }
+    public string hudData = "";
+
+    public void SetState(PlayerState value) => state = value;
+    public void SetRank(int value) => rank = value;
+    public void SetIsMine(bool value) => IsMine = value;
+
+    public void SetAsEmpty(string caption)
+    {
+        Log.Info("SetAsEmpty " + caption);
+        TxtEmpty.Text = caption;
+        EmptyPanel.Visible = true;
+        ProfilePanel.Visible = false;
+        DicePanel.Visible = false;
+        diceController.Reset(true);
+        UserId = "";
+        IsPlayer = IsMine = false;
+        Seat = null;
+    }
+
+    public void SetAsActive()
+    {
+        ProfilePanel.Visible = true;
+        EmptyPanel.Visible = false;
+        DicePanel.Visible = true;
+        HideTurn();
+        foreach (var p in Pawns) p.Reset();
+        diceController.Reset(true);
+    }
+
+    public void SetData(LPlayerData data)
+    {
+        SetAsActive();
+        IsPlayer = true;
+        IsBot = data.IsBot;
+        Position = data.Pos;
+        UserId = data.UserId ?? "";
+        Name = data.Name ?? "";
+        txtName.Text = UiText.Escape(ShownName(data));
+        profilePicUrl = data.PicUrl ?? "";
+        StartCoroutine(ApplicationManager.GetImageFromURL(GameDialogParts.PicturePath(profilePicUrl), ImgProfilePic));
+        state = data.state;
+        hudData = data.HudData ?? "";
+    }
+
+    /// <summary>The name cut to ten characters, or under the masked mobile number cut to eight.</summary>
+    public static string ShownName(LPlayerData data) => data.MobNo.IsNullOrEmpty()
+        ? data.Name.ToShortner(10) ?? ""
+        : data.MobNo[..Math.Min(6, data.MobNo.Length)] + "****\n" + (data.Name.ToShortner(8) ?? "");
+
+    public void SetPlayerColor(PinColor color)
+    {
+        playerColor = color;
+        LocalTurnPanel.Color = ApplicationManager.GetColor(color);
+        foreach (var p in Pawns) p.SetPawnIocn(color);
+    }
+
+    public Vector2 GetTokenDefaultPosition(int index) => TokenPositions[index];
+
+    /// <summary>A device turn: the highlight pulses, a person gets the hand hint, a computer rolls by itself after 0.5 s.</summary>
+    public void SetTurn(int diceNumber, Action<DiceRollData> onRollDice)
+    {
+        LocalTurnPanel.Visible = true;
+        LocalTurnPanel.DOKill();
+        LocalTurnPanel.Scale = Vector2.One;
+        LocalTurnPanel.DOScale(1.2f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
+        Log.Info("SetTurn");
+        if (!IsBot) handIcon.SetActive = true;
+        diceController.Init(diceNumber, number =>
+        {
+            handIcon.SetActive = false;
+            onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number });
+        }, IsBot, true);
+        if (IsBot) Invoke(nameof(AutoDiceRoll), 0.5f);
+    }
+
+    public void AutoDiceRoll() => diceController.OnClickDiceButton();
+
+    public void HideTurn()
+    {
+        handIcon.SetActive = false;
+        LocalTurnPanel.DOKill();
+        LocalTurnPanel.Scale = Vector2.One;
+        LocalTurnPanel.Visible = false;
+        CancelInvoke(nameof(AutoDiceRoll));
+    }
+
+    /// <summary>The other side's extra-roll banner: pops in, then fades after 1.2 s.</summary>
+    public void SetExtraRollEffect(bool value)
+    {
+        if (ExtraRollEffect == null) return;
+        ExtraRollBanner.Play(ExtraRollEffect, value, 1.2f);
+    }
+
+    /// <summary>
+    /// A captured pin walks back down the path square by square in <paramref name="biteDelay"/> seconds in all,
+    /// then glides home; from the first square it goes straight home.
+    /// </summary>
+    public void BitePawn(SPawn pawn, IReadOnlyList<SCell> path, int fromPosition, Vector2 homePosition, float biteDelay)
+    {
+        AudioManager.instance?.Play(AUDIO.BITE_PAWN);
+        Log.Info("BitePawn " + pawn.UserId + " " + pawn.ID);
+        path[fromPosition].RemovePinToTile(pawn, 0.1f);
+        pawn.Reset();
+        void home() => Tweens.DelayedCall(0.1f, () => pawn.Move(homePosition, 0.35f, pawn.SetAsDefault)).SetTarget(pawn.gameObject);
+        if (fromPosition == 0) { home(); return; }
+        pawn.SetDefaultScale(1.2f, 0.1f);
+        var step = biteDelay / fromPosition;
+        void walk(int index)
+        {
+            if (index == 0) home();
+            pawn.Move(path[index].Position, step, () => { if (index > 0) walk(index - 1); });
+        }
+        walk(fromPosition - 1);
+    }
+}

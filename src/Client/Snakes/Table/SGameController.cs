@@ -1,0 +1,427 @@
+using System.Collections;
+using Client.Snakes.Rules;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Snakes.SGame;
+
+/// <summary>
+/// The Snakes &amp; Ladders table of the scene "SGame": builds the board from the level, seats the two players
+/// and, at device tables, plays the game the rules decide, animating every roll, walk, slide, climb and capture.
+/// </summary>
+public class SGameController : BaseGameController
+{
+    public static SGameController? Instance { get; private set; }
+
+    public float moveDelay = 0.27f;
+    public float biteDelay = 1.0f;
+    public float localTurnDelay = 0.2f;
+    public Color CellEvenColor = new(0xFF, 0xE9, 0xB8), CellOddColor = new(0xC9, 0xF0, 0xFF);
+    public Widget WinAmountPanel = null!;
+    public Label TxtWinAmt = null!;
+    /// <summary>The 100 squares in play order; the square at index i has id i.</summary>
+    public List<SCell> Path = [];
+    public SLevelController sLevelController = null!;
+    public SLevel? LevelInfo;
+    public UserProfileModel? UserProfile;
+    public Widget ExtraRollEffect = null!;
+    /// <summary>Maps a board point (0..1 across, 0 at the top) to the screen.</summary>
+    public Func<(float x, float y), Vector2> BoardPoint = p => new Vector2(p.x, p.y);
+
+    public SnakesGame? Game { get; private set; }
+    public int[] BoardColorIndexList { get; private set; } = [0, 1, 2, 3];
+    public string? LastActiveUserId { get; private set; }
+    public bool IsResultShown { get; private set; }
+    public readonly int TotalPosition = SnakesBoard.TotalPosition;
+
+    /// <summary>The device dice's randomness; tests seed it.</summary>
+    public static Func<Random> RandomSource = () => new Random();
+
+    Coroutine? _startSequence;
+
+    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
+    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
+
+    protected override void OnEnable()
+    {
+        AudioManager.instance?.StopBackgroundSound();
+        UserProfile = PreferenceManager.GetUserProfile();
+        Instance = this;
+        SetMenuButton(false);
+        tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
+        BtnMenu.onClick.AddListener(OnClickMenu);
+        BtnChat.onClick.AddListener(OnClickChat);
+        MenuDialog.Leave = LeavePlayerResponse;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Instance == this) Instance = null;
+        BtnMenu.onClick.RemoveAllListeners();
+        BtnChat.onClick.RemoveAllListeners();
+        MenuDialog.Leave = null;
+    }
+
+    protected override void Start() => StartGame();
+
+    void OnClickMenu()
+    {
+        AudioManager.Click();
+        MenuDialog.Show(tableInfo.gameType, tableInfo.game);
+    }
+
+    void OnClickChat()
+    {
+        AudioManager.Click();
+        if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
+    }
+
+    public void SetMenuButton(bool value) => BtnMenu.Visible = value;
+
+    // ---- set-up
+
+    public override void StartGame()
+    {
+        ApplicationDialogManager.Instance?.HideDataLoader();
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::Game Start", DateTime.Now, nameof(SGameController)));
+        base.StartGame();
+        foreach (var seat in GamePlayers) seat.SetAsEmpty("Empty");
+        tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
+        // device games always play the last level; the stored record is left as it is
+        tableInfo.Level = SnakesLevels.DeviceLevel;
+        tableInfo.Plugin = "SnakeAndLadderPlugin";
+        BtnChat.Visible = false;
+        YourTurn.Visible = false;
+        sLevelController.SetActive = false;
+        BoardColorIndexList = SnakesGame.GetBoardColorOrder((int)tableInfo.pinColor);
+        if (!IsLocalGame)
+        {
+            // room play arrives with the room client; until then an online table only shows its seats
+            WinAmountPanel.Visible = true;
+            Log.Warning("Online Snakes & Ladders tables need the room client");
+            return;
+        }
+        WinAmountPanel.Visible = false;
+        SetTableStructure(tableInfo);
+        StopCoroutine(_startSequence);
+        _startSequence = StartCoroutine(InitLocalGame());
+    }
+
+    IEnumerator InitLocalGame()
+    {
+        Log.Info("SGameController::::InitGame");
+        var records = SnakesSeatList.Choose(PreferenceManager.GetPlayersGameData<LPlayerData>(), tableInfo, UserProfile?.UserId ?? "");
+        yield return new WaitForSeconds(0.2f);
+        SetPlayersData(records);
+        gameMessage.HideGameWaitingToast();
+        GameStartAnimation();
+        yield return new WaitForSeconds(3.5f);
+        GetPlayerTurn();
+    }
+
+    /// <summary>Colours the squares in turn and marks the level's snakes and ladders on them.</summary>
+    public void SetTableStructure(TableInfoModel data)
+    {
+        tableInfo = data;
+        sLevelController.SetLevel(data.Level);
+        LevelInfo = sLevelController.GetLevelInfo(data.Level);
+        TxtWinAmt.Text = data.WinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < Path.Count; i++)
+        {
+            var cell = Path[i];
+            cell.ResetLevelInfo();
+            cell.Reset();
+            cell.Tint((i + 1) % 2 == 1 ? CellOddColor : CellEvenColor);
+        }
+        if (LevelInfo == null) { Log.Error("No board level " + data.Level); return; }
+        foreach (var s in LevelInfo.Snakes)
+        {
+            var cell = Path[s.From - 1];
+            cell.isSnake = true;
+            cell.FromPos = s.From - 1;
+            cell.ToPos = s.To - 1;
+            cell.SnakePath = SnakesGeometry.SnakeCurve(s.From - 1, s.To - 1, s.Index).Select(BoardPoint).ToArray();
+        }
+        foreach (var l in LevelInfo.Ladders)
+        {
+            var cell = Path[l.From - 1];
+            cell.isLadder = true;
+            cell.FromPos = l.From - 1;
+            cell.ToPos = l.To - 1;
+            cell.LadderJump = l.JumpCount;
+        }
+    }
+
+    public void SetPlayersData(List<LPlayerData> records)
+    {
+        foreach (var cell in Path) cell.Reset();
+        Game = new SnakesGame(tableInfo, records, UserProfile?.UserId ?? "", RandomSource(), Path.Where(c => c.isSafe).Select(c => c.id)) { BiteDelay = biteDelay };
+        foreach (var bad in Game.RejectedRecords)
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::invalid:::Player Position::::Data \n{2}", DateTime.Now, nameof(SGameController), Platform.Net.Json.Serialize(bad)));
+        foreach (var record in records.Where(r => r is { Pos: 0 or 1 })) SetPlayerData(record);
+        Invoke(nameof(SortAllPawnOnBoard), 1f);
+    }
+
+    public void SetPlayerData(LPlayerData data)
+    {
+        var model = Game!.Seats.First(s => s.IsPlayer && s.UserId == data.UserId);
+        var seat = GamePlayers[model.Index];
+        seat.SetData(data);
+        seat.Seat = model;
+        seat.SetIsMine(model.IsMine);
+        seat.SetState(model.State);
+        seat.SetRank(model.Rank);
+        if (seat.Pawns.Count != SnakesSeat.PinCount || seat.Pawns[0].Model.Seat != model)
+        {
+            foreach (var old in seat.Pawns) { Pawns.Remove(old); Destroy(old.ImgActiveRing); Destroy(old.gameObject); }
+            seat.Pawns = model.Pins.Select(p => SPawn.Create(Path[0].gameObject.parent!, p, model.Color)).ToList();
+            Pawns.AddRange(seat.Pawns);
+        }
+        seat.SetPlayerColor(model.Color);
+        SetPawnPosition(seat);
+    }
+
+    /// <summary>Stands the seat's pins where the rules have them: in their home slots or on their squares.</summary>
+    void SetPawnPosition(SPlayerController seat)
+    {
+        foreach (var pawn in seat.Pawns)
+        {
+            pawn.SetAsDefault();
+            if (pawn.Model.IsAtHome) { pawn.WorldPosition = seat.GetTokenDefaultPosition(pawn.ID); continue; }
+            var cell = Path[pawn.Model.Position];
+            pawn.ShownPosition = cell.id;
+            pawn.WorldPosition = cell.Position;
+            cell.AddPinToTile(pawn);
+        }
+    }
+
+    public void GameStartAnimation()
+    {
+        gameMessage.HideGameWaitingToast();
+        Game?.ActivateSeats();
+        foreach (var seat in GamePlayers.Where(s => s.IsPlayer)) seat.SetState(seat.Seat!.State);
+        if (IsLocalGame)
+        {
+            AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
+            GameStartPanel.SetActive = true;
+        }
+    }
+
+    public IEnumerable<SPlayerController> GetPlayers() => GamePlayers.Where(s => s.IsPlayer).OrderBy(s => s.Position);
+    public IEnumerable<SPlayerController> GetActivePlayers() => GetPlayers().Where(s => s.state == PlayerState.ACTIVE);
+    public SPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(s => s.IsPlayer && s.IsMine);
+    SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
+    SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
+
+    /// <summary>Pins on the board draw in the order of their squares, later arrivals on top.</summary>
+    public void SortAllPawnOnBoard()
+    {
+        var onBoard = Pawns.Where(p => p.ShownPosition >= 0).OrderBy(p => p.SortIndexOnBoard).ThenBy(p => p.SortIndexOnCell).ToList();
+        for (var i = 0; i < onBoard.Count; i++) onBoard[i].SetDrawOrder(i + 1);
+    }
+
+    // ---- turns
+
+    public void GetPlayerTurn()
+    {
+        if (Game == null || IsResultShown) return;
+        Log.Info("SGameController::::GetPlayerTurn::::");
+        foreach (var seat in GetActivePlayers()) seat.HideTurn();
+        var start = Game.GetPlayerTurn();
+        if (start.IsGameOver) { SetWinner([.. start.Result!]); return; }
+        SetPlayerTurn(start.Turn!);
+    }
+
+    public void SetPlayerTurn(LTurnModel turn)
+    {
+        SetMenuButton(true);
+        ResetActiveTurn();
+        var seat = ViewOf(Game!.CurrentSeat!);
+        foreach (var other in GetActivePlayers()) if (other != seat) other.diceController.Reset(false);
+        if (turn.UserId != LastActiveUserId)
+        {
+            seat.diceController.Reset(true);
+            LastActiveUserId = turn.UserId;
+        }
+        if (seat.IsMine) SetExtraRollEffect = turn.IsExtraRoll;
+        else seat.SetExtraRollEffect(turn.IsExtraRoll);
+        AudioManager.instance?.Play(AUDIO.TURN);
+        seat.SetTurn(turn.DiceNumber, OnPlayerDiceRolled);
+    }
+
+    public bool SetExtraRollEffect { set => ExtraRollBanner.Play(ExtraRollEffect, value, 1.5f); }
+
+    public void ResetActiveTurn()
+    {
+        foreach (var seat in GetPlayers())
+        {
+            seat.HideTurn();
+            ResetEnabledPawn(seat);
+        }
+    }
+
+    public static void ResetEnabledPawn(SPlayerController seat)
+    {
+        foreach (var p in seat.Pawns) if (p.IsEnable) p.Reset();
+    }
+
+    public void OnPlayerDiceRolled(DiceRollData data)
+    {
+        Log.Info("SGameController::OnPlayerDiceRolled:::UserId:::" + data.UserId + ":DiceNumber::" + data.DiceNumber);
+        YourTurn.Visible = false;
+        var roll = Game?.OnPlayerDiceRolled(data.UserId);
+        if (roll == null) return;
+        switch (roll.Kind)
+        {
+            case SnakesRollKind.NoMove:
+                ScheduleNextTurn((float)SnakesGame.NoMoveDelay);
+                break;
+            case SnakesRollKind.BotChoice:
+                StartCoroutine(PlayAIMove(ViewOf(roll.Chosen!), roll.Number));
+                break;
+            case SnakesRollKind.SingleChoice:
+                MoveWithoutTap(ViewOf(roll.Chosen!), roll.Number);
+                break;
+            default:
+                FindMoveablePawn(ViewOf(roll.Seat), roll.Number);
+                break;
+        }
+    }
+
+    /// <summary>The computer player thinks for 400 ms after its die stops.</summary>
+    IEnumerator PlayAIMove(SPawn choice, int number)
+    {
+        yield return new WaitForSeconds(0.4f);
+        MoveWithoutTap(choice, number);
+    }
+
+    void MoveWithoutTap(SPawn pawn, int number)
+    {
+        if (pawn.ShownPosition >= 0) pawn.SetDefaultScale(1f, 0.1f);
+        OnPawnClick(pawn, number);
+    }
+
+    /// <summary>Offers the pins the rules allow: they pulse and a tap moves them.</summary>
+    public void FindMoveablePawn(SPlayerController seat, int dice)
+    {
+        foreach (var pin in Game!.OfferedPins)
+        {
+            var pawn = ViewOf(pin);
+            if (pin.IsOnBoard) pawn.gameObject.sprite!.Scale = Vector2.One;
+            pawn.SetAsEnable(p => OnPawnClick(p, dice));
+        }
+    }
+
+    public void OnPawnClick(SPawn pawn, int dice)
+    {
+        if (Game == null) return;
+        var seat = ViewOf(pawn.Model.Seat);
+        var move = Game.OnPawnClick(pawn.Model);
+        if (move == null) return;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SGameController::OnPawnClick UserId::{0}::PawnID::{1}:::CurrentPosition::{2}:::DiceNumber::{3}", pawn.UserId, pawn.ID, move.From, dice));
+        ResetEnabledPawn(seat);
+        StartCoroutine(PlayMove(seat, pawn, move));
+    }
+
+    IEnumerator PlayMove(SPlayerController seat, SPawn pawn, SnakesMove move)
+    {
+        var color = ApplicationManager.GetColor(seat.playerColor);
+        var arrived = false;
+        void done() => arrived = true;
+        if (move.From < 0)
+        {
+            AudioManager.instance?.Play(AUDIO.OPEN_PAWN);
+            pawn.Move(Path[0], moveDelay, false, done);
+            yield return new WaitUntil(() => arrived);
+            pawn.ShownPosition = 0;
+            Path[0].Blink(color);
+        }
+        else
+        {
+            Path[move.From].RemovePinToTile(pawn, 0.1f);
+            for (var p = move.From + 1; p <= move.WalkEnd; p++)
+            {
+                arrived = false;
+                pawn.Move(Path[p], moveDelay, true, done);
+                yield return new WaitUntil(() => arrived);
+                AudioManager.instance?.Play(AUDIO.MOVE_PAWN);
+                pawn.ShownPosition = p;
+                Path[p].Blink(color);
+                SortAllPawnOnBoard();
+            }
+        }
+
+        var landing = Path[move.WalkEnd];
+        landing.AddPinToTile(pawn);
+        if (move.ReachedWinBox) AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+        if (move.SeatFinished)
+        {
+            seat.SetState(PlayerState.WIN);
+            seat.SetRank(move.Pin.Seat.Rank);
+            seat.HideTurn();
+        }
+
+        if (move.Carry != SquareMark.None)
+        {
+            var target = Path[move.Final];
+            arrived = false;
+            if (move.Carry == SquareMark.SnakeHead)
+            {
+                AudioManager.instance?.Play(AUDIO.SNAKE_BITE);
+                pawn.gameObject.DOKill();
+                pawn.gameObject.DOPath(landing.SnakePath, biteDelay).OnComplete(done);
+            }
+            else
+            {
+                AudioManager.instance?.Play(AUDIO.LADDER);
+                var jump = Math.Max(1, landing.LadderJump);
+                pawn.gameObject.DOKill();
+                Tweens.Sequence()
+                    .Append(pawn.gameObject.DOScale(1.5f, 0.01f))
+                    .Append(pawn.gameObject.DOScale(1.2f, jump * 0.3f))
+                    .SetTarget(pawn.gameObject);
+                pawn.gameObject.DOMove(target.Position, jump * 0.33f).OnComplete(done);
+            }
+            yield return new WaitUntil(() => arrived);
+            landing.RemovePin(pawn);
+            pawn.ShownPosition = target.id;
+            target.AddPinToTile(pawn);
+        }
+
+        foreach (var capture in move.Captured)
+        {
+            var victim = ViewOf(capture.Pin);
+            var owner = ViewOf(capture.Pin.Seat);
+            victim.ShownPosition = -1;
+            owner.BitePawn(victim, Path, capture.FromPosition, owner.GetTokenDefaultPosition(victim.ID), biteDelay);
+        }
+        SortAllPawnOnBoard();
+        localTurnDelay = (float)move.NextTurnDelay;
+        Log.Info("Delay :::::IsBite::" + (move.Captured.Count > 0) + ":::" + localTurnDelay);
+        ScheduleNextTurn(localTurnDelay);
+    }
+
+    void ScheduleNextTurn(float delay)
+    {
+        CancelInvoke(nameof(GetPlayerTurn));
+        Invoke(nameof(GetPlayerTurn), delay);
+    }
+
+    public override void SetWinner(List<LWinningDataModel> list)
+    {
+        IsResultShown = true;
+        ResetActiveTurn();
+        AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
+    }
+
+    public override void LeavePlayerResponse()
+    {
+        CancelInvoke();
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+    }
+}

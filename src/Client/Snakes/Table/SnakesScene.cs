@@ -1,0 +1,168 @@
+using Client.App.Art;
+using Client.Snakes.SGame;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.Snakes;
+
+/// <summary>Builds the scene "SGame": the board in the middle, the opponent's seat above it and the user's below.</summary>
+public static class SnakesScene
+{
+    public static readonly Vector2 BoardCentre = new(540, 960);
+    public const float BoardSize = 960;
+    const float Cell = BoardSize / SnakesGeometry.Side;
+
+    public static Vector2 BoardPoint((float x, float y) p) =>
+        BoardCentre + new Vector2((p.x - 0.5f) * BoardSize, (p.y - 0.5f) * BoardSize);
+
+    public static void Build(Scene scene)
+    {
+        ClientBoot.EnsurePersistentObjects();
+        var canvas = Canvas.Create("SGameCanvas", 0);
+        var root = canvas.GetWidget<Panel>()!;
+        root.Widgets.Add(new UiImage("GamePlay/background").Fill());
+
+        var layer = new SpriteLayer();
+        var boardLayer = new GameObject("BoardLayer", canvas, layer);
+        layer.Owner = boardLayer;
+        _ = new GameObject("BoardFrame", boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(SnakesArt.Frame), new Vector2(BoardSize * SnakesArt.FrameSize / SnakesArt.Size)) { Position = BoardCentre, SortingOrder = 0 },
+        };
+        var path = new List<SCell>();
+        for (var i = 0; i < Rules.SnakesBoard.Squares; i++) path.Add(Square(boardLayer, i));
+        var levelNode = new GameObject("ImgLevel", boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(Rules.SnakesLevels.PictureOf(Rules.SnakesLevels.DeviceLevel)), new Vector2(BoardSize)) { Position = BoardCentre, SortingOrder = 3 },
+        };
+        var levels = levelNode.AddComponent<SLevelController>();
+        levels.ImgLevel = levelNode;
+
+        var top = new Panel { Height = 150, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top };
+        top.Widgets.Add(new UiImage("ui/header").Fill());
+        root.Widgets.Add(top);
+        var btnMenu = new UiButton("icon_menu").Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 20);
+        var btnChat = new UiButton("icon_chat").Place(110, 110, HorizontalAlignment.Right, VerticalAlignment.Bottom, -30, -30);
+        var title = UiBuild.Label("SNAKES & LADDERS", 48, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 48);
+        var winPanel = new Panel { Width = 260, Height = 80, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Top, Left = -30, Top = 35, Visible = false };
+        winPanel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        var winAmt = UiBuild.Label("", 34, Color.White, bold: true);
+        winPanel.Widgets.Add(winAmt);
+        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
+        var extraRoll = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1560);
+        foreach (var w in new Widget[] { btnMenu, btnChat, title, winPanel, yourTurn, extraRoll }) root.Widgets.Add(w);
+
+        var seats = new List<SPlayerController> { Seat(canvas, root, boardLayer, 0), Seat(canvas, root, boardLayer, 1) };
+
+        var dialogs = Canvas.Create("SGameDialogs", 40);
+        SHelpPanel.Create(dialogs);
+        var message = GameMessage.Create(dialogs);
+        var start = GameStartController.Create(dialogs);
+        var settings = GameSettingsDialogController.Create(dialogs);
+        var menu = GameMenuController.Create(dialogs, settings);
+        settings.gameObject.SetAsLastSibling();
+
+        var table = canvas.AddComponent<SGameController>();
+        table.Path = path;
+        table.sLevelController = levels;
+        table.BoardPoint = BoardPoint;
+        table.GamePlayers = seats;
+        table.BtnMenu = btnMenu;
+        table.BtnChat = btnChat;
+        table.WinAmountPanel = winPanel;
+        table.TxtWinAmt = winAmt;
+        table.YourTurn = yourTurn;
+        table.ExtraRollEffect = extraRoll;
+        table.gameMessage = message;
+        table.GameStartPanel = start;
+        table.MenuDialog = menu;
+        table.ChatDialog = ChatDialogController.Create(dialogs);
+        table.GameWinDialog = GameWinDialogController.Create(dialogs);
+    }
+
+    static SCell Square(GameObject boardLayer, int position)
+    {
+        var centre = BoardPoint(SnakesGeometry.Centre(position));
+        var node = new GameObject("Cell" + (position + 1), boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(SnakesArt.Square), new Vector2(Cell)) { Position = centre, SortingOrder = 1 },
+        };
+        var dot = new GameObject("SplashDot", boardLayer)
+        {
+            sprite = new Sprite(UiAssets.Texture(GameArt.CellDot), new Vector2(Cell * 0.8f)) { Position = centre, SortingOrder = 2, Opacity = 0 },
+        };
+        dot.SetActive(false);
+        var cell = node.AddComponent<SCell>();
+        cell.id = position;
+        cell.sortIndex = position;
+        cell.type = position == Rules.SnakesBoard.TotalPosition ? CellType.WinBox : CellType.None;
+        cell.splashDot = dot;
+        cell.Size = Cell;
+        cell.BoardCentreX = BoardCentre.X;
+        return cell;
+    }
+
+    /// <summary>Seat 0 sits below the board, seat 1 above it; each has its picture, dice and three home slots.</summary>
+    static SPlayerController Seat(GameObject canvas, Panel root, GameObject boardLayer, int index)
+    {
+        var node = new GameObject("Player" + index, canvas);
+        var seat = node.AddComponent<SPlayerController>();
+        var y = index == 0 ? 1500 : 160;
+
+        var profile = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
+        seat.LocalTurnPanel = new UiImage(GameArt.TurnHalo) { Visible = false }.Place(250, 250, HorizontalAlignment.Center, VerticalAlignment.Top);
+        profile.Widgets.Add(seat.LocalTurnPanel);
+        seat.BtnProfile = new UiButton().Place(170, 170, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 40);
+        seat.ImgProfilePic = seat.BtnProfile.Picture;
+        profile.Widgets.Add(seat.BtnProfile);
+        var plate = new Panel { Width = 250, Height = 64, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
+        plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        seat.txtName = UiBuild.Label("", 32, Color.White, bold: true);
+        plate.Widgets.Add(seat.txtName);
+        profile.Widgets.Add(plate);
+        new GameObject("ProfilePanel", node, profile);
+        seat.ProfilePanel = profile;
+
+        var empty = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
+        empty.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 160) }.Place(220, 120));
+        seat.TxtEmpty = UiBuild.Label("Empty", 36, Color.White, bold: true);
+        empty.Widgets.Add(seat.TxtEmpty);
+        new GameObject("EmptyPanel", node, empty);
+        seat.EmptyPanel = empty;
+
+        var diceTop = y + 60;
+        var dicePanel = new Panel { Width = 150, Height = 150, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 320, Top = diceTop };
+        dicePanel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        var diceButton = new UiButton(GameArt.DiceFace(0)).Place(116, 116);
+        dicePanel.Widgets.Add(diceButton);
+        var diceNode = new GameObject("Dice", node, dicePanel);
+        seat.diceController = diceNode.AddComponent<DiceController>();
+        seat.diceController.Button = diceButton;
+        seat.DicePanel = dicePanel;
+
+        var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
+        var handNode = new GameObject("HandIcon", node, hand);
+        seat.handIcon = handNode.AddComponent<HandIcon>();
+        var diceCentre = new Vector2(395, diceTop + 75);
+        seat.handIcon.SetPosition(true, diceCentre + new Vector2(150, 0), diceCentre + new Vector2(115, 0));
+        handNode.SetActive(false);
+
+        // the home slots on a tray beside the dice
+        var slotsY = diceTop + 75;
+        seat.TokenPositions = [new(710, slotsY), new(820, slotsY), new(930, slotsY)];
+        foreach (var slot in seat.TokenPositions)
+            _ = new GameObject("HomeSlot", boardLayer)
+            {
+                sprite = new Sprite(UiAssets.Texture(GameArt.CellDot), new Vector2(96)) { Position = slot, SortingOrder = 1, Color = Color.Black, Opacity = 0.35f },
+            };
+        if (index == 1)
+        {
+            var extra = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 340);
+            root.Widgets.Add(extra);
+            seat.ExtraRollEffect = extra;
+        }
+        return seat;
+    }
+}

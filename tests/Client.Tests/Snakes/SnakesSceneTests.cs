@@ -1,0 +1,116 @@
+using Client.App;
+using Client.Lobby;
+using Client.Ludo;
+using Client.Snakes.SGame;
+using Client.Tests.App;
+using Platform.Engine;
+
+namespace Client.Tests.Snakes;
+
+public class SnakesSceneTests
+{
+    static void StoreTable(GameType type, PinColor color = PinColor.red, int level = 3)
+    {
+        var table = new TableInfoModel { gameType = type, MaxPlayer = 2, pinColor = color, Level = level };
+        PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
+    }
+
+    static SGameController Open(TestHost t, int seed)
+    {
+        SGameController.RandomSource = () => new Random(seed);
+        DiceController.NumberSource = new Random(seed);
+        SceneManager.LoadScene(Constant.SCENE_SNAKE_GAME);
+        t.Frame();
+        var table = SGameController.Instance!;
+        // quick steps keep a whole game short on the manual clock; the rules are the same
+        table.moveDelay = 0.02f;
+        table.biteDelay = 0.1f;
+        t.FrameTime = 0.05f;
+        return table;
+    }
+
+    /// <summary>Plays the people's seats the way a person would: tap the armed dice, then the first offered pin.</summary>
+    static bool PlayUntil(TestHost t, SGameController table, Func<bool> done, double maxGameSeconds = 40000) =>
+        t.AdvanceUntil(() =>
+        {
+            foreach (var seat in table.GetActivePlayers().Where(s => !s.IsBot))
+            {
+                var dice = seat.diceController;
+                if (dice.Button.Interactable && dice.OnClickDice != null && !dice.IsRolling) t.Click(dice.Button);
+                var offered = seat.Pawns.FirstOrDefault(p => p.IsEnable);
+                offered?.OnClick?.Invoke(offered);
+            }
+            return done();
+        }, maxGameSeconds: maxGameSeconds, realTimeoutSeconds: 180);
+
+    [Theory]
+    [InlineData(GameType.COMPUTER, 11)]
+    [InlineData(GameType.LOCAL, 12)]
+    public void DeviceGamesRunToTheResultDialog(GameType type, int seed) => ClientHost.Run(t =>
+    {
+        StoreTable(type);
+        var table = Open(t, seed);
+        Assert.True(PlayUntil(t, table, () => table.IsResultShown), "the game did not reach its result");
+
+        var result = table.GameWinDialog;
+        Assert.True(result.gameObject.activeInHierarchy);
+        Assert.Equal([1, 2], result.dataList.Select(r => r.Rank));
+        Assert.True(result.WinLosePanel.VictoryPanel.Visible);
+        var winner = table.GamePlayers.Single(s => s.UserId == result.dataList[0].UserId);
+        Assert.All(winner.Pawns, p => Assert.Equal(99, p.ShownPosition));
+        Assert.All(winner.Pawns, p => Assert.Contains(p, table.Path[99].PawnList));
+    }, drawing: TestHost.HasDisplay);
+
+    [Fact]
+    public void ADeviceGameIsPlayedOnTheLastLevelInTheTablesColourOrder() => ClientHost.Run(t =>
+    {
+        StoreTable(GameType.COMPUTER, PinColor.blue, level: 3);
+        var table = Open(t, 3);
+        t.Advance(1);
+        var help = SceneManager.FindAll<Client.Snakes.SHelpPanel>().Single();
+        Assert.True(help.gameObject.activeSelf);
+        Assert.Equal(7, table.LevelInfo!.Level);
+        Assert.True(table.Path[26].isSnake && table.Path[26].ToPos == 4);
+        Assert.True(table.Path[15].isLadder && table.Path[15].LadderJump == 3);
+        Assert.Equal(table.CellOddColor, table.Path[0].gameObject.sprite!.Color);
+        Assert.Equal(table.CellEvenColor, table.Path[99].gameObject.sprite!.Color);
+        var me = table.GetMePlayer()!;
+        Assert.Same(table.GamePlayers[0], me);
+        Assert.Equal(PinColor.blue, me.playerColor);
+        Assert.Equal(PinColor.red, table.GamePlayers[1].playerColor);
+        Assert.True(table.GamePlayers[1].IsBot);
+        Assert.All(table.Pawns, p => Assert.Equal(-1, p.ShownPosition));
+        // the stored record keeps what it held
+        Assert.Equal(3, PreferenceManager.GetTableInfo()!.Level);
+        t.Advance(4.5);
+        Assert.False(help.gameObject.activeSelf);
+    });
+
+    [Fact]
+    public void TheMenusLeaveReturnsToTheLobby() => ClientHost.Run(t =>
+    {
+        StoreTable(GameType.LOCAL);
+        var table = Open(t, 4);
+        t.Advance(5);
+        table.MenuDialog.Show(GameType.LOCAL, Game.SNAKE_AND_LADDERS);
+        table.MenuDialog.LeaveGame();
+        t.Advance(1);
+        Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
+    });
+
+    [Fact]
+    public void ABoardMidGameRendersToArtifacts()
+    {
+        if (!TestHost.HasDisplay) return;
+        ClientHost.Run(t =>
+        {
+            StoreTable(GameType.COMPUTER, PinColor.green);
+            var table = Open(t, 8);
+            Assert.True(PlayUntil(t, table, () => table.Pawns.Count(p => p.ShownPosition > 20) >= 3 && !table.IsResultShown, 5000));
+            t.Advance(1.5);
+            var path = Artifacts.PathOf("screens/snakes-board-midgame.png");
+            t.Screenshot(path);
+            Assert.True(File.Exists(path));
+        }, drawing: true);
+    }
+}
