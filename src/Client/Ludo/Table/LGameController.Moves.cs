@@ -61,7 +61,8 @@ public partial class LGameController
             seat.HideTurn();
         }
         foreach (var capture in move.Captures) Bite(cell, capture);
-        ScheduleNextTurn(move.NextTurnDelay);
+        // online tables wait for the server's next turn
+        if (IsLocalGame) ScheduleNextTurn(move.NextTurnDelay);
     }
 
     void Bite(Cell cell, CaptureOutcome capture)
@@ -114,7 +115,7 @@ public partial class LGameController
 
     public override void LeavePlayerResponse()
     {
-        if (IsOnlineGame) ApplicationDialogManager.Instance?.ShowLoader("Exit To Lobby");
+        if (IsOnlineGame) { LeaveOnlineTable(); return; }
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
     }
 
@@ -123,6 +124,13 @@ public partial class LGameController
     {
         var seat = GetPlayer(null, data.Pos);
         if (seat == null || IsResultShown) return;
+        if (IsOnlineGame && SearchingPanel is { IsActive: true } && !seat.IsMine
+            && searchingIndices.FirstOrDefault(s => s.IsActive && s.UserId == seat.UserId) is { } slot)
+        {
+            slot.IsActive = false;
+            slot.UserId = "";
+            SearchingPanel.OnLeftPlayer(slot.Index);
+        }
         var home = homePanels[seat.HomePosition];
         if (seat.State != PlayerState.ACTIVE) home.SetName = "";
         else home.SetAsExitPlayer();
@@ -156,7 +164,15 @@ public partial class LGameController
     public override void OnClickPlayer(LPlayerController player)
     {
         if (IsLocalGame) return;
-        PlayerHudDialog.InitDialog(player, (_, _) => { });
+        PlayerHudDialog.InitDialog(player, (emoji, cost) =>
+        {
+            if ((PreferenceManager.GetUserProfile()?.Coins ?? 0) < cost)
+            {
+                ApplicationManager.Instance?.ShowToast("insufficient coin to send emoji", true);
+                return;
+            }
+            Events?.SendEmoji(new EmojiDataModel { FromUserId = UserProfile?.UserId ?? "", ToUserId = player.UserId, ToUserPosition = player.Position, emojiType = emoji });
+        });
     }
 
     public override void ShowChatMessage(string jsonData)

@@ -63,6 +63,7 @@ public partial class LGameController : LBaseGameController
         BtnMenu.onClick.AddListener(OnClickMenu);
         BtnChat.onClick.AddListener(OnClickChat);
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
+        SubscribeConnection();
     }
 
     protected override void OnDisable()
@@ -71,6 +72,7 @@ public partial class LGameController : LBaseGameController
         BtnMenu.onClick.RemoveAllListeners();
         BtnChat.onClick.RemoveAllListeners();
         BtnRemovePlayer.onClick.RemoveAllListeners();
+        UnsubscribeConnection();
     }
 
     protected override void Start() => StartGame();
@@ -84,7 +86,17 @@ public partial class LGameController : LBaseGameController
     void OnClickChat()
     {
         AudioManager.Click();
-        if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
+        if (PreferenceManager.GetChatStatus())
+        {
+            ChatDialog.InitDialog(message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
+            return;
+        }
+        ApplicationDialogManager.Instance?.ShowConfirmationDialog("Chat Setting",
+            "When chat is enable, other player may be able to see your messages. Do you want to enable chat option?", "Yes", "No", () =>
+            {
+                PreferenceManager.SetChatStatus(EnableStatus.ENABLE);
+                BtnChat.DOFade(1f, 0.2f);
+            }, null);
     }
 
     void OnClickRemovePlayer()
@@ -111,6 +123,8 @@ public partial class LGameController : LBaseGameController
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
+        else if (SearchingPanel != null) SearchingPanel.SetActive = false;
         InitGameJoin();
     }
 

@@ -82,6 +82,9 @@ public static class LudoScene
         table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.GameOverPanel = GameOverController.Create(dialogs);
+        table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        table.EmojiParent = canvas;
+        canvas.AddComponent<LEventController>();
     }
 
     static Vector2 YardCentre(int corner) =>
