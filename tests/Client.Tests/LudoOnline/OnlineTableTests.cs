@@ -162,4 +162,48 @@ public class OnlineTableTests
         var emoji = table.LastEmoji!;
         Assert.True(Until(t, () => emoji.IsDestroyed, 10), "emoji gone once played");
     });
+
+    [Fact]
+    public void ReadyAutoRollGameTimeAndGameOverFollowTheServer() => Run(74, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        var ready = table.BtnReady!;
+        Push(LEventCode.SET_READY_BUTTON_IS_ENABLE, new[] { new ReadyDataModel { UserId = Me, IsReady = false } });
+        Assert.True(Until(t, () => ready.gameObject.activeInHierarchy), "ready button shown");
+        Assert.False(ready.IsReady);
+        t.Click(ready.Button);
+        Assert.True(Until(t, () => room.Count(20) == 1), "ready sent");
+        Assert.Equal("True", (string?)room.Last(20)!.Value.Data["IsReady"]);
+        Push(LEventCode.PLAYER_READY_STATUS_RESPONSE, new ReadyDataModel { UserId = Me, IsReady = true });
+        Assert.True(Until(t, () => ready.IsReady), "ready confirmed");
+
+        var toggle = table.toggleAutoDiceRoll!;
+        Assert.False(toggle.Visible);
+        table.tableInfo.IsEnableAutoDiceRoll = true;
+        Push(LEventCode.GAME_HAND_ID, new HandIdDataModel { HandId = "H-42" });
+        Assert.True(Until(t, () => table.TxtHandId.Text == "H-42"), "hand id");
+        Assert.True(toggle.Visible);
+        toggle.isOn = true;
+        Assert.True(Until(t, () => room.Count(25) == 1), "auto roll sent");
+        Assert.Equal("True", (string?)room.Last(25)!.Value.Data["IsDiceAuto"]);
+        // with automatic rolling the own dice cannot be tapped; the server's roll still offers the pawns
+        Push(LEventCode.SET_PLAYER_TURN, new { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 6, SetTimer = true });
+        var mine = table.GetMePlayer()!;
+        Assert.True(Until(t, () => mine.handIcon.gameObject.activeSelf), "own turn");
+        Assert.False(mine.diceController.Button.Interactable);
+        Push(LEventCode.ON_DICE_ROLL_RESPONSE, new { UserId = Me, Pos = 0, DiceNumber = 6 });
+        Assert.True(Until(t, () => mine.Pawns.Count(p => p.IsEnable) == 4), "pawns offered after the server's roll");
+
+        var start = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        Push(LEventCode.SET_GAME_TIME, new GameTimerModel { UtcTime = start, EndUtcTime = start.AddSeconds(630) });
+        var clock = table.TimerPanel!;
+        Assert.True(Until(t, () => clock.IsActive), "game timer");
+        Assert.StartsWith("10:", clock.TxtTimer.Text);
+        t.Advance(575);
+        Assert.StartsWith("00:5", clock.TxtTimer.Text);
+
+        Push(LEventCode.SET_GAME_OVER, null);
+        Assert.True(Until(t, () => table.GameOverPanel.gameObject.activeInHierarchy), "game over");
+    });
 }

@@ -129,6 +129,11 @@ public class LEventController : Behaviour
             case LEventCode.ON_PAWN_CLICK_RESPONSE: With<PawnClickData>(json, table.SetMovePawnData); break;
             case LEventCode.GAME_LEAVE_RESPONSE: table.LeavePlayerResponse(); break;
             case LEventCode.STANDUP_RESPONSE: With<PlayerInfoModel>(json, table.StandUpPlayerResponse); break;
+            case LEventCode.SET_READY_BUTTON_IS_ENABLE: With<List<ReadyDataModel>>(json, table.SetReadyButtonIsEnable); break;
+            case LEventCode.PLAYER_READY_STATUS_RESPONSE: With<ReadyDataModel>(json, table.SetReadyStatus); break;
+            case LEventCode.SET_GAME_TIME: With<GameTimerModel>(json, table.SetTimer); break;
+            case LEventCode.SET_TOTAL_GAME_MOVE: With<MoveLeftDataModel>(json, m => table.SetMoveLeft(m.MoveLeft)); break;
+            case LEventCode.SET_GAME_OVER: table.ShowGameOver(); break;
             case LEventCode.ON_APPLICATION_FOCUS_RESPONSE: ApplicationDialogManager.Instance?.HideLoader(); break;
         }
     }

@@ -127,7 +127,11 @@ public partial class LGameController
             AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
             GameStartPanel.SetActive = true;
         }
-        else SearchingPanel?.OnGameStart(() => GameStartPanel.SetActive = true);
+        else
+        {
+            if (BtnReady != null) BtnReady.SetActive = false;
+            SearchingPanel?.OnGameStart(() => GameStartPanel.SetActive = true);
+        }
     }
 
     // ---- turns

@@ -109,6 +109,7 @@ public partial class LGameController
         IsResultShown = true;
         CancelInvoke(nameof(GetPlayerTurn));
         ResetActiveTurn();
+        TimerPanel?.SetActive(false);
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
         GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
     }

@@ -103,6 +103,8 @@ public partial class LGameController
             OnPlayerDiceRolled(roll);
             Events?.OnDiceRoll(_turnNumber);
         }, true);
+        // the server rolls for a player who turned automatic rolling on
+        if (seat.IsMine && IsAutoRollOn) seat.diceController.SetIsInteractable = false;
     }
 
     void OnOnlineDiceRolled(DiceRollData data)
@@ -171,7 +173,7 @@ public partial class LGameController
 
     public void SetWaitGameInfo(PrivateGameDataModel data)
     {
-        if (tableInfo.gameType == GameType.PRIVATE) PrivateRoomInfoDialog.SetActive(true);
+        if (tableInfo.gameType == GameType.PRIVATE) PrivateRoomInfoDialog.InitDialog(data, () => Events?.GameLeaveRequest());
         else if (tableInfo.gameType == GameType.ONLINE) SearchingPanel?.SetRoomTimer(data.ActionTime);
     }
 
@@ -180,6 +182,7 @@ public partial class LGameController
         HandId = data.HandId;
         if (tableInfo.gameMode == GameMode.TURBO) tableInfo.IsEnableAutoDiceRoll = false;
         TxtHandId.Text = Platform.Ui.UiText.Escape(HandId);
+        SetActiveAutoDiceRoll(tableInfo.IsEnableAutoDiceRoll);
     }
 
     /// <summary>The server's move: walked from its start to <see cref="PawnClickData.ToPos"/>, captures as the board shows them.</summary>
@@ -233,7 +236,11 @@ public partial class LGameController
         ApplicationDialogManager.Instance?.ShowLoader("Exit To Lobby");
         var server = ServerManager.Instance;
         if (server == null) { SceneManager.LoadScene(Constant.SCENE_LOBBY); return; }
-        server.LeaveRoom(_ => SceneManager.LoadScene(Constant.SCENE_LOBBY));
+        server.LeaveRoom(_ =>
+        {
+            if (BtnReady != null) BtnReady.SetActive = false;
+            SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        });
     }
 
     public void SendEmoji(string jsonData)

@@ -64,6 +64,7 @@ public partial class LGameController : LBaseGameController
         BtnChat.onClick.AddListener(OnClickChat);
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
         SubscribeConnection();
+        SubscribeExtras();
     }
 
     protected override void OnDisable()
@@ -73,6 +74,7 @@ public partial class LGameController : LBaseGameController
         BtnChat.onClick.RemoveAllListeners();
         BtnRemovePlayer.onClick.RemoveAllListeners();
         UnsubscribeConnection();
+        UnsubscribeExtras();
     }
 
     protected override void Start() => StartGame();

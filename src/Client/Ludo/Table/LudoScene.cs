@@ -84,6 +84,11 @@ public static class LudoScene
         table.GameOverPanel = GameOverController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
         table.EmojiParent = canvas;
+        table.TimerPanel = GameTimer.Create(canvas);
+        table.BtnReady = ButtonReady.Create(dialogs);
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
+        root.Widgets.Add(autoRoll);
+        table.toggleAutoDiceRoll = autoRoll;
         canvas.AddComponent<LEventController>();
     }
 
