@@ -137,6 +137,21 @@ public class OnlineTableTests
         Assert.Equal(firstRoom, table.CurrentRoomInfo.RoomId);
         Assert.Equal(1, room.Count(1));
         Assert.Equal(Constant.SCENE_LUDO_GAME, SceneManager.ActiveSceneName);
+
+        // the server puts the pawns back: one to its yard, one on cell 14 of its path
+        var mine = table.GetMePlayer()!;
+        f.Server.PushRoomEvent(room.ConnectionId, (int)LEventCode.SYNC_GAME_DATA, new[]
+        {
+            new SyncGameDataModel { UserId = Me, Pos = 0, PawnData = [new() { Index = 0, Position = -1 }, new() { Index = 1, Position = 14 }] },
+        }, room.RoomId);
+        Assert.True(Until(t, () => mine.Pawns[1].ShownPosition == 14), "pawn put back");
+        var cell = table.GetPath(mine.HomePosition)[14];
+        Assert.Contains(mine.Pawns[1], cell.PawnList);
+        Assert.Equal(14, mine.Pawns[1].Position);
+        Assert.Equal(-1, mine.Pawns[0].ShownPosition);
+        Assert.True(table.SyncLoader!.Visible);
+        t.Advance(0.6);
+        Assert.False(table.SyncLoader.Visible);
     }, disconnectTimeout: 1);
 
     [Fact]
@@ -205,5 +220,44 @@ public class OnlineTableTests
 
         Push(LEventCode.SET_GAME_OVER, null);
         Assert.True(Until(t, () => table.GameOverPanel.gameObject.activeInHierarchy), "game over");
+    });
+
+    [Fact]
+    public void TheEvenOddPowerupIsBoughtAndChosenThroughTheRoom() => Run(75, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        table.tableInfo.IsEvenOddEnable = true;
+        table.tableInfo.EvenOddCost = 5;
+        table.tableInfo.EvenOddCount = 3;
+        var me = Seat(Me, 0, "Asha");
+        me.IsCanBuyEO = true;
+        Push(LEventCode.SET_PLAYER_DATA, new[] { me, Seat(Other, 2, "Ravi") });
+        Assert.True(Until(t, () => table.EvenOddPanel!.Visible), "powerup panel for the seated user");
+        Assert.Equal("0 Left", table.txtEvenOddStatus!.Text);
+
+        // without the coins nothing is offered
+        table.EnableEvenOddOption();
+        var confirm = ApplicationDialogManager.Instance!.ConfirmationDialog;
+        Assert.False(confirm.gameObject.activeInHierarchy);
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, Coins = 100 });
+        table.EnableEvenOddOption();
+        Assert.True(confirm.gameObject.activeInHierarchy, "shop confirmation");
+        t.Click(confirm.BtnConfirm);
+        Assert.True(Until(t, () => room.Count(17) == 1), "purchase sent");
+        Assert.Equal("5", (string?)room.Last(17)!.Value.Data["EOCost"]);
+
+        Push(LEventCode.PURCHASES_EVEN_ODD_RESPONSE, new EvenOddDataModel { UserId = Me, EOCount = 3, Coins = 95, IsCanBuyEO = false });
+        Assert.True(Until(t, () => table.txtEvenOddStatus.Text == "3 Left"), "chances shown");
+        Assert.Equal(95, PreferenceManager.GetUserProfile()!.Coins);
+        Assert.True(table.toggleEven!.Interactable);
+        table.toggleEven.isOn = true;
+        Assert.True(Until(t, () => room.Count(18) == 1), "choice sent");
+        Assert.Equal("EVEN", (string?)room.Last(18)!.Value.Data["NumberType"]);
+
+        // the count running out leaves the toggles as they were
+        Push(LEventCode.UPDATE_EVEN_ODD_COUNT, new EvenOddDataModel { UserId = Me, EOCount = 0 });
+        Assert.True(Until(t, () => table.txtEvenOddStatus.Text == "0 Left"), "count update");
+        Assert.True(table.toggleEven.isOn);
     });
 }

@@ -129,6 +129,9 @@ public class LEventController : Behaviour
             case LEventCode.ON_PAWN_CLICK_RESPONSE: With<PawnClickData>(json, table.SetMovePawnData); break;
             case LEventCode.GAME_LEAVE_RESPONSE: table.LeavePlayerResponse(); break;
             case LEventCode.STANDUP_RESPONSE: With<PlayerInfoModel>(json, table.StandUpPlayerResponse); break;
+            case LEventCode.SYNC_GAME_DATA: With<List<SyncGameDataModel>>(json, table.SyncGameData); break;
+            case LEventCode.PURCHASES_EVEN_ODD_RESPONSE: With<EvenOddDataModel>(json, d => table.UpdateEvenOdd(d, true)); break;
+            case LEventCode.UPDATE_EVEN_ODD_COUNT: With<EvenOddDataModel>(json, d => table.UpdateEvenOdd(d, false)); break;
             case LEventCode.SET_READY_BUTTON_IS_ENABLE: With<List<ReadyDataModel>>(json, table.SetReadyButtonIsEnable); break;
             case LEventCode.PLAYER_READY_STATUS_RESPONSE: With<ReadyDataModel>(json, table.SetReadyStatus); break;
             case LEventCode.SET_GAME_TIME: With<GameTimerModel>(json, table.SetTimer); break;

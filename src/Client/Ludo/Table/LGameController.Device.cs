@@ -68,6 +68,7 @@ public partial class LGameController
         seat.RollsByItself = IsLocalGame && tableInfo.IsEnableAutoDiceRoll && !model.IsBot;
         if (model.IsMine)
         {
+            if (IsOnlineGame) SetOwnEvenOdd(data);
             SetPlayersTransformPosition(model.Position, false);
             SetPlayerAsEmptyOrTakeSeat();
         }

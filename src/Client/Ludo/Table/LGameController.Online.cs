@@ -95,6 +95,7 @@ public partial class LGameController
             return;
         }
         if (!BeginTurn(data, seat)) return;
+        SetActiveEvenOddPabel(true);
         if (seat!.IsMine) AudioManager.instance?.Play(AUDIO.TURN);
         else Player6Count = 0;
         _turnNumber = data.DNumber;
@@ -117,6 +118,7 @@ public partial class LGameController
 
     void OfferAfterOwnRoll(LPlayerController seat, int number)
     {
+        SetActiveEvenOddPabel(false);
         Player6Count = number == 6 ? Player6Count + 1 : 0;
         if (Player6Count >= Player6MaxLimit) { Player6Count = 0; return; }
         FindMoveablePawn(seat, number);
@@ -162,6 +164,7 @@ public partial class LGameController
         if (data == null) return;
         var seat = GetPlayer(data.UserId, -1);
         if (seat == null) return;
+        if (seat.IsMine) SetActiveEvenOddPabel(false);
         homePanels[seat.HomePosition].SetBlink(true);
         seat.SetActionTimeLayerIsActive(true);
         seat.ActionTime.OnStartActionTime(() => { }, () => ResetEnabledPawn(seat), data.TableActionTime, data.ActionTime);

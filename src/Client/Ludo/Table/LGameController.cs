@@ -65,6 +65,7 @@ public partial class LGameController : LBaseGameController
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
         SubscribeConnection();
         SubscribeExtras();
+        SubscribeEvenOdd();
     }
 
     protected override void OnDisable()
@@ -75,6 +76,7 @@ public partial class LGameController : LBaseGameController
         BtnRemovePlayer.onClick.RemoveAllListeners();
         UnsubscribeConnection();
         UnsubscribeExtras();
+        UnsubscribeEvenOdd();
     }
 
     protected override void Start() => StartGame();

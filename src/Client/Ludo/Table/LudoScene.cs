@@ -89,6 +89,14 @@ public static class LudoScene
         var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
         root.Widgets.Add(autoRoll);
         table.toggleAutoDiceRoll = autoRoll;
+        var sync = UiBuild.Dim();
+        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
+        sync.Visible = false;
+        root.Widgets.Add(sync);
+        table.SyncLoader = sync;
+        var evenOdd = LGameController.BuildEvenOddPanel();
+        root.Widgets.Add(evenOdd.Panel);
+        (table.EvenOddPanel, table.BtnEvenOdd, table.toggleEven, table.toggleOdd, table.txtEvenOddStatus) = evenOdd;
         canvas.AddComponent<LEventController>();
     }
 
