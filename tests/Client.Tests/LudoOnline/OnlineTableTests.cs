@@ -260,4 +260,42 @@ public class OnlineTableTests
         Assert.True(Until(t, () => table.txtEvenOddStatus.Text == "0 Left"), "count update");
         Assert.True(table.toggleEven.isOn);
     });
+
+    [Fact]
+    public void ATurboTurnPlaysTheDealtNumberAndFadesItAfterTheMove() => Run(76, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        table.tableInfo.gameMode = GameMode.TURBO;
+        var numbers = new[] { 6, 3, 5, 2, 4 }.Select((n, i) => new DNumbers { Index = i, Number = n, IsActive = i < 2 }).ToList();
+        Push(LEventCode.SET_NUMBER_LIST, new DiceNumbersDataModel { UserId = Me, Pos = 0, Numbers = numbers });
+        Assert.True(Until(t, () => table.IsNumberListReady_01 && table.IsNumberListReady_02), "lists filled");
+        var compact = table.NumberPanelNormal!;
+        var full = table.NumberPanelFull!;
+        Assert.Equal(2, compact.Numbers.Count);
+        Assert.Equal(5, full.Numbers.Count);
+        Assert.Equal(3, full.Numbers.Count(n => !n.IsActive));
+
+        Push(LEventCode.SET_PLAYER_TURN_TURBO, new TurboTurnDataModel { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, Index = 0, DiceNumber = 6 });
+        var mine = table.GetMePlayer()!;
+        Assert.True(Until(t, () => mine.Pawns.Count(p => p.IsEnable) == 4), "pawns offered without a roll");
+        Assert.True(compact.Numbers[0].IsBlinking && full.Numbers[0].IsBlinking);
+        mine.Pawns[0].OnClick!(mine.Pawns[0]);
+        Assert.True(Until(t, () => room.Count(9) == 1), "choice sent");
+        Assert.Equal(0, room.Count(8));
+        Push(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickData { UserId = Me, Index = 0, DiceNumber = 6, FromPos = -1, ToPos = 0 });
+        Assert.True(Until(t, () => compact.Numbers.Count == 1), "played number leaves the compact list");
+        Assert.False(full.Numbers[0].IsActive);
+        Assert.Equal(5, full.Numbers.Count);
+
+        Push(LEventCode.SET_TURBO_SKIPED_NUMBER, new[] { 1 });
+        Assert.True(Until(t, () => full.Numbers[1].SkipedPanel.Visible), "skipped number marked");
+    });
+
+    [Theory]
+    [InlineData(2, "1st Mover,,2nd Mover,")]
+    [InlineData(3, "1st Mover,2nd Mover,3rd Mover,")]
+    [InlineData(4, "1st Mover,2nd Mover,3rd Mover,4th Mover")]
+    public void MoverLabelsFollowTheTableSize(int maxPlayer, string labels) =>
+        Assert.Equal(labels, string.Join(",", Enumerable.Range(0, 4).Select(p => LGameController.GetMoverPosition(maxPlayer, p))));
 }

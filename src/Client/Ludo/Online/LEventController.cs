@@ -132,6 +132,9 @@ public class LEventController : Behaviour
             case LEventCode.SYNC_GAME_DATA: With<List<SyncGameDataModel>>(json, table.SyncGameData); break;
             case LEventCode.PURCHASES_EVEN_ODD_RESPONSE: With<EvenOddDataModel>(json, d => table.UpdateEvenOdd(d, true)); break;
             case LEventCode.UPDATE_EVEN_ODD_COUNT: With<EvenOddDataModel>(json, d => table.UpdateEvenOdd(d, false)); break;
+            case LEventCode.SET_NUMBER_LIST: With<DiceNumbersDataModel>(json, table.SetTurboDiceNumbers); break;
+            case LEventCode.SET_PLAYER_TURN_TURBO: table.SetPlayerTurboTurn(Json.Deserialize<TurboTurnDataModel>(json)); break;
+            case LEventCode.SET_TURBO_SKIPED_NUMBER: With<List<int>>(json, table.SetTurboSkipedNumbers); break;
             case LEventCode.SET_READY_BUTTON_IS_ENABLE: With<List<ReadyDataModel>>(json, table.SetReadyButtonIsEnable); break;
             case LEventCode.PLAYER_READY_STATUS_RESPONSE: With<ReadyDataModel>(json, table.SetReadyStatus); break;
             case LEventCode.SET_GAME_TIME: With<GameTimerModel>(json, table.SetTimer); break;

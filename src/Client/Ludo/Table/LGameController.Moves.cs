@@ -60,6 +60,7 @@ public partial class LGameController
             SetWinRank(seat, move.FinishedRank);
             seat.HideTurn();
         }
+        OnTurboMoveDone(seat);
         foreach (var capture in move.Captures) Bite(cell, capture);
         // online tables wait for the server's next turn
         if (IsLocalGame) ScheduleNextTurn(move.NextTurnDelay);

@@ -94,6 +94,10 @@ public static class LudoScene
         sync.Visible = false;
         root.Widgets.Add(sync);
         table.SyncLoader = sync;
+        table.NumberPanelNormal = TurboNumbersListController.Create(canvas, true, 1780);
+        table.NumberPanelFull = TurboNumbersListController.Create(canvas, false, 1780);
+        table.NumberPanelNormal.OtherNumberPanel = table.NumberPanelFull;
+        table.NumberPanelFull.OtherNumberPanel = table.NumberPanelNormal;
         var evenOdd = LGameController.BuildEvenOddPanel();
         root.Widgets.Add(evenOdd.Panel);
         (table.EvenOddPanel, table.BtnEvenOdd, table.toggleEven, table.toggleOdd, table.txtEvenOddStatus) = evenOdd;
