@@ -106,10 +106,14 @@ public class OnlineTableTests
         Assert.True(Until(t, () => table.IsResultShown), "result");
         Assert.True(table.GameWinDialog.gameObject.activeInHierarchy);
 
-        // leaving the room after the result returns to the lobby
+        // the menu's leave asks the server; its answer leaves the room and returns to the lobby
         var left = false;
         f.Server.OnHubMethod("LeaveRoom", call => { left = true; call.Reply("OnLeaveRoom", new JObject { ["Msg"] = "left", ["RoomId"] = room.RoomId }); });
-        table.LeavePlayerResponse();
+        table.MenuDialog.LeaveGame();
+        t.Click(ApplicationDialogManager.Instance!.ConfirmationDialog.BtnConfirm);
+        Assert.True(Until(t, () => room.Count(10) == 1), "leave request sent");
+        Assert.False(left);
+        Push(LEventCode.GAME_LEAVE_RESPONSE, null);
         Assert.True(Until(t, () => left && SceneManager.ActiveSceneName == Constant.SCENE_LOBBY), "back in the lobby");
     });
 
@@ -290,6 +294,17 @@ public class OnlineTableTests
 
         Push(LEventCode.SET_TURBO_SKIPED_NUMBER, new[] { 1 });
         Assert.True(Until(t, () => full.Numbers[1].SkipedPanel.Visible), "skipped number marked");
+
+        // points: the first update after the join jumps to the value, the next one shows the change
+        Push(LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha"), Seat(Other, 2, "Ravi") });
+        var home = table.homePanels[table.GetMePlayer()!.HomePosition];
+        Assert.True(Until(t, () => home.txtMover!.Text == "1st Mover"), "mover label");
+        Push(LEventCode.SET_PLAYER_POINTS, new[] { new PlayerPointsDataModel { UserId = Me, Pos = 0, Points = 12 } });
+        Assert.True(Until(t, () => home.txtScore!.Text == "12"), "points");
+        Assert.Null(home.LastScoreEffect);
+        Push(LEventCode.SET_PLAYER_POINTS, new[] { new PlayerPointsDataModel { UserId = Me, Pos = 0, Points = 7 } });
+        Assert.True(Until(t, () => home.txtScore!.Text == "7"), "points again");
+        Assert.NotNull(home.LastScoreEffect);
     });
 
     [Theory]

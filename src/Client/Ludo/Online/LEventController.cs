@@ -135,6 +135,7 @@ public class LEventController : Behaviour
             case LEventCode.SET_NUMBER_LIST: With<DiceNumbersDataModel>(json, table.SetTurboDiceNumbers); break;
             case LEventCode.SET_PLAYER_TURN_TURBO: table.SetPlayerTurboTurn(Json.Deserialize<TurboTurnDataModel>(json)); break;
             case LEventCode.SET_TURBO_SKIPED_NUMBER: With<List<int>>(json, table.SetTurboSkipedNumbers); break;
+            case LEventCode.SET_PLAYER_POINTS: With<List<PlayerPointsDataModel>>(json, table.SetPlayerScore); break;
             case LEventCode.SET_READY_BUTTON_IS_ENABLE: With<List<ReadyDataModel>>(json, table.SetReadyButtonIsEnable); break;
             case LEventCode.PLAYER_READY_STATUS_RESPONSE: With<ReadyDataModel>(json, table.SetReadyStatus); break;
             case LEventCode.SET_GAME_TIME: With<GameTimerModel>(json, table.SetTimer); break;

@@ -80,6 +80,11 @@ public partial class LGameController
         var home = homePanels[model.HomePosition];
         home.SetName = CornerName(data);
         home.Reset();
+        if (IsScoredMode(tableInfo.gameMode))
+        {
+            home.SetScorePanelState = true;
+            home.SetMover = GetMoverPosition(model.Position);
+        }
         SetPawnPosition(seat, home);
         if (data.WinRank != 0) SetWinRank(seat, data.WinRank);
     }

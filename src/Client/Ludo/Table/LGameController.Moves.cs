@@ -135,7 +135,11 @@ public partial class LGameController
         }
         var home = homePanels[seat.HomePosition];
         if (seat.State != PlayerState.ACTIVE) home.SetName = "";
-        else home.SetAsExitPlayer();
+        else
+        {
+            home.SetAsExitPlayer();
+            if (IsScoredMode(tableInfo.gameMode)) home.SetTurboPanelState = false;
+        }
         var userId = seat.UserId;
         var removed = IsLocalGame && Game != null ? Game.RemovePlayer(userId) : null;
         if (removed != null && _movingSeat == removed.Seat)

@@ -199,7 +199,7 @@ public partial class LGameController
         var path = homePanels[seat.HomePosition].Path;
         var target = path[data.ToPos];
         var captures = new List<CaptureOutcome>();
-        var backToStart = tableInfo.gameMode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
+        var backToStart = LudoTableSetup.KeepsCapturedOnStart(tableInfo.gameMode);
         if (!target.IsSafe)
             foreach (var group in target.PawnList.Where(p => p.UserId != pawn.UserId).GroupBy(p => p.UserId))
                 if (group.Count() == 1)

@@ -69,6 +69,14 @@ public partial class LGameController
         foreach (var panel in NumberPanels) panel.UpdateOnMoveDoneToken(false);
     }
 
+    /// <summary>The points of the seated players; the first update after a join or a return jumps without the effect.</summary>
+    public void SetPlayerScore(List<PlayerPointsDataModel> list)
+    {
+        foreach (var entry in list)
+            if (GetPlayer(entry.UserId, -1) is { } seat) homePanels[seat.HomePosition].SetScore(entry.Points, !IsAppFromBackground);
+        IsAppFromBackground = false;
+    }
+
     /// <summary>The mover label of a seat at Turbo and Timer tables; two-player tables use seats 0 and 2.</summary>
     public static string GetMoverPosition(int maxPlayer, int Pos) => (maxPlayer, Pos) switch
     {

@@ -50,6 +50,8 @@ public partial class LGameController : LBaseGameController
 
     public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
     public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
+    /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
+    public static bool IsScoredMode(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
 
     protected override void OnEnable()
     {
@@ -167,6 +169,7 @@ public partial class LGameController : LBaseGameController
             home.SetColor = (PinColor)BoardColorIndexList[i];
             home.Reset();
             home.SetNameRotation = gameType == GameType.LOCAL && i is 1 or 2 ? 180 : 0;
+            home.SetTurboPanelState = IsScoredMode(gameMode);
         }
         foreach (var seat in GamePlayers)
         {

@@ -79,7 +79,7 @@ public class GameMenuController : Behaviour
         ApplicationDialogManager.Instance?.Browser.LoadPage(page, "Game Rules");
     }
 
-    /// <summary>A device table is left at once; an online table asks first.</summary>
+    /// <summary>A device table is left at once; an online table asks first and then asks the server to let it go.</summary>
     public void LeaveGame()
     {
         if (gameType is GameType.COMPUTER or GameType.LOCAL)
@@ -88,6 +88,6 @@ public class GameMenuController : Behaviour
             return;
         }
         ApplicationDialogManager.Instance?.ShowConfirmationDialog("Exit to Lobby", "Are you sure you want to leave the game?", "Yes", "No",
-            () => LGameController.Instance?.LeavePlayerResponse(), null);
+            () => LEventController.Instance?.GameLeaveRequest(), null);
     }
 }
