@@ -12,7 +12,7 @@ namespace Client.Ludo;
 /// One home corner of the board: its yard slots, the path its pawns walk, the name plate on the yard's outer
 /// edge, the rank badge, the exit mark, the chat bubble and the glow that blinks during its player's turn.
 /// </summary>
-public class HomePanel : Behaviour
+public partial class HomePanel : Behaviour
 {
     public int id;
     public PinColor homeColor;

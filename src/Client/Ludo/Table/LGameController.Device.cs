@@ -13,8 +13,7 @@ public partial class LGameController
     {
         if (!IsLocalGame)
         {
-            // room play arrives with the hub client; until then an online table only shows its board
-            Log.Warning("Online tables need the room client; showing the board only");
+            InitOnlineGameJoin();
             return;
         }
         SetTableStructure(tableInfo);
@@ -51,6 +50,7 @@ public partial class LGameController
         var mine = Game.GetMePlayer();
         foreach (var record in playerDataList.OrderBy(r => mine != null && r?.Pos == mine.Position ? 0 : 1))
             SetPlayerData(record);
+        if (IsOnlineGame) ShowJoinsOnSearchingPanel(playerDataList);
         Invoke(nameof(SortAllPawnOnBoard), 1f);
     }
 
@@ -68,6 +68,7 @@ public partial class LGameController
         seat.RollsByItself = IsLocalGame && tableInfo.IsEnableAutoDiceRoll && !model.IsBot;
         if (model.IsMine)
         {
+            if (IsOnlineGame) SetOwnEvenOdd(data);
             SetPlayersTransformPosition(model.Position, false);
             SetPlayerAsEmptyOrTakeSeat();
         }
@@ -79,6 +80,11 @@ public partial class LGameController
         var home = homePanels[model.HomePosition];
         home.SetName = CornerName(data);
         home.Reset();
+        if (IsScoredMode(tableInfo.gameMode))
+        {
+            home.SetScorePanelState = true;
+            home.SetMover = GetMoverPosition(model.Position);
+        }
         SetPawnPosition(seat, home);
         if (data.WinRank != 0) SetWinRank(seat, data.WinRank);
     }
@@ -127,6 +133,11 @@ public partial class LGameController
             AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
             GameStartPanel.SetActive = true;
         }
+        else
+        {
+            if (BtnReady != null) BtnReady.SetActive = false;
+            SearchingPanel?.OnGameStart(() => GameStartPanel.SetActive = true);
+        }
     }
 
     // ---- turns
@@ -142,21 +153,29 @@ public partial class LGameController
 
     public override void SetPlayerTurn(LTurnModel? data)
     {
+        if (IsOnlineGame) { SetOnlinePlayerTurn(data); return; }
         SetMenuButton(true);
         if (data == null) return;
-        ResetActiveTurn();
         var seat = Game?.CurrentSeat is { } current ? ViewOf(current) : null;
+        if (!BeginTurn(data, seat)) return;
+        AudioManager.instance?.Play(AUDIO.TURN);
+        seat!.SetTurn(data.DNumber, OnPlayerDiceRolled);
+    }
+
+    /// <summary>Clears the last turn, blanks the dice of a new player on turn and lights the seat's corner; false without a seat.</summary>
+    bool BeginTurn(LTurnModel data, LPlayerController? seat)
+    {
+        ResetActiveTurn();
         foreach (var other in GetActivePlayers())
             if (other != seat) other.diceController.Reset(false);
-        if (seat == null) return;
+        if (seat == null) return false;
         if (data.UserId != LastActiveUserId)
         {
             seat.diceController.Reset(true);
             LastActiveUserId = data.UserId;
         }
         homePanels[seat.HomePosition].SetBlink(true);
-        AudioManager.instance?.Play(AUDIO.TURN);
-        seat.SetTurn(data.DNumber, OnPlayerDiceRolled);
+        return true;
     }
 
     public void ResetActiveTurn()
@@ -177,6 +196,7 @@ public partial class LGameController
     public void OnPlayerDiceRolled(DiceRollData data)
     {
         YourTurn.Visible = false;
+        if (IsOnlineGame) { OnOnlineDiceRolled(data); return; }
         var roll = Game?.OnPlayerDiceRolled(data);
         if (roll == null) return;
         var seat = ViewOf(roll.Seat);
@@ -208,6 +228,7 @@ public partial class LGameController
     public override void FindMoveablePawn(LPlayerController player, int DiceNumber)
     {
         if (Game == null) return;
+        if (IsOnlineGame) { FindOnlineMoveablePawn(player, DiceNumber); return; }
         foreach (var model in Game.MovablePawns)
         {
             var pawn = ViewOf(model);
@@ -220,6 +241,12 @@ public partial class LGameController
     {
         if (Game == null) return;
         var seat = ViewOf(pawn.Model.Seat);
+        if (IsOnlineGame)
+        {
+            ResetEnabledPawn(seat);
+            Events?.OnPawnClick(pawn.ID, DiceNumber);
+            return;
+        }
         var move = Game.OnPawnClick(pawn.Model);
         if (move == null) return;
         ResetEnabledPawn(seat);

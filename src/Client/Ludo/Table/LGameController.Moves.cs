@@ -60,8 +60,10 @@ public partial class LGameController
             SetWinRank(seat, move.FinishedRank);
             seat.HideTurn();
         }
+        OnTurboMoveDone(seat);
         foreach (var capture in move.Captures) Bite(cell, capture);
-        ScheduleNextTurn(move.NextTurnDelay);
+        // online tables wait for the server's next turn
+        if (IsLocalGame) ScheduleNextTurn(move.NextTurnDelay);
     }
 
     void Bite(Cell cell, CaptureOutcome capture)
@@ -108,13 +110,14 @@ public partial class LGameController
         IsResultShown = true;
         CancelInvoke(nameof(GetPlayerTurn));
         ResetActiveTurn();
+        TimerPanel?.SetActive(false);
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
         GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
     }
 
     public override void LeavePlayerResponse()
     {
-        if (IsOnlineGame) ApplicationDialogManager.Instance?.ShowLoader("Exit To Lobby");
+        if (IsOnlineGame) { LeaveOnlineTable(); return; }
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
     }
 
@@ -123,9 +126,20 @@ public partial class LGameController
     {
         var seat = GetPlayer(null, data.Pos);
         if (seat == null || IsResultShown) return;
+        if (IsOnlineGame && SearchingPanel is { IsActive: true } && !seat.IsMine
+            && searchingIndices.FirstOrDefault(s => s.IsActive && s.UserId == seat.UserId) is { } slot)
+        {
+            slot.IsActive = false;
+            slot.UserId = "";
+            SearchingPanel.OnLeftPlayer(slot.Index);
+        }
         var home = homePanels[seat.HomePosition];
         if (seat.State != PlayerState.ACTIVE) home.SetName = "";
-        else home.SetAsExitPlayer();
+        else
+        {
+            home.SetAsExitPlayer();
+            if (IsScoredMode(tableInfo.gameMode)) home.SetTurboPanelState = false;
+        }
         var userId = seat.UserId;
         var removed = IsLocalGame && Game != null ? Game.RemovePlayer(userId) : null;
         if (removed != null && _movingSeat == removed.Seat)
@@ -156,7 +170,15 @@ public partial class LGameController
     public override void OnClickPlayer(LPlayerController player)
     {
         if (IsLocalGame) return;
-        PlayerHudDialog.InitDialog(player, (_, _) => { });
+        PlayerHudDialog.InitDialog(player, (emoji, cost) =>
+        {
+            if ((PreferenceManager.GetUserProfile()?.Coins ?? 0) < cost)
+            {
+                ApplicationManager.Instance?.ShowToast("insufficient coin to send emoji", true);
+                return;
+            }
+            Events?.SendEmoji(new EmojiDataModel { FromUserId = UserProfile?.UserId ?? "", ToUserId = player.UserId, ToUserPosition = player.Position, emojiType = emoji });
+        });
     }
 
     public override void ShowChatMessage(string jsonData)

@@ -50,6 +50,8 @@ public partial class LGameController : LBaseGameController
 
     public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
     public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
+    /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
+    public static bool IsScoredMode(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
 
     protected override void OnEnable()
     {
@@ -63,6 +65,9 @@ public partial class LGameController : LBaseGameController
         BtnMenu.onClick.AddListener(OnClickMenu);
         BtnChat.onClick.AddListener(OnClickChat);
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
+        SubscribeConnection();
+        SubscribeExtras();
+        SubscribeEvenOdd();
     }
 
     protected override void OnDisable()
@@ -71,6 +76,9 @@ public partial class LGameController : LBaseGameController
         BtnMenu.onClick.RemoveAllListeners();
         BtnChat.onClick.RemoveAllListeners();
         BtnRemovePlayer.onClick.RemoveAllListeners();
+        UnsubscribeConnection();
+        UnsubscribeExtras();
+        UnsubscribeEvenOdd();
     }
 
     protected override void Start() => StartGame();
@@ -84,7 +92,17 @@ public partial class LGameController : LBaseGameController
     void OnClickChat()
     {
         AudioManager.Click();
-        if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
+        if (PreferenceManager.GetChatStatus())
+        {
+            ChatDialog.InitDialog(message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
+            return;
+        }
+        ApplicationDialogManager.Instance?.ShowConfirmationDialog("Chat Setting",
+            "When chat is enable, other player may be able to see your messages. Do you want to enable chat option?", "Yes", "No", () =>
+            {
+                PreferenceManager.SetChatStatus(EnableStatus.ENABLE);
+                BtnChat.DOFade(1f, 0.2f);
+            }, null);
     }
 
     void OnClickRemovePlayer()
@@ -111,6 +129,8 @@ public partial class LGameController : LBaseGameController
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
+        else if (SearchingPanel != null) SearchingPanel.SetActive = false;
         InitGameJoin();
     }
 
@@ -149,6 +169,7 @@ public partial class LGameController : LBaseGameController
             home.SetColor = (PinColor)BoardColorIndexList[i];
             home.Reset();
             home.SetNameRotation = gameType == GameType.LOCAL && i is 1 or 2 ? 180 : 0;
+            home.SetTurboPanelState = IsScoredMode(gameMode);
         }
         foreach (var seat in GamePlayers)
         {

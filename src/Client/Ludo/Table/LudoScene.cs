@@ -82,6 +82,26 @@ public static class LudoScene
         table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.GameOverPanel = GameOverController.Create(dialogs);
+        table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        table.EmojiParent = canvas;
+        table.TimerPanel = GameTimer.Create(canvas);
+        table.BtnReady = ButtonReady.Create(dialogs);
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
+        root.Widgets.Add(autoRoll);
+        table.toggleAutoDiceRoll = autoRoll;
+        var sync = UiBuild.Dim();
+        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
+        sync.Visible = false;
+        root.Widgets.Add(sync);
+        table.SyncLoader = sync;
+        table.NumberPanelNormal = TurboNumbersListController.Create(canvas, true, 1780);
+        table.NumberPanelFull = TurboNumbersListController.Create(canvas, false, 1780);
+        table.NumberPanelNormal.OtherNumberPanel = table.NumberPanelFull;
+        table.NumberPanelFull.OtherNumberPanel = table.NumberPanelNormal;
+        var evenOdd = LGameController.BuildEvenOddPanel();
+        root.Widgets.Add(evenOdd.Panel);
+        (table.EvenOddPanel, table.BtnEvenOdd, table.toggleEven, table.toggleOdd, table.txtEvenOddStatus) = evenOdd;
+        canvas.AddComponent<LEventController>();
     }
 
     static Vector2 YardCentre(int corner) =>
@@ -179,6 +199,18 @@ public static class LudoScene
         exit.Visible = false;
         new GameObject("ExitPlayerPanel", node, exit);
         home.ExitPlayerPanel = exit;
+        var turboTop = plateCentre + new Vector2(0, sy * 70);
+        var turbo = new Panel { Width = 330, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)(turboTop.X - 165), Top = (int)(turboTop.Y - 35), Visible = false };
+        home.txtMover = UiBuild.Label("", 28, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Center, 10);
+        turbo.Widgets.Add(home.txtMover);
+        var score = new Panel { Width = 120, Height = 60, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Center, Visible = false };
+        score.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        home.txtScore = UiBuild.Label("0", 32, Color.White, bold: true);
+        score.Widgets.Add(home.txtScore);
+        turbo.Widgets.Add(score);
+        new GameObject("TurboPanel", node, turbo);
+        home.TurboPanel = turbo;
+        home.ScorePanel = score;
         home.ChatAnchor = centre + new Vector2(-sx * Cell, -Cell);
         home.ChatTailLeft = sx < 0;
         return home;

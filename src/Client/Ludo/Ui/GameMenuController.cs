@@ -81,7 +81,7 @@ public class GameMenuController : Behaviour
         ApplicationDialogManager.Instance?.Browser.LoadPage(page, "Game Rules");
     }
 
-    /// <summary>A device table is left at once; an online table asks first.</summary>
+    /// <summary>A device table is left at once; an online table asks first and then asks the server to let it go.</summary>
     public void LeaveGame()
     {
         var leave = Leave ?? (() => LGameController.Instance?.LeavePlayerResponse());
@@ -91,6 +91,11 @@ public class GameMenuController : Behaviour
             return;
         }
         ApplicationDialogManager.Instance?.ShowConfirmationDialog("Exit to Lobby", "Are you sure you want to leave the game?", "Yes", "No",
-            () => leave(), null);
+            () =>
+            {
+                // a Ludo room is left through the server, whose answer takes the table back to the lobby
+                if (Leave == null && LEventController.Instance != null) LEventController.Instance.GameLeaveRequest();
+                else leave();
+            }, null);
     }
 }
