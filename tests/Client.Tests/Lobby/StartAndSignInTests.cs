@@ -75,7 +75,10 @@ public class StartAndSignInTests
             // installed 1.0 is not newer than 1.0: OK asks again
             active = "0.9";
             info.BtnAction.onClick.Invoke();
-            Assert.True(LobbyFixture.Until(t, () => checks == 2 && info.gameObject.activeInHierarchy));
+            // the closing of the first notice and the second answer race: let both settle before looking
+            Assert.True(LobbyFixture.Until(t, () => checks == 2));
+            t.Advance(1.0);
+            Assert.True(LobbyFixture.Until(t, () => info.gameObject.activeInHierarchy && info.MainPanel.Scale.X > 0.99f));
             Assert.True(In(Constant.SCENE_SPLASH));
             // the second answer names 0.9: OK goes on to sign-in
             info.BtnAction.onClick.Invoke();

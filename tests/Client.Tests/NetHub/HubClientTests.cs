@@ -49,8 +49,9 @@ public class HubClientTests
             Assert.True(f.ConnectAndWait(t));
             f.OffThread(f.Server.KillAsync);
             Assert.True(Until(t, () => f.Hub.ConnectionState == ConnectionStates.Closed, 20));
-            int shown = ApplicationManager.Instance!.ToastObjectList.Count;
-            Assert.True(shown == 1, "toast after the first close");
+            // the state is read at once; the notice comes through the main-thread queue
+            Assert.True(Until(t, () => ApplicationManager.Instance!.ToastObjectList.Count > 0, 5), "toast after the first close");
+            Assert.Single(ApplicationManager.Instance!.ToastObjectList);
             var first = ApplicationManager.Instance.ToastObjectList[0];
             // later closes of the retry loop (server still down) show none
             int closes = f.States.Count(s => s.New == ConnectionStates.Closed);
