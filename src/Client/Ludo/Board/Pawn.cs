@@ -11,14 +11,13 @@ namespace Client.Ludo;
 /// One pawn on the board: an upright picture whose tip stands on its square. It shows what the rules' pawn
 /// holds; it pulses with a turning ring while it may be chosen, and hops, glides and pops as the table asks.
 /// </summary>
-public class Pawn : Behaviour
+public class Pawn : BoardPiece<Pawn>
 {
     public static readonly Vector2 PictureSize = new(60, 84);
     const int BaseOrder = 100;
 
     /// <summary>The rules' pawn this picture shows.</summary>
     public LudoPawn Model = null!;
-    public GameObject ImgActiveRing = null!;
 
     public int ID => Model.ID;
     public string UserId => Model.UserId;
@@ -28,14 +27,9 @@ public class Pawn : Behaviour
     public bool IsSafe => Model.IsSafe;
     /// <summary>Where the view last put the pawn on its own path (-1 the yard); runs behind the rules while a move plays.</summary>
     public int ShownPosition { get; set; } = LudoPawn.InYard;
-    /// <summary>The resting size it returns to after a pulse: 1, or 1.5 / n on a shared square.</summary>
-    public float Scale { get; private set; } = 1f;
-    public bool IsEnable { get; private set; }
-    public Action<Pawn>? OnClick { get; private set; }
     public int SortIndexOnCell { get; set; }
 
-    Sprite Picture => gameObject.sprite!;
-    Tween? _pulse;
+    protected override int PictureOrder => BaseOrder;
 
     public static Pawn Create(GameObject parent, LudoPawn model, PinColor color)
     {
@@ -51,14 +45,6 @@ public class Pawn : Behaviour
         ring.SetActive(false);
         return pawn;
     }
-
-    public Vector2 WorldPosition
-    {
-        get => Picture.Position;
-        set => Picture.Position = value;
-    }
-
-    public void SetDrawOrder(int order) => Picture.SortingOrder = BaseOrder + order * 2;
 
     public void SetPawnIocn(PinColor color) => Picture.Texture = UiAssets.Texture(ApplicationManager.GetPawnSprite(color));
 
@@ -93,54 +79,15 @@ public class Pawn : Behaviour
         gameObject.DOJump(home + new Vector2(0, -50), 40, 1, 0.2f).SetEase(Ease.Flash).OnComplete(() => Picture.Position = home);
     }
 
-    /// <summary>Makes the pawn choosable: it pulses, its ring turns, and a tap calls <paramref name="onClick"/>.</summary>
-    public void SetAsEnable(Action<Pawn> onClick)
-    {
-        IsEnable = true;
-        OnClick = onClick;
-        Picture.OnClick = () => { if (IsEnable) OnClick?.Invoke(this); };
-        ImgActiveRing.SetActive(true);
-        ImgActiveRing.DOKill();
-        ImgActiveRing.sprite!.Opacity = 1f;
-        ImgActiveRing.DOFade(0.35f, 0.5f).SetLoops(-1, LoopType.Yoyo);
-        IsScaling = true;
-    }
-
-    public void Reset()
-    {
-        if (IsEnable) IsScaling = false;
-        IsEnable = false;
-        OnClick = null;
-        Picture.OnClick = null;
-        ImgActiveRing.DOKill();
-        ImgActiveRing.SetActive(false);
-    }
-
     /// <summary>The pulse of a choosable pawn; a yard pawn never pulses.</summary>
-    public bool IsScaling
+    public override bool IsScaling
     {
         set
         {
-            _pulse?.Kill();
-            _pulse = null;
-            if (value)
-            {
-                if (ShownPosition == LudoPawn.InYard) return;
-                _pulse = gameObject.DOScale(1.08f, 0.3f).SetLoops(-1, LoopType.Yoyo);
-            }
-            else
-            {
-                gameObject.DOKill();
-                gameObject.DOScale(Scale, 0.1f);
-            }
+            if (value && ShownPosition == LudoPawn.InYard) StopPulse();
+            else Pulse(value);
         }
     }
-
-    public void SetDefaultScale(float value, float duration) => gameObject.DOScale(value, duration);
-
-    public void SetScale(float value) => Scale = value;
-
-    public float CurrentScale => Picture.Scale.X;
 
     /// <summary>One step of a move: a glide onto the square, with a hop (grows to 1.5 and back) when asked.</summary>
     public void Move(Vector2 target, float evaluateTime, bool isTweenJump, Action onArrive)

@@ -11,13 +11,12 @@ namespace Client.Snakes;
 /// One pin on the board, showing the rules' pin: rests at 0.9 at home, pulses with a ring while it may be
 /// chosen, hops square by square, slides and climbs as the table asks.
 /// </summary>
-public class SPawn : Behaviour
+public class SPawn : BoardPiece<SPawn>
 {
     public static readonly Vector2 PictureSize = new(70, 70);
     const int BaseOrder = 100;
 
     public SnakesPin Model = null!;
-    public GameObject ImgActiveRing = null!;
 
     public int ID => Model.Id;
     public string UserId => Model.UserId;
@@ -26,13 +25,10 @@ public class SPawn : Behaviour
     public int CellId { get; private set; } = -1;
     public int SortIndexOnCell { get; set; }
     public int SortIndexOnBoard { get; private set; }
-    /// <summary>The rest size it returns to after a pulse: 0.9 at home, 1 alone, 1.5 / n on a shared square.</summary>
-    public float Scale { get; private set; } = 0.9f;
-    public bool IsEnable { get; private set; }
-    public Action<SPawn>? OnClick { get; private set; }
+    // the rest size: 0.9 at home, 1 alone, 1.5 / n on a shared square
+    public SPawn() => Scale = 0.9f;
 
-    Sprite Picture => gameObject.sprite!;
-    Tween? _pulse;
+    protected override int PictureOrder => BaseOrder;
 
     public static SPawn Create(GameObject parent, SnakesPin model, PinColor color)
     {
@@ -47,16 +43,6 @@ public class SPawn : Behaviour
         ring.SetActive(false);
         return pawn;
     }
-
-    public Vector2 WorldPosition
-    {
-        get => Picture.Position;
-        set => Picture.Position = value;
-    }
-
-    public float CurrentScale => Picture.Scale.X;
-
-    public void SetDrawOrder(int order) => Picture.SortingOrder = BaseOrder + order * 2;
 
     public void SetPawnIocn(PinColor color) => Picture.Texture = UiAssets.Texture(SnakesArt.Pin(color));
 
@@ -78,44 +64,15 @@ public class SPawn : Behaviour
         Picture.Scale = new Vector2(0.9f);
     }
 
-    public void SetAsEnable(Action<SPawn> onClick)
-    {
-        IsEnable = true;
-        OnClick = onClick;
-        Picture.OnClick = () => { if (IsEnable) OnClick?.Invoke(this); };
-        ImgActiveRing.SetActive(true);
-        ImgActiveRing.DOKill();
-        ImgActiveRing.sprite!.Opacity = 1f;
-        ImgActiveRing.DOFade(0.35f, 0.5f).SetLoops(-1, LoopType.Yoyo);
-        IsScaling = true;
-    }
-
-    public void Reset()
-    {
-        if (IsEnable) IsScaling = false;
-        IsEnable = false;
-        OnClick = null;
-        Picture.OnClick = null;
-        ImgActiveRing.DOKill();
-        ImgActiveRing.SetActive(false);
-    }
-
     /// <summary>The pulse of a choosable pin; a pin at home does not pulse.</summary>
-    public bool IsScaling
+    public override bool IsScaling
     {
         set
         {
-            _pulse?.Kill();
-            _pulse = null;
-            if (ShownPosition < 0) return;
-            if (value) _pulse = gameObject.DOScale(1.08f, 0.3f).SetLoops(-1, LoopType.Yoyo);
-            else { gameObject.DOKill(); gameObject.DOScale(Scale, 0.1f); }
+            if (ShownPosition < 0) StopPulse();
+            else Pulse(value);
         }
     }
-
-    public void SetDefaultScale(float value, float duration) => gameObject.DOScale(value, duration);
-
-    public void SetScale(float value) => Scale = value;
 
     /// <summary>One step onto a square, with a hop (grows to 1.5 and back) when asked.</summary>
     public void Move(SCell target, float evaluateTime, bool isTweenJump, Action onTapTile)
