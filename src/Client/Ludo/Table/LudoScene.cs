@@ -53,11 +53,7 @@ public static class LudoScene
         foreach (var w in new Widget[] { btnMenu, btnRemove, btnChat, mode, handId, yourTurn }) root.Widgets.Add(w);
 
         var dialogs = Canvas.Create("LGameDialogs", 40);
-        var message = GameMessage.Create(dialogs);
-        var start = GameStartController.Create(dialogs);
-        var settings = GameSettingsDialogController.Create(dialogs);
-        var menu = GameMenuController.Create(dialogs, settings);
-        settings.gameObject.SetAsLastSibling();
+        var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
         var table = canvas.AddComponent<LGameController>();
         table.BoardCentre = BoardCentre;

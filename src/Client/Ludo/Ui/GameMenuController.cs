@@ -16,6 +16,17 @@ public class GameMenuController : Behaviour
     /// <summary>How the table in this scene leaves; the Ludo table's when unset.</summary>
     public Action? Leave;
 
+    /// <summary>The in-game panels both tables open from the top bar: messages, the start banner, the menu and its settings.</summary>
+    public static (GameMessage message, GameStartController start, GameMenuController menu) CreateTablePanels(GameObject dialogs)
+    {
+        var message = GameMessage.Create(dialogs);
+        var start = GameStartController.Create(dialogs);
+        var settings = GameSettingsDialogController.Create(dialogs);
+        var menu = Create(dialogs, settings);
+        settings.gameObject.SetAsLastSibling();
+        return (message, start, menu);
+    }
+
     public static GameMenuController Create(GameObject parent, GameSettingsDialogController settings)
     {
         var (node, root, main) = DialogKit.Frame("MenuDialog", parent, 620, 760);

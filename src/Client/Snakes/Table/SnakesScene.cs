@@ -58,11 +58,7 @@ public static class SnakesScene
 
         var dialogs = Canvas.Create("SGameDialogs", 40);
         SHelpPanel.Create(dialogs);
-        var message = GameMessage.Create(dialogs);
-        var start = GameStartController.Create(dialogs);
-        var settings = GameSettingsDialogController.Create(dialogs);
-        var menu = GameMenuController.Create(dialogs, settings);
-        settings.gameObject.SetAsLastSibling();
+        var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
         var table = canvas.AddComponent<SGameController>();
         table.Path = path;
