@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 
 namespace Client.Bench;
 

@@ -7,59 +7,17 @@ namespace LocalServer;
 
 /// <summary>
 /// Plausible answers of a development back end: start-up check, contact record, sign-in with a one-time code
-/// printed on the console, profile and balance. Tests replace any of them with their own handlers.
+/// printed on the console, profile and balance over the shared <see cref="DevAccounts"/>. Tests replace any of them with their own handlers.
 /// </summary>
 static partial class DevelopmentReplies
 {
-    sealed class Account
-    {
-        public required string UserId;
-        public required string MobNo;
-        public string Guid = System.Guid.NewGuid().ToString("N");
-        public double Coins = 500;
-    }
-
     public static void Register(LocalHubServer server, TextWriter console)
     {
         var codes = new ConcurrentDictionary<string, string>();
-        var accounts = new ConcurrentDictionary<string, Account>();
-        int nextUser = 1000;
-
-        Account AccountFor(string mobile) => accounts.GetOrAdd(mobile, m => new Account
-        {
-            UserId = Interlocked.Increment(ref nextUser).ToString(CultureInfo.InvariantCulture),
-            MobNo = m,
-        });
-
-        Account? ById(string? userId) => accounts.Values.FirstOrDefault(a => a.UserId == userId);
-
-        JObject Profile(Account a) => new()
-        {
-            ["Guid"] = a.Guid,
-            ["LoginId"] = "",
-            ["Pin"] = "",
-            ["PPic"] = "1",
-            ["Name"] = "Player " + a.UserId,
-            ["UName"] = "Player" + a.UserId,
-            ["UserId"] = a.UserId,
-            ["MobNo"] = a.MobNo,
-            ["Email"] = "",
-            ["ReferredBy"] = "",
-            ["IsProfileLock"] = false,
-            ["CountryId"] = "1",
-            ["StateId"] = "0",
-            ["Earnings"] = "0",
-            ["Coins"] = a.Coins,
-            ["GWon"] = "0",
-            ["WinR"] = "0%",
-            ["TwoPWin"] = "0",
-            ["FourPWin"] = "0",
-            ["PvtTblWin"] = "0",
-            ["IsKYC"] = false,
-            ["userType"] = "Registered",
-            ["RefferCode"] = "REF" + a.UserId,
-            ["IsActive"] = true,
-        };
+        var accounts = server.Accounts;
+        DevAccount? ById(string? userId) => accounts.ById(userId);
+        // a balance that a table changed reaches the player as the unrequested balance reply
+        accounts.BalanceChanged += a => server.PushToUser(a.UserId, "getusercoinbalanceguid", RpcReply.Ok(DevAccounts.Balance(a)));
 
         // ----- plain HTTP -----
         server.OnForm("/api/authorize", form => RpcReply.Ok(new JObject
@@ -122,20 +80,11 @@ static partial class DevelopmentReplies
             if (!codes.TryGetValue(mobile, out var code) || !CryptographicOperations.FixedTimeEquals(
                     System.Text.Encoding.UTF8.GetBytes(code), System.Text.Encoding.UTF8.GetBytes(r.Text("Pin") ?? "")))
                 return RpcReply.Fail("Invalid OTP");
-            return RpcReply.Ok(Profile(AccountFor(mobile)), "Login successfully");
+            return RpcReply.Ok(DevAccounts.Profile(accounts.ForMobile(mobile)), "Login successfully");
         });
-        server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(Profile(a)) : RpcReply.Fail("User not found"));
+        server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(DevAccounts.Profile(a)) : RpcReply.Fail("User not found"));
         server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
-            ? RpcReply.Ok(new JObject
-            {
-                ["UserId"] = a.UserId,
-                ["Coins"] = a.Coins,
-                ["DepositeCoin"] = a.Coins,
-                ["WinCoin"] = 0.0,
-                ["BonusCoin"] = 0.0,
-                ["MaxWithdraw"] = 10000.0,
-                ["MinWithdraw"] = 100.0,
-            })
+            ? RpcReply.Ok(DevAccounts.Balance(a))
             : RpcReply.Fail("User not found"));
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
         RegisterForms(server);

@@ -29,6 +29,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     readonly ConcurrentDictionary<string, Func<HubCall, Task>> _hubMethods = new(StringComparer.OrdinalIgnoreCase);
     readonly ConcurrentDictionary<string, Func<RpcRequest, RpcReply?>> _requests = new(StringComparer.OrdinalIgnoreCase);
     readonly ConcurrentDictionary<string, Func<FormRequest, object?>> _forms = new(StringComparer.OrdinalIgnoreCase);
+    readonly ConcurrentDictionary<string, Func<HttpContext, Task>> _pages = new(StringComparer.OrdinalIgnoreCase);
     WebApplication? _app;
     CancellationTokenSource _stopping = new();
     int _port;
@@ -41,6 +42,9 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         RegisterProtocolDefaults();
         if (options.DevelopmentReplies) DevelopmentReplies.Register(this, options.Console ?? TextWriter.Null);
     }
+
+    /// <summary>The development accounts every part of the back end reads and changes.</summary>
+    public DevAccounts Accounts { get; } = new();
 
     public int Port => _port;
     /// <summary>The server's address with its scheme, no trailing slash.</summary>
@@ -72,6 +76,19 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     /// <summary>Answers a plain HTTP form post at a path (slashes collapsed); the handler's value is written as JSON.</summary>
     public void OnForm(string path, Func<FormRequest, object?> handler) => _forms[NormalisePath(path)] = handler;
+
+    /// <summary>
+    /// Serves any plain request (GET or POST) at a path, slashes collapsed: pages, pictures, the payment page. A path
+    /// ending in "/*" serves everything below it; the handler reads the rest from the request.
+    /// </summary>
+    public void OnPage(string path, Func<HttpContext, Task> handler) => _pages[NormalisePath(path)] = handler;
+
+    /// <summary>Sends a reply envelope of type RPC to every connection of a user (an unrequested push).</summary>
+    public void PushToUser(string userId, string name, RpcReply reply)
+    {
+        foreach (var connection in _connections.Values)
+            if (connection.UserId == userId) PushRpc(connection.Id, name, reply);
+    }
 
     /// <summary>Sends a client method with the record, as JSON encrypted with the key.</summary>
     public void Push(string connectionId, string clientMethod, object record) =>
@@ -205,7 +222,20 @@ public sealed partial class LocalHubServer : IAsyncDisposable
             await WriteJson(context, result).ConfigureAwait(false);
             return;
         }
+        if (FindPage(path) is { } page)
+        {
+            await page(context).ConfigureAwait(false);
+            return;
+        }
         context.Response.StatusCode = 404;
+    }
+
+    Func<HttpContext, Task>? FindPage(string path)
+    {
+        if (_pages.TryGetValue(path, out var exact)) return exact;
+        for (var cut = path.LastIndexOf('/'); cut > 0; cut = path.LastIndexOf('/', cut - 1))
+            if (_pages.TryGetValue(path[..cut] + "/*", out var below)) return below;
+        return _pages.GetValueOrDefault("/*");
     }
 
     static string NormalisePath(string path) => "/" + string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries));

@@ -1,6 +1,6 @@
 using Client.App;
 using Client.Ludo;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 
 namespace Client.Tests.Ludo;
 

@@ -1,4 +1,4 @@
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using static Client.Tests.Ludo.LudoFixture;
 
 namespace Client.Tests.Ludo;

@@ -1,6 +1,6 @@
 using Client.App;
 using Client.Ludo;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Client.Lobby;
 
 namespace Client.Tests.Ludo;

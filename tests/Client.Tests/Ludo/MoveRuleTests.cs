@@ -1,5 +1,5 @@
 using Client.App;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using static Client.Tests.Ludo.LudoFixture;
 
 namespace Client.Tests.Ludo;
@@ -175,7 +175,7 @@ public class MoveRuleTests
     {
         var game = Game(new Seat("a", 0, [10, -1, -1, -1]), new Seat("b", 2, [10, -1, -1, -1]));
         game.GetPlayerTurn();
-        Assert.Null(game.OnPlayerDiceRolled(new Client.Ludo.DiceRollData { UserId = "b" }));
+        Assert.Null(game.OnPlayerDiceRolled(new DiceRollData { UserId = "b" }));
         Assert.Null(game.OnPawnClick("a", 0)); // not rolled yet
         var roll = game.Roll()!;
         Assert.Null(game.Roll()); // rolled once already

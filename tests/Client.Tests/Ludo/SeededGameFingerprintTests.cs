@@ -1,5 +1,5 @@
 using Client.App;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 
 namespace Client.Tests.Ludo;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Client.App;
 using Client.Lobby;
 using Client.Ludo;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 
 namespace Client.Tests.Ludo;
 

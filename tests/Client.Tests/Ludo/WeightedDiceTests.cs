@@ -1,5 +1,5 @@
 using Client.Ludo;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 
 namespace Client.Tests.Ludo;
 

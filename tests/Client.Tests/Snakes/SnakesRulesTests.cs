@@ -1,7 +1,7 @@
 using Client.App;
 using Client.Lobby;
 using Client.Ludo;
-using Client.Snakes.Rules;
+using Rules.Snakes;
 
 namespace Client.Tests.Snakes;
 

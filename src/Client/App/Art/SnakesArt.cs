@@ -1,5 +1,5 @@
 using Client.Snakes;
-using Client.Snakes.Rules;
+using Rules.Snakes;
 using SkiaSharp;
 using static Client.App.Art.ArtKit;
 

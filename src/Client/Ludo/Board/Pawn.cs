@@ -1,5 +1,5 @@
 using Client.App.Art;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Microsoft.Xna.Framework;
 using Platform.Engine;
 using Platform.Tween;

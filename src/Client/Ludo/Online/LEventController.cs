@@ -96,7 +96,7 @@ public class LEventController : Behaviour
         {
             case LEventCode.TABLE_INFO:
                 PreferenceManager.SetTableInfo(json);
-                With<Client.Lobby.TableInfoModel>(json, table.SetTableStructure);
+                With<TableInfoModel>(json, table.SetTableStructure);
                 break;
             case LEventCode.SEAT_POSITION: With<List<PlayerPositionModel>>(json, p => table.SetPlayerPosition([.. p.OrderBy(x => x.Pos)])); break;
             case LEventCode.FLASH_MESSAGE: With<MsgModel>(json, table.ShowToastMessage); break;

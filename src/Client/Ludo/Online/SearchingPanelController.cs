@@ -45,7 +45,7 @@ public class SearchingPanelController : Behaviour
     /// <summary>"{mode} > Entry Amount :{entry}"; "1 Goti" for quick games and "Timer" for fixed-time ones.</summary>
     public static string Title(TableInfoModel table)
     {
-        var name = table.game == Client.App.Game.SNAKE_AND_LADDERS ? "Snakes & Ladders" : table.gameMode switch
+        var name = table.game == Rules.Game.SNAKE_AND_LADDERS ? "Snakes & Ladders" : table.gameMode switch
         {
             GameMode.QUICK => "1 Goti",
             GameMode.CLASSICFIXTIME => "Timer",

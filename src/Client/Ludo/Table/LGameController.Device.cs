@@ -1,5 +1,5 @@
 using System.Collections;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Tween;

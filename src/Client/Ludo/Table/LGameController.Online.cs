@@ -1,6 +1,6 @@
 using Platform.Tween;
 using Platform.Ui;
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Net;
@@ -228,10 +228,7 @@ public partial class LGameController
     static void PlaceModel(LudoPawn pawn, int position, Cell? cell)
     {
         if (cell == null) { pawn.SetAsDefault(); return; }
-        pawn.Position = position;
-        pawn.CellId = cell.Id;
-        pawn.IsSafe = cell.IsSafe;
-        pawn.IsWin = position == LudoBoard.TotalPosition;
+        pawn.Place(position, cell.Id, cell.IsSafe);
     }
 
     void LeaveOnlineTable()

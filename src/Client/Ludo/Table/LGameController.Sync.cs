@@ -1,4 +1,4 @@
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Myra.Graphics2D.UI;
 
 namespace Client.Ludo;

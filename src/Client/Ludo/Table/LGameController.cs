@@ -1,4 +1,4 @@
-using Client.Ludo.Rules;
+using Rules.Ludo;
 using Myra.Graphics2D.UI;
 using Microsoft.Xna.Framework;
 using Platform.Diagnostics;

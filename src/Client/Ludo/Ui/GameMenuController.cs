@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Game = Client.App.Game;
+using Game = Rules.Game;
 using Myra.Graphics2D.UI;
 using Platform.Engine;
 using Platform.Ui;

@@ -1,4 +1,4 @@
-using Client.Snakes.Rules;
+using Rules.Snakes;
 using Platform.Engine;
 using Platform.Ui;
 

@@ -1,5 +1,5 @@
 using Client.App.Art;
-using Client.Snakes.Rules;
+using Rules.Snakes;
 using Microsoft.Xna.Framework;
 using Platform.Engine;
 using Platform.Tween;

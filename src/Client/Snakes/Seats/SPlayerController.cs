@@ -1,4 +1,4 @@
-using Client.Snakes.Rules;
+using Rules.Snakes;
 using Microsoft.Xna.Framework;
 using Myra.Graphics2D.UI;
 using Platform.Diagnostics;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Client.Snakes.Rules;
+using Rules.Snakes;
 using Microsoft.Xna.Framework;
 using Myra.Graphics2D.UI;
 using Platform.Diagnostics;

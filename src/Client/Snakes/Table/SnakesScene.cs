@@ -32,10 +32,10 @@ public static class SnakesScene
             sprite = new Sprite(UiAssets.Texture(SnakesArt.Frame), new Vector2(BoardSize * SnakesArt.FrameSize / SnakesArt.Size)) { Position = BoardCentre, SortingOrder = 0 },
         };
         var path = new List<SCell>();
-        for (var i = 0; i < Rules.SnakesBoard.Squares; i++) path.Add(Square(boardLayer, i));
+        for (var i = 0; i < Rules.Snakes.SnakesBoard.Squares; i++) path.Add(Square(boardLayer, i));
         var levelNode = new GameObject("ImgLevel", boardLayer)
         {
-            sprite = new Sprite(UiAssets.Texture(Rules.SnakesLevels.PictureOf(Rules.SnakesLevels.DeviceLevel)), new Vector2(BoardSize)) { Position = BoardCentre, SortingOrder = 3 },
+            sprite = new Sprite(UiAssets.Texture(Rules.Snakes.SnakesLevels.PictureOf(Rules.Snakes.SnakesLevels.DeviceLevel)), new Vector2(BoardSize)) { Position = BoardCentre, SortingOrder = 3 },
         };
         var levels = levelNode.AddComponent<SLevelController>();
         levels.ImgLevel = levelNode;
@@ -93,7 +93,7 @@ public static class SnakesScene
         var cell = node.AddComponent<SCell>();
         cell.id = position;
         cell.sortIndex = position;
-        cell.type = position == Rules.SnakesBoard.TotalPosition ? CellType.WinBox : CellType.None;
+        cell.type = position == Rules.Snakes.SnakesBoard.TotalPosition ? CellType.WinBox : CellType.None;
         cell.splashDot = dot;
         cell.Size = Cell;
         cell.BoardCentreX = BoardCentre.X;

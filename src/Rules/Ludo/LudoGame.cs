@@ -1,0 +1,646 @@
+using System.Runtime.InteropServices;
+
+namespace Rules.Ludo;
+
+/// <summary>
+/// The rules of a Ludo game decided on the device (against the computer or several people on one device). The
+/// scene drives it: <see cref="GetPlayerTurn"/> -> <see cref="Roll"/> -> (a tap or the automatic choice)
+/// <see cref="OnPawnClick(LudoPawn)"/> -> <see cref="GetPlayerTurn"/> ... until the result. Each call applies its
+/// step at once and returns what happened, for the scene to animate; nothing here waits or draws.
+/// </summary>
+public sealed class LudoGame
+{
+    /// <summary>Seconds before the next turn after a forfeited or unusable roll.</summary>
+    public const double NoMoveDelay = 0.5;
+    /// <summary>Seconds before the next turn after a move without a capture.</summary>
+    public const double AfterMoveDelay = 0.1;
+
+    public LudoBoard Board { get; }
+    public TableInfoModel Table { get; }
+    /// <summary>The four seats, index = seat number.</summary>
+    public IReadOnlyList<LudoSeat> Seats => seats;
+    public int[] BoardColorIndexList { get; }
+    public WeightedDice Dice { get; }
+    /// <summary>Chooses the pawn of a computer seat.</summary>
+    public ComputerPlayer Computer => computer;
+    public LudoPhase Phase { get; private set; } = LudoPhase.Starting;
+
+    /// <summary>Consecutive sixes that end the turn.</summary>
+    public int Player6MaxLimit { get; init; } = 3;
+    /// <summary>Seconds of a captured pawn's walk home; also the wait before the next turn after a capture.</summary>
+    public double BiteDelay { get; init; } = 0.3;
+
+    public LTurnModel? CurrentTurn { get; private set; }
+    public int CurrentTurnPos { get; private set; }
+    public int Player6Count { get; private set; }
+    public bool IsPlayerGet6 { get; private set; }
+    public bool IsPlayerBite { get; private set; }
+    public bool IsPlayerPawnInWinBox { get; private set; }
+    /// <summary>The last finishing rank given out.</summary>
+    public int GameWinRank { get; private set; }
+    /// <summary>At least one pawn was placed from a seat record.</summary>
+    public bool IsTokenSet { get; private set; }
+    /// <summary>The turn order; a record stays for the whole game and finished players are passed over.</summary>
+    public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
+    /// <summary>The pawns of all players that have entered the board, in the order they last arrived.</summary>
+    public IReadOnlyList<LudoPawn> GameActivePawns
+    {
+        get
+        {
+            if (activeListStale) BuildActivePawns();
+            return gameActivePawns;
+        }
+    }
+    /// <summary>Seat records that named no seat 0..3; the scene logs them.</summary>
+    public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
+    /// <summary>The pawns that may be moved now (the offered ones, or the one moving without a tap).</summary>
+    public IReadOnlyList<LudoPawn> MovablePawns => movable;
+    public IReadOnlyList<LWinningDataModel>? Result { get; private set; }
+
+    readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
+    readonly List<LTurnModel> turnPlayerList = [];
+    readonly List<LudoPawn> gameActivePawns = new(16);
+    // every move touches the arrival order, few callers read it: pawns carry their arrival stamp and the list is
+    // sorted from them when asked for
+    readonly LudoPawn[] allPawns;
+    long arrivals;
+    bool activeListStale;
+    readonly List<LudoPawn>[] cellPawns;
+    readonly List<LPlayerData> rejected = [];
+    readonly List<LudoPawn> candidates = new(4);
+    readonly List<LudoPawn> movable = new(4);
+    readonly List<LudoPawn> captureBuffer = new(4);
+    // one lone pawn of each other seat at most
+    readonly int[] captureFrom = new int[LudoBoard.CornerCount];
+    readonly ComputerPlayer computer;
+    // per seat: bit k while one of its pawns stands on loop cell k, and how many stand off the loop
+    readonly ulong[] loopCellsOf = new ulong[LudoBoard.CornerCount];
+    readonly int[] offLoopCountOf = new int[LudoBoard.CornerCount];
+    readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
+    int rolledNumber;
+    TurnStart? gameOver;
+
+    /// <param name="records">The seat records; the signed-in user's seat is laid out first, so it stands at anchor 0.</param>
+    /// <param name="myUserId">The signed-in user; null when no seat is the device's own (a simulation).</param>
+    public LudoGame(TableInfoModel table, IEnumerable<LPlayerData?> records, string? myUserId, Random random, LudoBoard? board = null)
+    {
+        Board = board ?? LudoBoard.Standard;
+        Table = table;
+        Dice = new WeightedDice(random);
+        computer = new ComputerPlayer(this);
+        BoardColorIndexList = LudoTableSetup.ColorOrder(table.pinColor);
+        cellPawns = new List<LudoPawn>[Board.Cells.Count];
+        for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
+        for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i);
+        allPawns = [.. seats.SelectMany(seat => seat.pawns)];
+
+        var list = records.OfType<LPlayerData>().ToList();
+        var mine = list.FindIndex(r => myUserId != null && r.UserId == myUserId && IsSeatNumber(r.Pos));
+        if (mine > 0) { var r = list[mine]; list.RemoveAt(mine); list.Insert(0, r); }
+        LayOutSeats(mine >= 0 ? list[0].Pos : 0);
+
+        foreach (var record in list) SetPlayerData(record, myUserId);
+        GameWinRank = list.Count == 0 ? 0 : list.Max(r => r.WinRank);
+
+        // a fresh device game: every player seat plays, all pawns start in their yards
+        if (!IsTokenSet)
+            foreach (var seat in seats)
+                if (seat.IsPlayer)
+                {
+                    seat.State = PlayerState.ACTIVE;
+                    foreach (var pawn in seat.pawns) pawn.SetAsDefault();
+                }
+    }
+
+    static bool IsSeatNumber(int pos) => pos is >= 0 and < LudoBoard.CornerCount;
+
+    void LayOutSeats(int defaultPosition)
+    {
+        foreach (var seat in seats)
+        {
+            seat.HomePosition = LudoTableSetup.HomePosition(seat.Position, defaultPosition);
+            seat.Color = (PinColor)BoardColorIndexList[seat.HomePosition];
+            seat.BoardCorner = LudoTableSetup.BoardCorner(Table.pinColor, seat.HomePosition);
+            seat.path = Board.PathArray(seat.BoardCorner);
+        }
+    }
+
+    void SetPlayerData(LPlayerData data, string? myUserId)
+    {
+        if (!IsSeatNumber(data.Pos)) { rejected.Add(data); return; }
+        var seat = seats[data.Pos];
+        seat.IsPlayer = true;
+        seat.UserId = data.UserId ?? "";
+        seat.Name = data.Name ?? "";
+        seat.PicUrl = data.PicUrl ?? "";
+        seat.IsBot = data.IsBot;
+        seat.State = data.state;
+        seat.IsMine = myUserId != null && seat.UserId == myUserId;
+        seat.DiceInfo = null;
+
+        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        if (seat.State == PlayerState.ACTIVE)
+            foreach (var entry in data.PawnData ?? [])
+            {
+                if (entry == null || entry.Index is < 0 or > 3) continue;
+                IsTokenSet = true;
+                var pawn = seat.pawns[entry.Index];
+                if (entry.Position is >= 0 and <= LudoBoard.TotalPosition) Place(pawn, entry.Position);
+                else pawn.SetAsDefault();
+            }
+        if (data.WinRank != 0)
+        {
+            seat.State = PlayerState.WIN;
+            seat.Rank = data.WinRank;
+        }
+    }
+
+    void Place(LudoPawn pawn, int position)
+    {
+        var cell = pawn.Seat.path[position];
+        pawn.Position = position;
+        pawn.IsSafe = cell.IsSafe;
+        // a pawn handed over on the win box has already won
+        pawn.IsWin = position == LudoBoard.TotalPosition;
+        // a record may name one pawn twice: it stands only where it was placed last
+        RemoveFromCell(pawn);
+        AddToCell(pawn, cell);
+        ManageActivePawns(pawn, false);
+    }
+
+    // ---- queries ----
+
+    public LudoSeat? GetPlayer(string? userId, int pos = -1)
+    {
+        if (!string.IsNullOrWhiteSpace(userId))
+        {
+            foreach (var s in seats) if (s.UserId == userId) return s;
+            return null;
+        }
+        return IsSeatNumber(pos) ? seats[pos] : null;
+    }
+
+    public LudoSeat? GetMePlayer() => Array.Find(seats, s => s.IsMine);
+
+    /// <summary>The seats that hold a player, by seat number.</summary>
+    public IEnumerable<LudoSeat> GetPlayers() => seats.Where(s => s.IsPlayer);
+
+    public IEnumerable<LudoSeat> GetActivePlayers() => seats.Where(s => s.IsActive);
+
+    /// <summary>The pawns standing on a cell, in arrival order.</summary>
+    public IReadOnlyList<LudoPawn> PawnsOn(BoardCell cell) => cellPawns[cell.Id];
+
+    /// <summary>The seat whose turn it is.</summary>
+    public LudoSeat? CurrentSeat { get; private set; }
+
+    LudoSeat? SeatOf(LTurnModel turn) =>
+        IsSeatNumber(turn.Pos) && seats[turn.Pos].UserId == turn.UserId ? seats[turn.Pos] : GetPlayer(turn.UserId);
+
+    int ActiveSeatCount()
+    {
+        var n = 0;
+        foreach (var s in seats) if (s.IsActive) n++;
+        return n;
+    }
+
+    // ---- turns ----
+
+    /// <summary>Starts the next turn (or the same player's extra turn), or ends the game when one active player is left.</summary>
+    public TurnStart GetPlayerTurn()
+    {
+        if (gameOver != null) return gameOver;
+        // one player left (or none, after removals) ends the game
+        if (ActiveSeatCount() <= 1) return EndGame();
+        movable.Clear();
+
+        if (IsExtraTurnDue())
+        {
+            IsPlayerPawnInWinBox = false;
+            IsPlayerBite = false;
+            var again = CurrentSeat!;
+            CurrentTurn!.DNumber = DrawFor(again);
+            CurrentTurn.IsExtraRoll = true;
+            Phase = LudoPhase.AwaitingRoll;
+            return StartOf(CurrentTurn, again, true);
+        }
+
+        CurrentTurn = ManageTurnList(CurrentTurn);
+        CurrentSeat = CurrentTurn == null ? null : SeatOf(CurrentTurn);
+        if (CurrentTurn == null || CurrentSeat == null) return EndGame();
+        ResetTurnProperties();
+        CurrentTurnPos = CurrentTurn.Pos;
+        var seat = CurrentSeat!;
+        CurrentTurn.DNumber = DrawFor(seat);
+        CurrentTurn.IsExtraRoll = false;
+        Phase = LudoPhase.AwaitingRoll;
+        return StartOf(CurrentTurn, seat, false);
+    }
+
+    // a turn start holds nothing that changes, so each seat's plain and extra starts are made once
+    TurnStart StartOf(LTurnModel turn, LudoSeat seat, bool isExtra)
+    {
+        ref var cached = ref turnStarts[seat.Position * 2 + (isExtra ? 1 : 0)];
+        if (cached == null || !ReferenceEquals(cached.Turn, turn)) cached = new TurnStart { Turn = turn, Seat = seat, IsExtraTurn = isExtra };
+        return cached;
+    }
+
+    bool IsExtraTurnDue() =>
+        CurrentTurn is { IsWin: false }
+        && (IsPlayerGet6 || IsPlayerBite || IsPlayerPawnInWinBox)
+        && Player6Count < Player6MaxLimit
+        && CurrentSeat is { IsActive: true }
+        && ActiveSeatCount() > 1;
+
+    int DrawFor(LudoSeat seat)
+    {
+        seat.DiceInfo ??= Dice.InfoFor(seat.UserId);
+        return Dice.GetDiceValue(seat.DiceInfo, HasPawnInPlay(seat));
+    }
+
+    /// <summary>As <see cref="LudoSeat.HasPawnInPlay"/>, from the cell bookkeeping: a pawn on the loop, or more pawns off it than in the win box.</summary>
+    bool HasPawnInPlay(LudoSeat seat) =>
+        loopCellsOf[seat.Position] != 0 || offLoopCountOf[seat.Position] > cellPawns[seat.path[LudoBoard.TotalPosition].Id].Count;
+
+    /// <summary>The turn order from the player seats, lowest seat number first; built once.</summary>
+    public List<LTurnModel> GetDefaultTurnList()
+    {
+        foreach (var seat in seats)
+            if (seat.IsPlayer) turnPlayerList.Add(new LTurnModel { UserId = seat.UserId, Pos = seat.Position });
+        return turnPlayerList;
+    }
+
+    /// <summary>The next turn: the last turn's record goes to the end and the first unfinished player follows.</summary>
+    public LTurnModel? ManageTurnList(LTurnModel? lastTurn)
+    {
+        if (turnPlayerList.Count == 0 && lastTurn == null) GetDefaultTurnList();
+        if (lastTurn != null && RemoveSame(turnPlayerList, lastTurn)) turnPlayerList.Add(lastTurn);
+        foreach (var t in turnPlayerList) if (!t.IsWin) return t;
+        return null;
+    }
+
+    public void ResetTurnProperties()
+    {
+        Player6Count = 0;
+        IsPlayerGet6 = IsPlayerBite = IsPlayerPawnInWinBox = false;
+    }
+
+    TurnStart EndGame()
+    {
+        var maxPlayer = Table.MaxPlayer;
+        Result = GetPlayers()
+            .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : maxPlayer, WinAmt = 0 })
+            .OrderBy(r => r.Rank)
+            .ToList();
+        movable.Clear();
+        Phase = LudoPhase.GameOver;
+        return gameOver = new TurnStart { Result = Result };
+    }
+
+    // ---- rolls ----
+
+    /// <summary>The current turn's dice has rolled its fixed number.</summary>
+    public RollOutcome? Roll() => CurrentTurn == null ? null : OnPlayerDiceRolled(CurrentTurn.UserId);
+
+    /// <summary>A seat reports its roll; ignored unless it is that seat's turn and a roll is due.</summary>
+    public RollOutcome? OnPlayerDiceRolled(DiceRollData data) => OnPlayerDiceRolled(data.UserId);
+
+    RollOutcome? OnPlayerDiceRolled(string? userId)
+    {
+        if (!RollInPlace(userId, out var kind, out var ids, out var chosen)) return null;
+        var seat = CurrentSeat!;
+        return kind is RollKind.Forfeit or RollKind.NoMove
+            ? new RollOutcome { Seat = seat, Number = rolledNumber, Kind = kind, NextTurnDelay = NoMoveDelay }
+            : new RollOutcome { Seat = seat, Number = rolledNumber, Kind = kind, Candidates = seat.PawnSet(ids), Chosen = chosen };
+    }
+
+    /// <summary>
+    /// The current turn's roll without an outcome record, for headless play: false when refused;
+    /// <paramref name="chosen"/> is the pawn that moves without a tap, the offered ones are <see cref="MovablePawns"/>.
+    /// </summary>
+    internal bool RollInPlace(out RollKind kind, out LudoPawn? chosen) =>
+        RollInPlace(CurrentTurn?.UserId, out kind, out _, out chosen);
+
+    bool RollInPlace(string? userId, out RollKind kind, out int candidateIds, out LudoPawn? chosen)
+    {
+        kind = default;
+        candidateIds = 0;
+        chosen = null;
+        if (Phase != LudoPhase.AwaitingRoll || CurrentTurn == null || userId != CurrentTurn.UserId) return false;
+        var seat = CurrentSeat;
+        if (seat == null) return false;
+        var number = rolledNumber = CurrentTurn.DNumber;
+
+        if (number == 6) Player6Count++;
+        else
+        {
+            Player6Count = 0;
+            IsPlayerGet6 = IsPlayerBite = IsPlayerPawnInWinBox = false;
+        }
+        if (Player6Count >= Player6MaxLimit)
+        {
+            Phase = LudoPhase.AwaitingNextTurn;
+            kind = RollKind.Forfeit;
+            return true;
+        }
+
+        candidateIds = FindMoveablePawnIds(seat, number, candidates);
+        IsPlayerGet6 = number == 6;
+        IsPlayerBite = false;
+        if (candidates.Count == 0)
+        {
+            // a six that cannot be used earns no extra turn
+            IsPlayerGet6 = false;
+            Phase = LudoPhase.AwaitingNextTurn;
+            kind = RollKind.NoMove;
+            return true;
+        }
+
+        movable.Clear();
+        Phase = LudoPhase.AwaitingChoice;
+        if (IsSingleChoice(candidates))
+        {
+            kind = RollKind.SingleChoice;
+            movable.Add(chosen = candidates[0]);
+        }
+        else if (seat.IsBot)
+        {
+            kind = RollKind.BotChoice;
+            movable.Add(chosen = computer.ChooseAmong(seat, candidates, number));
+        }
+        else
+        {
+            kind = RollKind.Choice;
+            movable.AddRange(candidates);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The seat's pawns that can use the number, in pawn order: pawns out of the yard that have not won and need at
+    /// least that many cells to the win box (so the win box takes the exact number), and on a six the yard pawns.
+    /// </summary>
+    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into) => FindMoveablePawnIds(seat, number, into);
+
+    /// <summary>As <see cref="FindMoveablePawns"/>, also returning the candidates' ids as bits.</summary>
+    static int FindMoveablePawnIds(LudoSeat seat, int number, List<LudoPawn> into)
+    {
+        into.Clear();
+        var ids = 0;
+        foreach (var pawn in seat.pawns)
+            if (pawn.IsOnBoard ? !pawn.IsWin && LudoBoard.TotalPosition - pawn.Position >= number : number == 6)
+            {
+                into.Add(pawn);
+                ids |= 1 << pawn.ID;
+            }
+        return ids;
+    }
+
+    /// <summary>One candidate, or several that stand stacked on one board cell (a yard pawn never shares a cell).</summary>
+    public static bool IsSingleChoice(IReadOnlyList<LudoPawn> candidates) => candidates switch
+    {
+        List<LudoPawn> list => IsSingleChoice(CollectionsMarshal.AsSpan(list)),
+        LudoPawn[] array => IsSingleChoice(array.AsSpan()),
+        _ => IsSingleChoice((ReadOnlySpan<LudoPawn>)[.. candidates]),
+    };
+
+    internal static bool IsSingleChoice(List<LudoPawn> candidates) => IsSingleChoice(CollectionsMarshal.AsSpan(candidates));
+
+    static bool IsSingleChoice(ReadOnlySpan<LudoPawn> candidates)
+    {
+        if (candidates.Length == 1) return true;
+        if (candidates.Length == 0 || candidates[0].CellId == -1) return false;
+        for (var i = 1; i < candidates.Length; i++)
+            if (candidates[i].CellId != candidates[0].CellId) return false;
+        return true;
+    }
+
+    // ---- moves ----
+
+    /// <summary>A pawn was chosen (tapped, or the automatic choice); ignored unless it may move now.</summary>
+    public MoveOutcome? OnPawnClick(string userId, int pawnId)
+    {
+        var seat = GetPlayer(userId);
+        return seat == null || pawnId is < 0 or > 3 ? null : OnPawnClick(seat.pawns[pawnId]);
+    }
+
+    public MoveOutcome? OnPawnClick(LudoPawn pawn)
+    {
+        var from = pawn.Position;
+        var captureCount = MoveInPlace(pawn, out var finishedRank);
+        if (captureCount < 0) return null;
+        IReadOnlyList<CaptureOutcome> captures = [];
+        if (captureCount > 0)
+        {
+            var list = new CaptureOutcome[captureCount];
+            for (var i = 0; i < list.Length; i++)
+            {
+                var victim = captureBuffer[i];
+                list[i] = new CaptureOutcome { Pawn = victim, FromPosition = captureFrom[i], EndPosition = victim.Position };
+            }
+            captures = list;
+        }
+        var seat = pawn.Seat;
+        var cell = seat.path[pawn.Position];
+        return new MoveOutcome
+        {
+            Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = rolledNumber, FromPosition = from, ToPosition = pawn.Position,
+            ReachedWinBox = cell.Type == CellType.WinBox, FinishedRank = finishedRank, Captures = captures,
+            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captureCount > 0 ? BiteDelay : AfterMoveDelay,
+        };
+    }
+
+    /// <summary>
+    /// Applies a move without an outcome record, for headless play: the number of pawns it captured, or -1 when
+    /// the pawn may not move now. The captured pawns and where they stood are kept until the next move.
+    /// </summary>
+    internal int MoveInPlace(LudoPawn pawn, out int finishedRank)
+    {
+        finishedRank = 0;
+        if (Phase != LudoPhase.AwaitingChoice || !IsMovable(pawn)) return -1;
+        movable.Clear();
+        var seat = pawn.Seat;
+        var from = pawn.Position;
+        // leaving the yard always ends on the start cell, whatever the number (only a six opens)
+        var to = from == LudoPawn.InYard ? 0 : from + rolledNumber;
+
+        RemoveFromCell(pawn);
+        var cell = seat.path[to];
+        pawn.Position = to;
+        pawn.IsSafe = cell.IsSafe;
+        AddToCell(pawn, cell);
+        ManageActivePawns(pawn, false);
+
+        if (cell.Type == CellType.WinBox)
+        {
+            IsPlayerPawnInWinBox = true;
+            pawn.IsWin = true;
+        }
+        if (seat.AllPawnsWon && seat.State == PlayerState.ACTIVE)
+        {
+            if (CurrentTurn != null && CurrentTurn.UserId == seat.UserId) CurrentTurn.IsWin = true;
+            finishedRank = ++GameWinRank;
+            seat.Rank = finishedRank;
+            seat.State = PlayerState.WIN;
+        }
+
+        FindInsecurePawns(cell, seat.UserId, captureBuffer);
+        for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
+        Phase = LudoPhase.AwaitingNextTurn;
+        return captureBuffer.Count;
+    }
+
+    bool IsMovable(LudoPawn pawn)
+    {
+        foreach (var p in movable) if (ReferenceEquals(p, pawn)) return true;
+        return false;
+    }
+
+    /// <summary>Sends a pawn home; returns where it stood.</summary>
+    int Capture(LudoPawn victim)
+    {
+        var from = victim.Position;
+        ManageActivePawns(victim, true);
+        IsPlayerBite = true;
+        RemoveFromCell(victim);
+        victim.SetAsDefault();
+        if (LudoTableSetup.KeepsCapturedOnStart(Table.gameMode)) Place(victim, 0);
+        return from;
+    }
+
+    /// <summary>
+    /// The pawns a pawn of <paramref name="userId"/> captures by ending its move on the cell (itself already there):
+    /// none on a safe cell or a cell with fewer than two pawns; otherwise every opponent pawn that stands alone
+    /// there. Two or more pawns of one player form a block.
+    /// </summary>
+    public void FindInsecurePawns(BoardCell cell, string userId, List<LudoPawn> into)
+    {
+        into.Clear();
+        var here = cellPawns[cell.Id];
+        if (cell.IsSafe || here.Count < 2) return;
+        foreach (var p in here)
+            if (p.UserId != userId && CountOf(here, p.Seat) == 1) into.Add(p);
+    }
+
+    /// <summary>Whether a pawn of the seat ending its move on the cell would capture there.</summary>
+    internal bool WouldCapture(LudoSeat seat, BoardCell cell)
+    {
+        if (cell.IsSafe) return false;
+        var here = cellPawns[cell.Id];
+        foreach (var p in here)
+            if (p.Seat != seat && CountOf(here, p.Seat) == 1) return true;
+        return false;
+    }
+
+    static int CountOf(List<LudoPawn> pawns, LudoSeat seat)
+    {
+        var n = 0;
+        foreach (var p in pawns) if (p.Seat == seat) n++;
+        return n;
+    }
+
+    /// <summary>Puts a pawn that stands on no cell onto one.</summary>
+    void AddToCell(LudoPawn pawn, BoardCell cell)
+    {
+        var here = cellPawns[cell.Id];
+        here.Add(pawn);
+        pawn.SortIndexOnCell = here.Count;
+        pawn.CellId = cell.Id;
+        pawn.SortIndexOnBoard = cell.SortIndex;
+        var seat = pawn.Seat.Position;
+        if (cell.LoopIndex >= 0) loopCellsOf[seat] |= 1UL << cell.LoopIndex;
+        else offLoopCountOf[seat]++;
+    }
+
+    void RemoveFromCell(LudoPawn pawn)
+    {
+        if (pawn.CellId < 0) return;
+        var here = cellPawns[pawn.CellId];
+        if (!RemoveSame(here, pawn)) return;
+        var seat = pawn.Seat;
+        var loopIndex = Board.CellOf(pawn.CellId).LoopIndex;
+        if (loopIndex < 0) offLoopCountOf[seat.Position]--;
+        else if (CountOf(here, seat) == 0) loopCellsOf[seat.Position] &= ~(1UL << loopIndex);
+    }
+
+    /// <summary>
+    /// The places on a seat's path where pawns of the other seats stand, as bits: bit i + 1 for path index i, bit 0
+    /// for pawns off that path (index -1).
+    /// </summary>
+    internal ulong OpponentMask(LudoSeat seat)
+    {
+        ulong loop = 0;
+        var offPath = false;
+        for (var s = 0; s < loopCellsOf.Length; s++)
+            if (s != seat.Position) { loop |= loopCellsOf[s]; offPath |= offLoopCountOf[s] > 0; }
+        // turn the loop so that bit i is the seat's path index i
+        var start = seat.path[0].LoopIndex;
+        if (start > 0) loop = ((loop >> start) | (loop << (LudoBoard.LoopLength - start))) & LoopBits;
+        const ulong onPath = (1UL << (LudoBoard.ArrowIndex + 1)) - 1;
+        // the one loop cell behind the start cell is not on the seat's path
+        if ((loop & ~onPath) != 0) offPath = true;
+        return ((loop & onPath) << 1) | (offPath ? 1UL : 0);
+    }
+
+    const ulong LoopBits = (1UL << LudoBoard.LoopLength) - 1;
+
+    // by reference: these lists are on every move's path
+    static bool RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) { list.RemoveAt(i); return true; }
+        return false;
+    }
+
+    /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
+    public void ManageActivePawns(LudoPawn pawn, bool isRemove)
+    {
+        pawn.ArrivalStamp = isRemove ? 0 : ++arrivals;
+        activeListStale = true;
+    }
+
+    void BuildActivePawns()
+    {
+        gameActivePawns.Clear();
+        foreach (var p in allPawns) if (p.ArrivalStamp != 0) gameActivePawns.Add(p);
+        gameActivePawns.Sort(static (a, b) => a.ArrivalStamp.CompareTo(b.ArrivalStamp));
+        activeListStale = false;
+    }
+
+    // ---- players leaving ----
+
+    /// <summary>
+    /// Takes a player off a one-device table: the seat is emptied, its pawns leave the board and its turn record
+    /// leaves the turn order, so play goes on with the others. Null when no seated player has the id.
+    /// </summary>
+    public RemoveOutcome? RemovePlayer(string userId)
+    {
+        var seat = GetPlayer(userId);
+        if (seat == null || !seat.IsPlayer || Phase == LudoPhase.GameOver) return null;
+
+        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        seat.IsPlayer = seat.IsMine = false;
+        seat.State = PlayerState.INACTIVE;
+        seat.Rank = 0;
+        seat.UserId = seat.Name = seat.PicUrl = "";
+
+        var index = turnPlayerList.FindIndex(t => t.UserId == userId);
+        var wasCurrent = CurrentTurn != null && CurrentTurn.UserId == userId;
+        if (index >= 0 && wasCurrent)
+        {
+            // the players after the removed one come first, so the turn passes on as it would have
+            var after = turnPlayerList.GetRange(index + 1, turnPlayerList.Count - index - 1);
+            turnPlayerList.RemoveRange(index, turnPlayerList.Count - index);
+            turnPlayerList.InsertRange(0, after);
+        }
+        else if (index >= 0) turnPlayerList.RemoveAt(index);
+        if (wasCurrent)
+        {
+            CurrentTurn = null;
+            CurrentSeat = null;
+            ResetTurnProperties();
+            movable.Clear();
+            Phase = LudoPhase.AwaitingNextTurn;
+        }
+        return new RemoveOutcome { Seat = seat, UserId = userId, TurnPassed = wasCurrent };
+    }
+}

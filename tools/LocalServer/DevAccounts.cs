@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace LocalServer;
+
+/// <summary>One account of the development back end. Change it only while holding <see cref="Sync"/>.</summary>
+public sealed class DevAccount
+{
+    public readonly object Sync = new();
+    public required string UserId;
+    public required string MobNo;
+    public string Guid = System.Guid.NewGuid().ToString("N");
+    public string Name = "";
+    public string UName = "";
+    public string PPic = "1";
+    public string Email = "";
+    public string StateId = "0";
+    public string ReferredBy = "";
+    public string RefferCode = "";
+    /// <summary>Coins bought (and the starting gift); spent first on entries.</summary>
+    public double DepositeCoin = 500;
+    /// <summary>Coins won at tables: the withdrawable part.</summary>
+    public double WinCoin;
+    public double BonusCoin;
+    public double Coins => DepositeCoin + WinCoin + BonusCoin;
+    public int GamesPlayed, GamesWon, TwoPWin, FourPWin, PvtTblWin;
+    public double Earnings;
+    public bool IsKYC;
+    public bool IsMobileVerified;
+
+    /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
+    public bool TryCharge(double amount)
+    {
+        lock (Sync)
+        {
+            if (amount <= 0) return true;
+            if (Coins + 1e-9 < amount) return false;
+            var left = amount;
+            foreach (var take in new Func<double, double>[] { a => Take(ref BonusCoin, a), a => Take(ref DepositeCoin, a), a => Take(ref WinCoin, a) })
+                left -= take(left);
+            return true;
+        }
+
+        static double Take(ref double pot, double wanted)
+        {
+            var taken = Math.Min(pot, wanted);
+            pot -= taken;
+            return taken;
+        }
+    }
+
+    public void Credit(double winnings)
+    {
+        lock (Sync) { WinCoin += winnings; Earnings += winnings; }
+    }
+}
+
+/// <summary>
+/// The accounts of the development back end, shared by every part of it (sign-in, profile, wallet, the game host),
+/// so a coin taken at a table is the coin the lobby's balance shows.
+/// </summary>
+public sealed class DevAccounts
+{
+    readonly ConcurrentDictionary<string, DevAccount> _byMobile = new();
+    readonly ConcurrentDictionary<string, DevAccount> _byId = new();
+    int _nextUser = 1000;
+
+    /// <summary>Raised when an account's coins change outside a request for them (a table's entry or win).</summary>
+    public event Action<DevAccount>? BalanceChanged;
+
+    public IReadOnlyCollection<DevAccount> All => _byId.Values.ToList();
+
+    public DevAccount ForMobile(string mobile) => _byMobile.GetOrAdd(mobile, m =>
+    {
+        var id = Interlocked.Increment(ref _nextUser).ToString(CultureInfo.InvariantCulture);
+        var account = new DevAccount
+        {
+            UserId = id,
+            MobNo = m,
+            Name = "Player " + id,
+            UName = "Player" + id,
+            RefferCode = "REF" + id,
+        };
+        _byId[id] = account;
+        return account;
+    });
+
+    public DevAccount? FindMobile(string? mobile) => mobile != null && _byMobile.TryGetValue(mobile, out var a) ? a : null;
+
+    public DevAccount? ById(string? userId) => userId != null && _byId.TryGetValue(userId, out var a) ? a : null;
+
+    public void AnnounceBalance(DevAccount account) => BalanceChanged?.Invoke(account);
+
+    public static JObject Profile(DevAccount a)
+    {
+        lock (a.Sync)
+        {
+            return new JObject
+            {
+                ["Guid"] = a.Guid,
+                ["LoginId"] = "",
+                ["Pin"] = "",
+                ["PPic"] = a.PPic,
+                ["Name"] = a.Name,
+                ["UName"] = a.UName,
+                ["UserId"] = a.UserId,
+                ["MobNo"] = a.MobNo,
+                ["Email"] = a.Email,
+                ["ReferredBy"] = a.ReferredBy,
+                ["IsProfileLock"] = false,
+                ["CountryId"] = "1",
+                ["StateId"] = a.StateId,
+                ["Earnings"] = a.Earnings.ToString("0.##", CultureInfo.InvariantCulture),
+                ["Coins"] = a.Coins,
+                ["GWon"] = a.GamesWon.ToString(CultureInfo.InvariantCulture),
+                ["WinR"] = (a.GamesPlayed == 0 ? 0 : 100 * a.GamesWon / a.GamesPlayed).ToString(CultureInfo.InvariantCulture) + "%",
+                ["TwoPWin"] = a.TwoPWin.ToString(CultureInfo.InvariantCulture),
+                ["FourPWin"] = a.FourPWin.ToString(CultureInfo.InvariantCulture),
+                ["PvtTblWin"] = a.PvtTblWin.ToString(CultureInfo.InvariantCulture),
+                ["IsKYC"] = a.IsKYC,
+                ["userType"] = "Registered",
+                ["RefferCode"] = a.RefferCode,
+                ["IsActive"] = true,
+            };
+        }
+    }
+
+    public static JObject Balance(DevAccount a)
+    {
+        lock (a.Sync)
+        {
+            return new JObject
+            {
+                ["UserId"] = a.UserId,
+                ["Coins"] = a.Coins,
+                ["DepositeCoin"] = a.DepositeCoin,
+                ["WinCoin"] = a.WinCoin,
+                ["BonusCoin"] = a.BonusCoin,
+                ["MaxWithdraw"] = 10000.0,
+                ["MinWithdraw"] = 100.0,
+                ["IsMobileVerified"] = a.IsMobileVerified,
+            };
+        }
+    }
+}
