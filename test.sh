@@ -1,10 +1,14 @@
 #!/usr/bin/env bash
-# Installs what is missing, builds with warnings as errors and runs every test under Xvfb.
+# Installs what is missing, builds with warnings as errors, checks the formatting and runs every test under Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
 
 dotnet build LudoQuorrin.slnx -c Release -warnaserror -nologo -v q
+if ! dotnet format LudoQuorrin.slnx --verify-no-changes -v q; then
+  echo "test: the code is not formatted; run: dotnet format LudoQuorrin.slnx" >&2
+  exit 1
+fi
 mkdir -p artifacts
 log=artifacts/test-output.txt
 set +e

@@ -64,7 +64,8 @@ public sealed class TestHost
                 _thread = new Thread(() =>
                 {
                     foreach (var a in Work.GetConsumingEnumerable()) a();
-                }) { IsBackground = true, Name = "engine" };
+                })
+                { IsBackground = true, Name = "engine" };
                 _thread.Start();
             }
         }

@@ -41,15 +41,15 @@ public static class UiBuild
 
     public static Label Label(string text, int size = 44, Color? color = null, bool bold = false,
         TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false) => new()
-    {
-        Text = text,
-        Font = Fonts.GetFont(size, bold),
-        TextColor = color ?? Color.White,
-        TextAlign = align,
-        Wrap = wrap,
-        HorizontalAlignment = HorizontalAlignment.Center,
-        VerticalAlignment = VerticalAlignment.Center,
-    };
+        {
+            Text = text,
+            Font = Fonts.GetFont(size, bold),
+            TextColor = color ?? Color.White,
+            TextAlign = align,
+            Wrap = wrap,
+            HorizontalAlignment = HorizontalAlignment.Center,
+            VerticalAlignment = VerticalAlignment.Center,
+        };
 
     /// <summary>A label showing outside text as written.</summary>
     public static Label PlainLabel(string? text, int size = 44, Color? color = null, bool bold = false) =>

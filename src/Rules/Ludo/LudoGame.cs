@@ -443,9 +443,17 @@ public sealed class LudoGame
         var cell = seat.path[pawn.Position];
         return new MoveOutcome
         {
-            Seat = seat, Pawn = pawn, Cell = cell, DiceNumber = rolledNumber, FromPosition = from, ToPosition = pawn.Position,
-            ReachedWinBox = cell.Type == CellType.WinBox, FinishedRank = finishedRank, Captures = captures,
-            ExtraTurn = IsExtraTurnDue(), NextTurnDelay = captureCount > 0 ? BiteDelay : AfterMoveDelay,
+            Seat = seat,
+            Pawn = pawn,
+            Cell = cell,
+            DiceNumber = rolledNumber,
+            FromPosition = from,
+            ToPosition = pawn.Position,
+            ReachedWinBox = cell.Type == CellType.WinBox,
+            FinishedRank = finishedRank,
+            Captures = captures,
+            ExtraTurn = IsExtraTurnDue(),
+            NextTurnDelay = captureCount > 0 ? BiteDelay : AfterMoveDelay,
         };
     }
 

@@ -88,7 +88,11 @@ public class LobbyScreenTests
         Assert.Equal("Players: 4", lobby.TxtSnakesAndLaddersOnlinePlayers.Text);
     }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getonlineplayers", r => RpcReply.Ok(new JObject
     {
-        ["Classic"] = "30", ["OneGoti"] = "8", ["Turbo"] = "12", ["Timer"] = "5", ["SnakeAndLadders"] = "4",
+        ["Classic"] = "30",
+        ["OneGoti"] = "8",
+        ["Turbo"] = "12",
+        ["Timer"] = "5",
+        ["SnakeAndLadders"] = "4",
     })));
 
     [Fact]

@@ -18,7 +18,11 @@ static class LudoFixture
         var table = new TableInfoModel { gameType = GameType.LOCAL, gameMode = mode, MaxPlayer = 4, pinColor = PinColor.red };
         var records = seats.Select(s => new LPlayerData
         {
-            UserId = s.User, Pos = s.Pos, Name = s.User, IsBot = s.Bot, state = PlayerState.ACTIVE,
+            UserId = s.User,
+            Pos = s.Pos,
+            Name = s.User,
+            IsBot = s.Bot,
+            state = PlayerState.ACTIVE,
             PawnData = s.Pawns.Select((p, i) => new LPawnDataModel { Index = i, Position = p }).ToList(),
         });
         return new LudoGame(table, records, null, new Random(5));

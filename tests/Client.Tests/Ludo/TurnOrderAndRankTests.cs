@@ -111,7 +111,9 @@ public class TurnOrderAndRankTests
     {
         var record = new LPlayerData
         {
-            UserId = "a", Pos = 0, state = PlayerState.ACTIVE,
+            UserId = "a",
+            Pos = 0,
+            state = PlayerState.ACTIVE,
             PawnData = [new LPawnDataModel { Index = 1, Position = 5 }, new LPawnDataModel { Index = 1, Position = 9 }],
         };
         var game = new LudoGame(new TableInfoModel { gameType = GameType.LOCAL }, [record, new LPlayerData { UserId = "b", Pos = 2 }], null, new Random(1));

@@ -24,7 +24,11 @@ public class WeightedDiceTests
         var info = new DiceInfoData { SixCount = sixes, TurnCount = draws, LastNon6Turn = streak };
         var lists = new Dictionary<string, int[]>
         {
-            ["A"] = WeightedDice.ListA, ["B"] = WeightedDice.ListB, ["C"] = WeightedDice.ListC, ["D"] = WeightedDice.ListD, ["E"] = WeightedDice.ListE,
+            ["A"] = WeightedDice.ListA,
+            ["B"] = WeightedDice.ListB,
+            ["C"] = WeightedDice.ListC,
+            ["D"] = WeightedDice.ListD,
+            ["E"] = WeightedDice.ListE,
         };
         Assert.Same(lists[list], WeightedDice.ChooseList(info, inPlay));
     }
