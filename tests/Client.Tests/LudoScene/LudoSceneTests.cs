@@ -116,6 +116,26 @@ public class LudoSceneTests
         Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EitherButtonOfTheResultReturnsToTheLobbyAtOnce(bool close)
+    {
+        if (!TestHost.HasDisplay) return;
+        ClientHost.Run(t =>
+        {
+            StoreTable(GameType.LOCAL, 2);
+            var table = Open(t, 5);
+            t.Advance(4);
+            table.SetWinner([new LWinningDataModel { UserId = "me", Name = "A", Rank = 1 }, new LWinningDataModel { UserId = "me2", Name = "B", Rank = 2 }]);
+            t.Advance(1);
+            var dialog = table.GameWinDialog;
+            t.Click(close ? dialog.BtnClose : dialog.BtnBackToLobby);
+            t.Advance(0.5);
+            Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
+        }, drawing: true);
+    }
+
     [Fact]
     public void RemovingAPlayerAtAOneDeviceTableTakesTheSeatOutOfTheTurns() => ClientHost.Run(t =>
     {
