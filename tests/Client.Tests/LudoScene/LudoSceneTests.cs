@@ -155,6 +155,20 @@ public class LudoSceneTests
     });
 
     [Fact]
+    public void ThePlayerLeftAfterARemovalIsShownFirst() => ClientHost.Run(t =>
+    {
+        StoreTable(GameType.LOCAL, 2);
+        var table = Open(t, 22);
+        t.Advance(4);
+        var other = table.GetPlayer(null, 2)!;
+        table.StandUpPlayerResponse(new PlayerInfoModel { UserId = other.UserId, Pos = 2 });
+        Assert.True(t.AdvanceUntil(() => table.IsResultShown, maxGameSeconds: 10));
+        var row = Assert.Single(table.GameWinDialog.dataList);
+        Assert.Equal(("Player1", 1), (row.Name, row.Rank));
+        Assert.Equal(ApplicationManager.GetWinnerRank(1), table.GameWinDialog.items.Single().ImgRank.SpriteName);
+    });
+
+    [Fact]
     public void TheBoardTurnsToThePlayersColourAndSeatsShowTheirPlayers() => ClientHost.Run(t =>
     {
         StoreTable(GameType.COMPUTER, 4, PinColor.green);
