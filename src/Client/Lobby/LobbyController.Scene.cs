@@ -201,7 +201,7 @@ public partial class LobbyController
             if (IsInternetAvailable()) ComingLater();
         });
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
-        BtnYoutube.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().YouTube));
+        BtnYoutube.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().YouTube));
         BtnLeaderboard.onClick.AddListener(ClickThenLater);
         BtnSettings.onClick.AddListener(ClickThenLater);
         BtnSpinner.onClick.AddListener(ClickThenLater);
@@ -245,7 +245,7 @@ public partial class LobbyController
     {
         var contact = PreferenceManager.GetContactUsData();
         var profile = PreferenceManager.GetUserProfile() ?? userProfile;
-        UrlLauncher.Open(WhatsappAddress(contact.WhatsApp, profile.UName, profile.UserId));
+        ApplicationManager.OpenLink(WhatsappAddress(contact.WhatsApp, profile.UName, profile.UserId));
     }
 
     /// <summary>The support chat address with the greeting; the greeting is escaped so a name cannot change the address.</summary>
