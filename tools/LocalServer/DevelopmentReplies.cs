@@ -11,6 +11,8 @@ namespace LocalServer;
 /// </summary>
 static partial class DevelopmentReplies
 {
+    const string SignInAgain = "Your sign-in has expired. Please sign in again.";
+
     public static void Register(LocalHubServer server, TextWriter console)
     {
         var codes = new ConcurrentDictionary<string, string>();
@@ -42,28 +44,23 @@ static partial class DevelopmentReplies
         server.OnForm("/api/update-device-info", form => RpcReply.Ok(null, "Device info updated").ToHttpBody("update-device-info"));
 
         // ----- named requests -----
-        server.OnRequest("getcontactusdata", r => RpcReply.Ok(new JObject
+        server.OnRequest("getcontactusdata", r =>
         {
-            ["Email"] = "support@example.invalid",
-            ["SupportContact"] = "",
-            ["TermsUrl"] = server.Address + "/terms",
-            ["PrivacyPolicyUrl"] = server.Address + "/privacy",
-            ["BaseUrl"] = server.Address + "/",
-            ["GameRuleUrl"] = "",
-            ["IsActive"] = true,
-            ["Website"] = server.Address,
-            ["ShareLink"] = server.Address,
-            ["BrandName"] = "Local Ludo",
-            ["TeamInfo"] = "",
-            ["BonusAmt"] = 10.0,
-            ["IsBonusLive"] = false,
-        }));
-        server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
-            new JObject { ["GameMode"] = "Classic", ["GameRules"] = "Roll a 6 to bring a pawn out. Move all four pawns along the board into the win box to win. Landing on an opponent's lone pawn outside a safe cell sends it home." },
-            new JObject { ["GameMode"] = "Quick", ["GameRules"] = "The first player to bring one pawn into the win box wins." },
-            new JObject { ["GameMode"] = "Turbo", ["GameRules"] = "Each player has a fixed number of moves; the highest score wins." },
-            new JObject { ["GameMode"] = "CLASSICFIXTIME", ["GameRules"] = "Play against the clock; when time is up the highest score wins." },
-            new JObject { ["GameMode"] = "SNAKE", ["GameRules"] = "Climb the ladders, avoid the snakes, reach square 100 first." })));
+            var contact = new JObject
+            {
+                ["Email"] = "support@example.invalid",
+                ["SupportContact"] = "",
+                ["BaseUrl"] = server.Address + "/",
+                ["IsActive"] = true,
+                ["BrandName"] = "Local Ludo",
+                ["TeamInfo"] = "",
+                ["BonusAmt"] = 10.0,
+                ["IsBonusLive"] = false,
+            };
+            AddLinks(contact, server.Address);
+            return RpcReply.Ok(contact);
+        });
+        server.OnRequest("gamerules", r => RpcReply.Ok(GameRules()));
         server.OnRequest("getotp", r =>
         {
             var mobile = r.Text("MobNo");
@@ -77,7 +74,9 @@ static partial class DevelopmentReplies
         server.OnRequest("loginuser", r =>
         {
             var mobile = r.Text("MobNo") ?? "";
-            if (!codes.TryGetValue(mobile, out var code) || !CryptographicOperations.FixedTimeEquals(
+            // a code remembered from an earlier run of this back end: it keeps its codes in memory only
+            if (!codes.TryGetValue(mobile, out var code)) return RpcReply.Fail(SignInAgain);
+            if (!CryptographicOperations.FixedTimeEquals(
                     System.Text.Encoding.UTF8.GetBytes(code), System.Text.Encoding.UTF8.GetBytes(r.Text("Pin") ?? "")))
                 return RpcReply.Fail("Invalid OTP");
             return RpcReply.Ok(DevAccounts.Profile(accounts.ForMobile(mobile)), "Login successfully");
@@ -89,5 +88,6 @@ static partial class DevelopmentReplies
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
         RegisterForms(server);
         RegisterLobby(server);
+        RegisterPages(server);
     }
 }
