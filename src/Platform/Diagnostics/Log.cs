@@ -20,6 +20,9 @@ public static partial class Log
     /// <summary>Tests can watch what would be logged, whether or not logging is on.</summary>
     public static event Action<LogLevel, string>? Written;
 
+    /// <summary>Whether a line written now goes anywhere; callers skip building costly lines when it does not.</summary>
+    public static bool IsListening => Enabled || Written != null;
+
     public static bool UseAnsi { get; set; } = !Console.IsErrorRedirected;
 
     public static void SetFile(string? path)
