@@ -2,6 +2,7 @@ using Client.App;
 using Client.App.Art;
 using Client.Lobby;
 using Client.Ludo;
+using Client.Table;
 using Client.Tests.App;
 using Microsoft.Xna.Framework;
 using Platform.Engine;
@@ -71,13 +72,13 @@ public class SearchingOverlayTests
         overlay.OnJoinPlayer(0, "7", "Asha Kumari Devi");
         t.Advance(0.5);
         Assert.False(own.IsEnableSearching);
-        Assert.Equal(GameDialogParts.PicturePath("7"), own.ShownPicture);
+        Assert.Equal(PlayerPicture.PathOf("7"), own.ShownPicture);
         Assert.Equal("Asha Kumar...", own.TxtName.Text);
         var rest = (own.HolderInUse.Left, own.HolderInUse.Top);
         Assert.Equal(((int)own.Positions[1].X, (int)own.Positions[1].Y), rest);
         t.Advance(2);
         Assert.Equal(rest, (own.HolderInUse.Left, own.HolderInUse.Top));
-        Assert.Equal(GameDialogParts.PicturePath("7"), own.ShownPicture);
+        Assert.Equal(PlayerPicture.PathOf("7"), own.ShownPicture);
 
         // a player from an address: the reel stops on that address
         overlay.OnJoinPlayer(1, "https://pictures.example/ravi.png", "Ravi");
@@ -108,8 +109,8 @@ public class SearchingOverlayTests
         t.Host.SetPaused(false);
         // the spinning reel starts from its first picture again; the seated ones keep their players
         Assert.Equal(GameArt.DefaultUserPictures[0], slots[1].ShownPicture);
-        Assert.Equal(GameDialogParts.PicturePath("3"), slots[0].ShownPicture);
-        Assert.Equal(GameDialogParts.PicturePath("4"), slots[3].ShownPicture);
+        Assert.Equal(PlayerPicture.PathOf("3"), slots[0].ShownPicture);
+        Assert.Equal(PlayerPicture.PathOf("4"), slots[3].ShownPicture);
     });
 
     [Fact]

@@ -149,7 +149,7 @@ public class SearchingPlayer : Behaviour
     /// <summary>The holder in use slides into the window, then shows the seated player's picture and the reel rests.</summary>
     public void StopSearching(UiImage holder)
     {
-        var path = GameDialogParts.PicturePath(PicUrl);
+        var path = PlayerPicture.PathOf(PicUrl);
         Log.Info("StopSearching:::::Pic:::" + path);
         holder.DOKill();
         holder.Visible = true;
