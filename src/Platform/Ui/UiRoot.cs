@@ -76,6 +76,9 @@ public sealed class UiRoot
         if (d == null) return;
         d.UpdateLayout();
         d.UpdateInput();
+        // a press anywhere outside the field being typed in ends its edit, as a tap beside a phone's keyboard does
+        if (Input.GetMouseButtonDown(0) && d.FocusedKeyboardWidget is TextBox typing
+            && !typing.ContainsGlobalPoint(new Point((int)Input.mousePosition.X, (int)Input.mousePosition.Y))) d.FocusedKeyboardWidget = null;
         foreach (var c in Input.TypedChars) d.OnChar(c);
         var ctx = InputContextField?.GetValue(d);
         if (ctx != null && ProcessInputMethod != null)
