@@ -48,7 +48,7 @@ public partial class RpcController
                 onFailure(result.Error ?? "");
                 return;
             }
-            if (logResponse) Log.Info(("Response " + SecretMask.MaskJson(result.Text)).Colored(Colors.green));
+            if (logResponse && Log.IsOn) Log.Info(("Response " + SecretMask.MaskJson(result.Text)).Colored(Colors.green));
             var response = Json.Deserialize<RpcResponseModel>(result.Text);
             if (response == null)
             {
@@ -59,8 +59,10 @@ public partial class RpcController
             onResponse(response);
         });
 
-    static void LogRecord(string line, object record) =>
-        Log.Info(line + "\n" + SecretMask.MaskJson(Json.Serialize(record)));
+    static void LogRecord(string line, object record)
+    {
+        if (Log.IsOn) Log.Info(line + "\n" + SecretMask.MaskJson(Json.Serialize(record)));
+    }
 
     static string ConsLine => string.Format(CultureInfo.InvariantCulture, "Request RPC:::Cons:[{0}]::data", API.KYC);
 

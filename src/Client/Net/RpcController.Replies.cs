@@ -13,7 +13,7 @@ public partial class RpcController
     /// <summary>Turns a reply into its effect: hides the sender's loader, stores shared records, runs the callback or raises the event.</summary>
     public void RpcResponse(BaseDataModel responseData)
     {
-        Log.Info(Name + "::RpcResponse:::" + Masked(responseData.Data));
+        if (Log.IsOn) Log.Info(Name + "::RpcResponse:::" + Masked(responseData.Data));
         if (Extensions.IsNullOrEmpty(responseData.Method))
         {
             Log.Error("Something went wrong please check RPC response data".Colored(Colors.red));
@@ -265,8 +265,10 @@ public partial class RpcController
 
     static string Masked(object? data) => SecretMask.MaskJson(Json.Serialize(data));
 
-    void LogReply(string tag, BaseDataModel r) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:::" + tag + ":::{1}", Name, Masked(r.Data)).Colored(Colors.green));
+    void LogReply(string tag, BaseDataModel r)
+    {
+        if (Log.IsOn) Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:::" + tag + ":::{1}", Name, Masked(r.Data)).Colored(Colors.green));
+    }
 
     void Handle(BaseDataModel r, string tag, Loader hides, Action onSuccess, Action onFailure)
     {
