@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text;
 using Microsoft.AspNetCore.Http;
 using Newtonsoft.Json.Linq;
 
@@ -40,37 +39,28 @@ static partial class DevelopmentReplies
 
     static void RegisterPages(LocalHubServer server)
     {
-        Page(server, "/", "Local Ludo", "The development back end of the game. Its pages:",
+        TextPage(server, "/", "Local Ludo", "The development back end of the game. Its pages:",
             ("Game Rules", "/rules"), ("Terms & Conditions", "/terms"), ("Privacy Policy", "/privacy"), ("Support", "/support"), ("Videos", "/videos"));
-        server.OnPage("/rules", context => Write(context, "Game Rules",
+        server.OnPage("/rules", context => Page(context, "Game Rules",
             string.Concat(Rules.Select(r => "<h2>" + Html(r.title) + "</h2><p>" + Html(r.rules) + "</p>"))));
-        Page(server, "/terms", "Terms & Conditions",
+        TextPage(server, "/terms", "Terms & Conditions",
             "This is a development back end: coins are play money, accounts live only while it runs, and nothing is paid out.");
-        Page(server, "/privacy", "Privacy Policy",
+        TextPage(server, "/privacy", "Privacy Policy",
             "This development back end keeps the mobile numbers, names and games it is given in memory only, and forgets them when it stops.");
-        Page(server, "/support", "Support",
+        TextPage(server, "/support", "Support",
             "Write to support@example.invalid. On a development machine the people who run the back end are the support.");
-        server.OnPage("/videos", context => Write(context, "How to Play", "<p>" + Html("A video for each mode: ") + string.Join(", ",
+        server.OnPage("/videos", context => Page(context, "How to Play", "<p>" + Html("A video for each mode: ") + string.Join(", ",
             new[] { "classic", "turbo", "timer" }.Select(m => "<a href=\"/videos/" + m + "\">" + Html(m) + "</a>")) + "</p>"));
         server.OnPage("/videos/*", context =>
         {
             var mode = context.Request.Path.Value?.Split('/', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            return Write(context, "How to Play " + mode, "<p>" + Html("There are no videos on a development back end; the rules page tells how each mode plays.") + "</p>");
+            return Page(context, "How to Play " + mode, "<p>" + Html("There are no videos on a development back end; the rules page tells how each mode plays.") + "</p>");
         });
     }
 
-    static void Page(LocalHubServer server, string path, string title, string text, params (string name, string href)[] links) =>
-        server.OnPage(path, context => Write(context, title, "<p>" + Html(text) + "</p>"
+    static void TextPage(LocalHubServer server, string path, string title, string text, params (string name, string href)[] links) =>
+        server.OnPage(path, context => Page(context, title, "<p>" + Html(text) + "</p>"
             + (links.Length == 0 ? "" : "<ul>" + string.Concat(links.Select(l => "<li><a href=\"" + l.href + "\">" + Html(l.name) + "</a></li>")) + "</ul>")));
-
-    static Task Write(HttpContext context, string title, string body)
-    {
-        context.Response.ContentType = "text/html; charset=utf-8";
-        var page = new StringBuilder()
-            .Append("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>").Append(Html(title)).Append("</title></head><body>")
-            .Append("<h1>").Append(Html(title)).Append("</h1>").Append(body).Append("</body></html>");
-        return context.Response.WriteAsync(page.ToString(), context.RequestAborted);
-    }
 
     static string Html(string text) => WebUtility.HtmlEncode(text);
 }

@@ -6,16 +6,13 @@ using Newtonsoft.Json.Linq;
 namespace LocalServer;
 
 /// <summary>
-/// Plausible answers of a development back end: start-up check, contact record, sign-in with a one-time code
-/// printed on the console, profile and balance over the shared <see cref="DevAccounts"/>. Tests replace any of them with their own handlers.
+/// Plausible answers of a development back end: start-up check, contact record, the account (sign-in with a one-time
+/// code printed on the console), profile and balance over the shared <see cref="DevAccounts"/>. Tests replace any of them with their own handlers.
 /// </summary>
 static partial class DevelopmentReplies
 {
-    const string SignInAgain = "Your sign-in has expired. Please sign in again.";
-
     public static void Register(LocalHubServer server, TextWriter console)
     {
-        var codes = new ConcurrentDictionary<string, string>();
         var accounts = server.Accounts;
         DevAccount? ById(string? userId) => accounts.ById(userId);
         // a balance that a table changed reaches the player as the unrequested balance reply
@@ -53,7 +50,7 @@ static partial class DevelopmentReplies
                 ["BaseUrl"] = server.Address + "/",
                 ["IsActive"] = true,
                 ["BrandName"] = "Local Ludo",
-                ["TeamInfo"] = "",
+                ["TeamInfo"] = server.Address + "/team?userid",
                 ["BonusAmt"] = 10.0,
                 ["IsBonusLive"] = false,
             };
@@ -61,26 +58,6 @@ static partial class DevelopmentReplies
             return RpcReply.Ok(contact);
         });
         server.OnRequest("gamerules", r => RpcReply.Ok(GameRules()));
-        server.OnRequest("getotp", r =>
-        {
-            var mobile = r.Text("MobNo");
-            if (string.IsNullOrEmpty(mobile) || mobile.Length != 10 || !mobile.All(char.IsAsciiDigit))
-                return RpcReply.Fail("Please enter a valid mobile number");
-            var code = RandomNumberGenerator.GetInt32(0, 10_000).ToString("D4", CultureInfo.InvariantCulture);
-            codes[mobile] = code;
-            console.WriteLine($"one-time code for {mobile}: {code}");
-            return RpcReply.Ok(new JObject { ["MobNo"] = mobile }, "OTP sent successfully");
-        });
-        server.OnRequest("loginuser", r =>
-        {
-            var mobile = r.Text("MobNo") ?? "";
-            // a code remembered from an earlier run of this back end: it keeps its codes in memory only
-            if (!codes.TryGetValue(mobile, out var code)) return RpcReply.Fail(SignInAgain);
-            if (!CryptographicOperations.FixedTimeEquals(
-                    System.Text.Encoding.UTF8.GetBytes(code), System.Text.Encoding.UTF8.GetBytes(r.Text("Pin") ?? "")))
-                return RpcReply.Fail("Invalid OTP");
-            return RpcReply.Ok(DevAccounts.Profile(accounts.ForMobile(mobile)), "Login successfully");
-        });
         server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(DevAccounts.Profile(a)) : RpcReply.Fail("User not found"));
         server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
             ? RpcReply.Ok(DevAccounts.Balance(a))
@@ -88,6 +65,7 @@ static partial class DevelopmentReplies
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
         RegisterForms(server);
         RegisterLobby(server);
+        RegisterAccount(server, console);
         RegisterPages(server);
     }
 }
