@@ -117,13 +117,16 @@ public partial class RpcController
 
     public void UploadMediaApi(UploadMediaModel data)
     {
-        LogRecord(string.Format(CultureInfo.InvariantCulture, "Request RPC:::UPLOAD_MEDIA:[{0}]::data", API.UPLOAD_MEDIA), data);
+        // the picture itself is far too long for a log line
+        LogRecord(string.Format(CultureInfo.InvariantCulture, "Request RPC:::UPLOAD_MEDIA:[{0}]::data", API.UPLOAD_MEDIA),
+            new UploadMediaModel { ProfilePic = "<" + (data.ProfilePic?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars>", UserId = data.UserId });
         Post(BaseUrl + "/api/UploadProfilePic",
             Form((Constant.PROFILE_PIC, data.ProfilePic), (Constant.USER_ID, data.UserId), (Constant.GUID, PreferenceManager.GetUserProfile()?.Guid)),
             response =>
             {
                 var uploaded = response.Status ? Json.Convert<UploadMediaModel>(response.Data) : null;
-                if (uploaded == null)
+                // only a picture name that is there counts: a blank one would wipe the picture the user has
+                if (uploaded == null || string.IsNullOrWhiteSpace(uploaded.ProfilePic))
                 {
                     // a refusal keeps the old picture; the server says why
                     if (!Extensions.IsNullOrEmpty(response.Message)) ApplicationManager.Instance?.ShowToast(response.Message!);

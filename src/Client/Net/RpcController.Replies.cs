@@ -218,7 +218,8 @@ public partial class RpcController
                 Handle(r, nameof(RPC.RETRIEVE_PIN), Loader.Data, () =>
                 {
                     Toast(r);
-                    OnResponseRetrievePin?.Invoke(Parse<RetrievePinResModel>(r));
+                    // a PIN in this reply is never kept or shown: the server sends it to the phone
+                    OnResponseRetrievePin?.Invoke(new RetrievePinResModel());
                 }, () => Toast(r));
                 break;
             case RPC.PIN_CHANGE:
