@@ -69,6 +69,7 @@ public partial class LGameController
         if (model.IsMine)
         {
             if (IsOnlineGame) SetOwnEvenOdd(data);
+            if (IsOnlineGame && model.State == PlayerState.ACTIVE) ShowChatButton();
             SetPlayersTransformPosition(model.Position, false);
             SetPlayerAsEmptyOrTakeSeat();
         }
@@ -130,13 +131,14 @@ public partial class LGameController
         PrivateRoomInfoDialog.SetActive(false);
         if (IsLocalGame)
         {
+            foreach (var seat in GetPlayers()) seat.SetActiveSkipTurnOption(false);
             AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
             GameStartPanel.SetActive = true;
         }
         else
         {
-            if (BtnReady != null) BtnReady.SetActive = false;
             SearchingPanel?.OnGameStart(() => GameStartPanel.SetActive = true);
+            OnOnlinePlayStarts();
         }
     }
 

@@ -166,13 +166,17 @@ public partial class LGameController
         if (seat == null) return;
         if (seat.IsMine) SetActiveEvenOddPabel(false);
         homePanels[seat.HomePosition].SetBlink(true);
-        seat.SetActionTimeLayerIsActive(true);
-        seat.ActionTime.OnStartActionTime(() => { }, () => ResetEnabledPawn(seat), data.TableActionTime, data.ActionTime);
+        seat.SetDiceTimer(data.DNumber, data.IsJoiner, data.TableActionTime, data.ActionTime, () => ResetEnabledPawn(seat));
         if (data.IsJoiner && seat.IsMine) FindMoveablePawn(seat, data.DNumber);
     }
 
-    public void SetTurnSkip(TurnSkipDataModel data) =>
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "TurnSkip::{0}::{1}", data.UserId, data.TurnSkiped));
+    /// <summary>The seat marks every turn it has skipped so far.</summary>
+    public void SetTurnSkip(TurnSkipDataModel data)
+    {
+        var seat = GetPlayer(data.UserId, -1);
+        if (seat == null) return;
+        for (var k = 0; k < Math.Min(data.TurnSkiped, SeatPanel.MaxSkipMarks); k++) seat.SetSkipTurn(k);
+    }
 
     public void SetWaitGameInfo(PrivateGameDataModel data)
     {

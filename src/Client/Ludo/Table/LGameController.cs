@@ -122,6 +122,7 @@ public partial class LGameController : TableView
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        StartExtras();
         if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
         else if (SearchingPanel != null) SearchingPanel.SetActive = false;
         InitGameJoin();
@@ -193,6 +194,7 @@ public partial class LGameController : TableView
         if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
+        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)
