@@ -68,6 +68,7 @@ public sealed class UiRoot
         .CreateDelegate(typeof(Action));
     readonly object?[] _inputArgs = new object?[1];
     System.Reflection.MethodInfo? _resetContext;
+    bool _widgetDownBefore;
 
     /// <summary>
     /// Lays the widgets out and hands them the frame's pointer, keys and typed characters: every change of the
@@ -97,6 +98,11 @@ public sealed class UiRoot
     void HandInput(Myra.Graphics2D.UI.Desktop d)
     {
         d.UpdateInput();
+        // a press anywhere outside the field being typed in ends its edit, as a tap beside a phone's keyboard does
+        bool down = Input.WidgetMouseDown;
+        if (down && !_widgetDownBefore && d.FocusedKeyboardWidget is TextBox typing && !typing.ContainsGlobalPoint(Input.WidgetMousePosition))
+            d.FocusedKeyboardWidget = null;
+        _widgetDownBefore = down;
         var ctx = InputContextField?.GetValue(d);
         if (ctx != null && ProcessInputMethod != null)
         {

@@ -160,10 +160,9 @@ public class LudoSceneTests
         Assert.True(start.X < 540 && start.Y > 960);
     });
 
-    [Fact]
+    [DisplayFact]
     public void ABoardMidGameRendersToArtifacts()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.COMPUTER, 4, PinColor.yellow);

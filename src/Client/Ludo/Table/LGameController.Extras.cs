@@ -19,7 +19,7 @@ public partial class LGameController
     /// <summary>The sparkle over a win box; it plays at every table.</summary>
     public ParticleField? WinBoxParticles;
 
-    bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
+    public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
 
     void SubscribeExtras()
     {
@@ -91,23 +91,11 @@ public partial class LGameController
         seat.SetIsReady(data.IsReady);
     }
 
-    /// <summary>The own seated player gets the chat button, faded while chat is off.</summary>
-    void ShowChatButton()
+    /// <summary>Online play starts: readiness is over, and a table that placed no pawns from records starts everyone afresh.</summary>
+    public void OnOnlinePlayStarts()
     {
-        BtnChat.Visible = true;
-        ValidateChatOption();
-    }
-
-    /// <summary>Online play starts: chat and the powerup for the seated user, and readiness is over.</summary>
-    void OnOnlinePlayStarts()
-    {
-        // a table that placed no pawns from records starts everyone afresh, skip marks clear
         if (!IsTokenSet) foreach (var seat in GetPlayers()) seat.SetState(PlayerState.ACTIVE);
-        if (BtnReady != null) BtnReady.SetActive = false;
         foreach (var seat in GamePlayers) seat.SetIsReady(false);
-        if (GetMePlayer() == null) return;
-        ShowChatButton();
-        if (EvenOddPanel != null) EvenOddPanel.Visible = tableInfo.IsEvenOddEnable;
     }
 
     public void OnClickReady()
