@@ -36,7 +36,7 @@ public static class ServerProgram
         }
         check.Dispose();
 
-        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out });
+        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = new GameHost.GameHostOptions() });
         await server.StartAsync();
         Console.WriteLine("listening " + server.Address);
         Console.WriteLine("hub " + server.HubUrl);
