@@ -21,6 +21,7 @@ sealed class ScriptedPlayer : IDisposable
     readonly HubCodec _codec;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly List<(int Code, JToken Data)> _events = [];
+    readonly List<BaseDataModel> _replies = [];
     double _tryAt = -1;
     int _tryIndex;
     int _choiceNumber;
@@ -37,7 +38,12 @@ sealed class ScriptedPlayer : IDisposable
         _hub.On(ClientMethods.OnLeaveRoom, _ => LeftRoom = true);
         _hub.On(ClientMethods.EventResponse, arg =>
         {
-            if (_codec.Decode<BaseDataModel>(arg, "event") is not { Type: RequestType.EVENT } e) return;
+            if (_codec.Decode<BaseDataModel>(arg, "event") is not { } e) return;
+            if (e.Type == RequestType.RPC)
+            {
+                lock (_replies) _replies.Add(e);
+                return;
+            }
             if (!int.TryParse(e.Method, CultureInfo.InvariantCulture, out var code)) return;
             var data = e.Data as JToken ?? JValue.CreateNull();
             lock (_events) _events.Add((code, data));
@@ -62,6 +68,15 @@ sealed class ScriptedPlayer : IDisposable
     }
 
     public int Count(int code) => Events.Count(e => e.Code == code);
+
+    /// <summary>The last reply to a named request of that name.</summary>
+    public BaseDataModel? Reply(string name)
+    {
+        lock (_replies) return _replies.LastOrDefault(r => r.Method == name);
+    }
+
+    public void Request(string name, object? data) =>
+        _hub.Send(NetworkConstent.OnRequestEvent, _codec.Encode(new BaseDataModel { Type = RequestType.RPC, Method = name, Data = data, RoomId = Room?.RoomId, LobbyId = Room?.LobbyId }));
     public JToken? Last(int code) => Events.LastOrDefault(e => e.Code == code).Data;
 
     public void Open(Func<Func<bool>, bool> until)

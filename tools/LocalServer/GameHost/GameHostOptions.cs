@@ -4,7 +4,7 @@ namespace LocalServer.GameHost;
 /// Settings of the game host. Times are in seconds; the defaults are paced for a person at the table, tests set
 /// them short.
 /// </summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
     /// <summary>How long a public room waits for people before computer players take the empty seats.</summary>
     public double FillWaitSeconds { get; init; } = 8;
@@ -40,6 +40,8 @@ public sealed class GameHostOptions
     public int MaxTurnSkip { get; init; } = 3;
     /// <summary>Numbers dealt to each player of a Turbo game.</summary>
     public int TurboNumbers { get; init; } = 12;
+    /// <summary>How long a player removed for missed turns sees the message before the table is sent away.</summary>
+    public double FarewellSeconds { get; init; } = 3;
     /// <summary>Length of a Timer game.</summary>
     public double TimerGameSeconds { get; init; } = 300;
     /// <summary>Between the game-over banner of a scored game and its result.</summary>
@@ -53,14 +55,20 @@ public sealed class GameHostOptions
     public int EvenOddCount { get; init; } = 3;
     /// <summary>How long a finished room is kept so late arrivals still see the result.</summary>
     public double FinishedKeepSeconds { get; init; } = 120;
+    /// <summary>
+    /// The number of a player's next turn when it returns one (tests script sixes with it); null leaves the
+    /// host's own dice, the rules' weighted dice.
+    /// </summary>
+    public Func<string, int?>? Dice { get; init; }
     /// <summary>Seeds the dice and the level choice; null draws a fresh seed per room.</summary>
     public int? Seed { get; init; }
     /// <summary>The clock of the turn loop; null is real time.</summary>
     public HostClock? Clock { get; init; }
 
     /// <summary>Brisk settings for tests: short waits, quick computer players, a table animation of almost nothing.</summary>
-    public static GameHostOptions Fast(int? seed = null, double turnSeconds = 6) => new()
+    public static GameHostOptions Fast(int? seed = null, double turnSeconds = 6, Func<string, int?>? dice = null) => new()
     {
+        Dice = dice,
         FillWaitSeconds = 0.5,
         PrivateWaitSeconds = 30,
         ReadyWaitSeconds = 5,
@@ -77,6 +85,7 @@ public sealed class GameHostOptions
         AfterMoveSeconds = 0.05,
         NoMoveSeconds = 0.05,
         GameOverSeconds = 0.2,
+        FarewellSeconds = 0.5,
         FinishedKeepSeconds = 30,
         Seed = seed,
     };

@@ -47,6 +47,18 @@ public sealed class SimulatedClock : HostClock
 
     public int Pending => _queue.Count;
 
+    /// <summary>Runs timers in time order until the condition holds, none is left, or the clock passes <paramref name="seconds"/> from now.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 3600)
+    {
+        var end = _now.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (!_queue.TryPeek(out _, out var key) || key.At > end) return false;
+            RunAll(1);
+        }
+        return true;
+    }
+
     /// <summary>Runs timers in time order until none is left or <paramref name="maxSteps"/> have run; returns how many ran.</summary>
     public int RunAll(int maxSteps = int.MaxValue)
     {

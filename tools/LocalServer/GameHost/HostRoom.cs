@@ -400,7 +400,12 @@ public sealed class HostRoom
     {
         Log($"{p} missed {p.Skips} turns and is removed");
         Send(p, RoomEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "You missed too many turns and were removed from the game." });
-        Depart(p, true);
+        Depart(p, false);
+        // the table shows the message a moment before it leaves
+        Clock.Schedule(TimeSpan.FromSeconds(Options.FarewellSeconds), () =>
+        {
+            lock (Sync) Guard(() => Send(p, RoomEventCode.GAME_LEAVE_RESPONSE, null));
+        });
     }
 
     // ---- start and result

@@ -100,6 +100,7 @@ public sealed partial class LudoRoomGame : TurnLoopGame
         }
         _extraTurn = start.IsExtraTurn;
         if (_mode == GameMode.TURBO) { TurboTurn(start, p); return; }
+        if (O.Dice?.Invoke(p.UserId) is { } number) _game.SetDiceNumber(number);
         if (p.EvenOdd != NumberChoice.ALL) ApplyEvenOdd(p, false);
         AwaitRoll(p);
         Room.SendAll(RoomEventCode.SET_PLAYER_TURN, TurnRecord(p, true));

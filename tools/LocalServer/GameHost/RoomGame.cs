@@ -6,6 +6,9 @@ namespace LocalServer.GameHost;
 /// <summary>The turn loop of one game at a room, called under the room's lock.</summary>
 public interface IRoomGame
 {
+    /// <summary>The player whose turn it is, if any.</summary>
+    RoomPlayer? OnTurn { get; }
+
     /// <summary>The seat records as they stand now (pieces, states, ranks).</summary>
     List<LPlayerData> Records();
 

@@ -82,6 +82,7 @@ public sealed class SnakesRoomGame : TurnLoopGame
             return;
         }
         if (_sixesOf != p.UserId) { _sixes = 0; _sixesOf = p.UserId; }
+        if (O.Dice?.Invoke(p.UserId) is { } number and >= 1 and <= 6) _game.CurrentTurn!.DiceNumber = _game.CurrentTurn.DNumber = number;
         AwaitRoll(p);
         Room.SendAll(RoomEventCode.SET_PLAYER_TURN, TurnRecord(p));
     }

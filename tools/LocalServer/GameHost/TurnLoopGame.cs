@@ -28,6 +28,7 @@ public abstract class TurnLoopGame : IRoomGame
     protected bool TimedOut { get; set; }
     /// <summary>The player whose turn it is.</summary>
     protected abstract RoomPlayer? Current { get; }
+    public RoomPlayer? OnTurn => Current;
 
     public abstract List<LPlayerData> Records();
     public abstract void Start();
