@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Myra.Graphics2D.UI;
 using Platform.Engine;
 using Platform.Ui;
@@ -28,6 +30,47 @@ public class WidgetTests
         Assert.Equal(1, n);
     });
 
+    // an idle window ticks ten times a second, a busy one sixty: a tap may fall inside either frame
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 60)]
+    public void PressesAndReleasesWithinOneFrameReachTheWidgetsInOrder(float frame) => OnCanvas((t, root) =>
+    {
+        var clicks = new List<string>();
+        var a = new UiButton(null, "a").Place(300, 100, left: -300);
+        var b = new UiButton(null, "b").Place(300, 100, left: 300);
+        root.Widgets.Add(a);
+        root.Widgets.Add(b);
+        a.onClick.AddListener(() => clicks.Add("a"));
+        b.onClick.AddListener(() => clicks.Add("b"));
+        t.Advance(3);
+        t.Tap(a, frame);
+        Assert.Equal(["a"], clicks);
+
+        // two quick taps on two buttons between the same two frames
+        Input.FeedMouse(TestHost.CentreOf(b), true);
+        Input.FeedMouse(TestHost.CentreOf(b), false);
+        Input.FeedMouse(TestHost.CentreOf(a), true);
+        Input.FeedMouse(TestHost.CentreOf(a), false);
+        t.Frame(frame);
+        Assert.Equal(["a", "b", "a"], clicks);
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0));
+        t.Frame(frame);
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.Equal(3, clicks.Count);
+    });
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameIsSeenPressedAndReleased() => OnCanvas((t, _) =>
+    {
+        Input.PressKey(Keys.Escape);
+        Input.ReleaseKey(Keys.Escape);
+        t.Frame(0.1f);
+        Assert.True(Input.BackKeyDown && Input.GetKeyUp(Keys.Escape) && !Input.GetKey(Keys.Escape));
+        t.Frame(0.1f);
+        Assert.False(Input.BackKeyDown);
+    });
+
     [Fact]
     public void ToggleGroupKeepsOneOnAndCanBeSetQuietly() => OnCanvas((t, root) =>
     {
@@ -52,6 +95,33 @@ public class WidgetTests
     });
 
     [Fact]
+    public void PictureGridLaysOutRowsAndKeepsOneChosenPicture() => OnCanvas((t, root) =>
+    {
+        var grid = new PictureToggleGrid(4, 180, 20, "radio_button", "radio_button_bg");
+        root.Widgets.Add(grid);
+        var on = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int k = i;
+            grid.Add(null).onValueChanged.AddListener(v => { if (v) on.Add(k); });
+        }
+        grid.Toggles[2].SetIsOnWithoutNotify(true);
+        t.Frame();
+        Vector2 At(int i) => TestHost.CentreOf(grid.Toggles[i]);
+        // ten pictures in rows of four: the sixth stands under the second, one cell and a gap lower
+        Assert.Equal(At(1) + new Vector2(0, 200), At(5));
+        Assert.Equal(At(0) + new Vector2(600, 0), At(3));
+        t.Click(grid.Toggles[5]);
+        t.Click(grid.Toggles[5]);
+        Assert.Equal(new[] { 5 }, on);
+        Assert.Equal(5, grid.SelectedIndex);
+        Assert.False(grid.Toggles[2].isOn);
+        grid.Clear();
+        Assert.Empty(grid.Widgets);
+        Assert.Equal(-1, grid.SelectedIndex);
+    });
+
+    [Fact]
     public void InputFieldFiltersDigitsCapsLengthAndEndsEdit() => OnCanvas((t, root) =>
     {
         var f = new UiInputField(null, "Mobile") { characterLimit = 10, contentType = InputContent.IntegerNumber }.Place(600, 120);
@@ -64,7 +134,7 @@ public class WidgetTests
         t.Click(f);
         t.Type("98a76-543210999");
         Assert.Equal("9876543210", f.text);
-        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        t.PressKey(Keys.Enter);
         Assert.Equal("9876543210", ended);
         Assert.Equal("9876543210", values[^1]);
     });
@@ -90,7 +160,7 @@ public class WidgetTests
         t.Frame();
         t.ClickAt(new(560, 560));
         high.SetActive(false);
-        t.ClickAt(new(560, 560));
+        t.TapAt(new(560, 560), 0.1f);
         Assert.Equal(new[] { "high", "low" }, hits);
         _ = low;
     });
