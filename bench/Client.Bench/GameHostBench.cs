@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using LocalServer;
 using LocalServer.GameHost;
 using Newtonsoft.Json.Linq;
+using Rules;
 
 namespace Client.Bench;
 
