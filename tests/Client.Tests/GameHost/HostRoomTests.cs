@@ -130,9 +130,19 @@ public class HostRoomTests
     {
         var rig = new RoomRig(GameMode.TURBO, tune: o => new GameHostOptions
         {
-            FillWaitSeconds = 0.5, StartDelaySeconds = 0.3, TurnSeconds = 3, ChoiceSeconds = 3, TimeoutGraceSeconds = 0.2,
-            ComputerDelaySeconds = 0.05, RollShowSeconds = 0.05, StepSeconds = 0.02, AfterMoveSeconds = 0.05, NoMoveSeconds = 0.05,
-            GameOverSeconds = 0.2, TurboNumbers = 5, Seed = 5,
+            FillWaitSeconds = 0.5,
+            StartDelaySeconds = 0.3,
+            TurnSeconds = 3,
+            ChoiceSeconds = 3,
+            TimeoutGraceSeconds = 0.2,
+            ComputerDelaySeconds = 0.05,
+            RollShowSeconds = 0.05,
+            StepSeconds = 0.02,
+            AfterMoveSeconds = 0.05,
+            NoMoveSeconds = 0.05,
+            GameOverSeconds = 0.2,
+            TurboNumbers = 5,
+            Seed = 5,
         });
         var me = rig.Person("9100000007");
         Assert.True(rig.RunUntil(() => rig.Count(me.UserId, RoomEventCode.SET_NUMBER_LIST) == 1));
@@ -164,8 +174,16 @@ public class HostRoomTests
     {
         var rig = new RoomRig(GameMode.CLASSICFIXTIME, plugin: "LudoPluginTimer", tune: o => new GameHostOptions
         {
-            FillWaitSeconds = 0.5, StartDelaySeconds = 0.3, ComputerDelaySeconds = 0.05, RollShowSeconds = 0.05, StepSeconds = 0.02,
-            AfterMoveSeconds = 0.05, NoMoveSeconds = 0.05, TimerGameSeconds = 20, GameOverSeconds = 1, Seed = 5,
+            FillWaitSeconds = 0.5,
+            StartDelaySeconds = 0.3,
+            ComputerDelaySeconds = 0.05,
+            RollShowSeconds = 0.05,
+            StepSeconds = 0.02,
+            AfterMoveSeconds = 0.05,
+            NoMoveSeconds = 0.05,
+            TimerGameSeconds = 20,
+            GameOverSeconds = 1,
+            Seed = 5,
         });
         var me = rig.Person("9100000008");
         Assert.True(rig.RunUntil(() => rig.Count(me.UserId, RoomEventCode.SET_GAME_TIME) == 1));
