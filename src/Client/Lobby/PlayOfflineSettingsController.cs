@@ -81,6 +81,10 @@ public class PlayOfflineSettingsController : Behaviour
         if (count == PlayersCount.THREE) Blue.Visible = false;
         else if (count == PlayersCount.TWO) Green.Visible = Blue.Visible = false;
         tableInfo.MaxPlayer = (int)count;
+        // an empty field shows the name the game will give its seat, which depends on how many play
+        var defaults = DeviceSeatLists.ForOneDevice("", (int)count, null, null, null, null);
+        foreach (var (field, pos) in new[] { (InputFieldRedPlayerName, 0), (InputFieldGreenPlayerName, 1), (InputFieldYellowPlayerName, 2), (InputFieldBluePlayerName, 3) })
+            if (defaults.FirstOrDefault(s => s.Pos == pos) is { } seat) field.placeholder = seat.Name;
     }
 
     void Bind()
