@@ -41,9 +41,9 @@ public partial class LobbyController
         (c.BtnPlayTurbo, c.TxtTurboOnlinePlayers) = Card(grid, "Lobby/card_turbo", 0, 1);
         (c.BtnPlayTimer, c.TxtTimerOnlinePlayers) = Card(grid, "Lobby/card_timer", 1, 1);
         (c.BtnPlaySnakeGame, c.TxtSnakesAndLaddersOnlinePlayers) = Card(grid, "Lobby/card_snakes", 0, 2);
-        (c.BtnPlayPrivateGame, _) = Card(grid, "Lobby/card_private", 1, 2, counter: false);
-        (c.BtnOfflineGames, _) = Card(grid, "Lobby/card_offline", 0, 3, counter: false);
-        (c.BtnPlayTournament, _) = Card(grid, "Lobby/card_tournament", 1, 3, counter: false);
+        (c.BtnPlayPrivateGame, _) = Card(grid, "Lobby/card_private", 1, 2);
+        (c.BtnOfflineGames, _) = Card(grid, "Lobby/card_offline", 0, 3);
+        (c.BtnPlayTournament, _) = Card(grid, "Lobby/card_tournament", 1, 3);
         screen.Widgets.Add(grid);
 
         BuildFooter(c, screen);
@@ -123,14 +123,15 @@ public partial class LobbyController
         c.OfflineGamePanel = dim;
     }
 
-    static (UiButton, Label) Card(Grid grid, string art, int col, int row, bool counter = true)
+    static (UiButton, Label) Card(Grid grid, string art, int col, int row)
     {
         var b = new UiButton(art) { Width = CardW, Height = CardH };
         Grid.SetColumn(b, col);
         Grid.SetRow(b, row);
-        var chip = new Panel { Height = 56, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Top, Left = -26, Top = 22, Visible = counter };
+        // a counter shows once its first count arrives (a made-up 0 would show until then); the cards without one never get any
+        var chip = new Panel { Height = 56, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Top, Left = -26, Top = 22, Visible = false };
         chip.Widgets.Add(new UiImage("ui/toast").Fill());
-        var count = UiBuild.Label("Players: 0", 30, Color.White, bold: true);
+        var count = UiBuild.Label("", 30, Color.White, bold: true);
         count.Margin = new Myra.Graphics2D.Thickness(22, 0);
         chip.Widgets.Add(count);
         b.Face.Widgets.Add(chip);

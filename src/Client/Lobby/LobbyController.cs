@@ -144,14 +144,18 @@ public partial class LobbyController : Behaviour
 
     public void UpdatedOnlinePlayers(OnlinePlayers players)
     {
-        TxtClassicOnlinePlayers.Text = Count(players.Classic);
-        TxtOneGotiOnlinePlayers.Text = Count(players.OneGoti);
-        TxtTurboOnlinePlayers.Text = Count(players.Turbo);
-        TxtTimerOnlinePlayers.Text = Count(players.Timer);
-        TxtSnakesAndLaddersOnlinePlayers.Text = Count(players.SnakeAndLadders);
+        Count(TxtClassicOnlinePlayers, players.Classic);
+        Count(TxtOneGotiOnlinePlayers, players.OneGoti);
+        Count(TxtTurboOnlinePlayers, players.Turbo);
+        Count(TxtTimerOnlinePlayers, players.Timer);
+        Count(TxtSnakesAndLaddersOnlinePlayers, players.SnakeAndLadders);
     }
 
-    static string Count(string? n) => "Players: " + UiText.Escape(n);
+    static void Count(Label label, string? n)
+    {
+        label.Text = "Players: " + UiText.Escape(n);
+        if (label.Parent != null) label.Parent.Visible = true;
+    }
 
     public void UpdateOnlineCount() => RpcController.Instance?.GetOnlinePlayers();
 

@@ -44,6 +44,32 @@ public class LobbyScreenTests
     }, online: false, startScene: Constant.SCENE_LOGIN);
 
     [Fact]
+    public void TheOneDeviceChooserShowsTheNamesTheGameWillGiveEmptyFields() => LobbyFixture.Run(204, (t, f) =>
+    {
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "u" });
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+        var lobby = Find<LobbyController>();
+        lobby.BtnOfflineGames.onClick.Invoke();
+        lobby.BtnPlayOfflineGame.onClick.Invoke();
+        t.Advance(0.5);
+        var chooser = lobby.PlayOfflineSettings;
+        string[] Shown() => new[] { (chooser.Red, chooser.InputFieldRedPlayerName), (chooser.Green, chooser.InputFieldGreenPlayerName), (chooser.Yellow, chooser.InputFieldYellowPlayerName), (chooser.Blue, chooser.InputFieldBluePlayerName) }
+            .Where(x => x.Item1.Visible).Select(x => x.Item2.placeholder).ToArray();
+
+        Assert.Equal(["Player1", "Player2"], Shown());
+        chooser.ToggleThreePlayers.onClick.Invoke();
+        Assert.Equal(["Player1", "Player2", "Player3"], Shown());
+        chooser.ToggleFourPlayers.onClick.Invoke();
+        Assert.Equal(["Player1", "Player2", "Player3", DeviceSeatLists.DefaultBlueName], Shown());
+        chooser.ToggleTwoPlayers.onClick.Invoke();
+        Assert.Equal(["Player1", "Player2"], Shown());
+        chooser.BtnStart.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LUDO_GAME)));
+        Assert.Equal(["Player1", "Player2"], PreferenceManager.GetPlayersGameData<LPlayerData>()!.Select(s => s.Name));
+    }, online: false, startScene: Constant.SCENE_SNAKE_GAME);
+
+    [Fact]
     public void AGuestAtAnOnlineButtonIsAskedToSignIn() => LobbyFixture.Run(202, (t, f) =>
     {
         PreferenceManager.SetUserProfile(new UserProfileModel());
@@ -75,6 +101,9 @@ public class LobbyScreenTests
     public void OnlineCountsAreAskedAfterOneSecondAndThenEveryFifteen() => LobbyFixture.Run(203, (t, f) =>
     {
         InConnectedLobby(t, f);
+        var lobby = Find<LobbyController>();
+        // no made-up count before the first reply
+        Assert.False(lobby.TxtTurboOnlinePlayers.Parent!.Visible);
         t.Advance(0.9);
         Assert.False(f.Wait(() => f.Count("getonlineplayers") > 0, 0.4));
         t.Advance(0.2);
@@ -83,9 +112,9 @@ public class LobbyScreenTests
         Assert.False(f.Wait(() => f.Count("getonlineplayers") > 1, 0.4));
         t.Advance(0.4);
         Assert.True(f.Wait(() => f.Count("getonlineplayers") == 2));
-        var lobby = Find<LobbyController>();
         Assert.True(LobbyFixture.Until(t, () => lobby.TxtTurboOnlinePlayers.Text == "Players: 12"));
         Assert.Equal("Players: 4", lobby.TxtSnakesAndLaddersOnlinePlayers.Text);
+        Assert.True(lobby.TxtTurboOnlinePlayers.Parent!.Visible);
     }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getonlineplayers", r => RpcReply.Ok(new JObject
     {
         ["Classic"] = "30",
