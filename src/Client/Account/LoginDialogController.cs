@@ -69,7 +69,8 @@ public class LoginDialogController : Behaviour
         c.InputFieldMobileNo = new UiInputField("ui/input", "Mobile Number", 52) { Width = 800, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 220, characterLimit = 10, contentType = InputContent.IntegerNumber };
         prefix.HorizontalAlignment = HorizontalAlignment.Left;
         prefix.Left = 30;
-        c.InputFieldMobileNo.Box.Margin = new Myra.Graphics2D.Thickness(130, 0, 24, 0);
+        // the typed digits start clear of the prefix
+        c.InputFieldMobileNo.Box.Margin = new Myra.Graphics2D.Thickness(150, 0, 24, 0);
         c.InputFieldMobileNo.Widgets.Insert(1, prefix);
         card.Widgets.Add(c.InputFieldMobileNo);
         // kept for the screen's shape: cleared on every opening, never sent

@@ -94,6 +94,19 @@ public class StartAndSignInTests
     });
 
     [Fact]
+    public void TheTypedMobileNumberStartsClearOfItsPrefix() => LobbyFixture.Run(108, (t, f) =>
+    {
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+        var field = Find<LoginDialogController>().InputFieldMobileNo;
+        field.text = "9876543210";
+        t.Advance(0.5);
+        var prefix = field.Widgets.OfType<Myra.Graphics2D.UI.Label>().Single(l => l.Text == "+91");
+        // the label's offset is not part of its bounds
+        var prefixEnd = prefix.Left + prefix.ActualBounds.Right;
+        Assert.True(prefixEnd + 16 <= field.Box.ActualBounds.Left, $"prefix ends at {prefixEnd}, digits start at {field.Box.ActualBounds.Left}");
+    });
+
+    [Fact]
     public void ARefusedRememberedCredentialLeadsToTheSignInScreen() => LobbyFixture.Run(103, (t, f) =>
     {
         PreferenceManager.SaveLoginCred(new LoginReqModel { MobNo = "9876543210", Pin = "0000" });
