@@ -12,9 +12,12 @@ public static class LobbyKit
     public static readonly Color Soft = new(220, 225, 255);
 
     /// <summary>A pill that is green while chosen and grey otherwise.</summary>
+    public static readonly Color OffText = new(70, 70, 105);
+
     public static UiToggle Choice(string text, int width = 300, int height = 120, UiToggleGroup? group = null)
     {
-        var t = new UiToggle("ui/button_green", "ui/button_grey", text, 44) { Width = width, Height = height };
+        // white would not read on the light grey of a choice that is off
+        var t = new UiToggle("ui/button_green", "ui/button_grey", text, 44) { Width = width, Height = height, OffTextColor = OffText };
         t.SetGroup(group);
         return t;
     }

@@ -8,6 +8,8 @@ public class UiToggle : UiButton
 {
     bool _isOn;
     readonly string? _onSprite, _offSprite;
+    readonly Color _onTextColor;
+    Color? _offTextColor;
 
     public UiEvent<bool> onValueChanged { get; } = new();
     public UiToggleGroup? Group { get; private set; }
@@ -16,12 +18,24 @@ public class UiToggle : UiButton
     {
         _onSprite = onSprite;
         _offSprite = offSprite;
+        _onTextColor = Label?.TextColor ?? Color.White;
         PressedScale = 1f;
         onClick.AddListener(() =>
         {
             if (_isOn && Group != null && !Group.allowSwitchOff) return;
             isOn = !_isOn;
         });
+    }
+
+    /// <summary>The label's colour while off, for an off picture that the on colour cannot be read on.</summary>
+    public Color? OffTextColor
+    {
+        get => _offTextColor;
+        set
+        {
+            _offTextColor = value;
+            Apply(_isOn);
+        }
     }
 
     public bool isOn
@@ -46,6 +60,7 @@ public class UiToggle : UiButton
     {
         _isOn = value;
         Picture.SpriteName = value ? _onSprite : _offSprite;
+        if (Label != null) Label.TextColor = !value && _offTextColor is { } off ? off : _onTextColor;
     }
 
     public void SetGroup(UiToggleGroup? group)

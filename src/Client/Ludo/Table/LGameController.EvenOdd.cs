@@ -107,9 +107,9 @@ public partial class LGameController
     {
         var panel = new Panel { Width = 560, Height = 120, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom, Top = -60, Visible = false };
         var button = new UiButton("ui/button_purple", "Even-Odd", 30).Place(190, 100, HorizontalAlignment.Left, VerticalAlignment.Center);
-        var even = new UiToggle("ui/button_green", "ui/button_grey", "Even", 30) { Width = 150, Height = 90 };
+        var even = new UiToggle("ui/button_green", "ui/button_grey", "Even", 30) { Width = 150, Height = 90, OffTextColor = Lobby.LobbyKit.OffText };
         even.Place(150, 90, HorizontalAlignment.Left, VerticalAlignment.Center, 200);
-        var odd = new UiToggle("ui/button_green", "ui/button_grey", "Odd", 30) { Width = 150, Height = 90 };
+        var odd = new UiToggle("ui/button_green", "ui/button_grey", "Odd", 30) { Width = 150, Height = 90, OffTextColor = Lobby.LobbyKit.OffText };
         odd.Place(150, 90, HorizontalAlignment.Left, VerticalAlignment.Center, 360);
         var status = UiBuild.Label("", 26, Color.White).Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, 0, -30);
         foreach (var w in new Widget[] { button, even, odd, status }) panel.Widgets.Add(w);
