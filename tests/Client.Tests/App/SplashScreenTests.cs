@@ -1,6 +1,8 @@
 using Client.App;
 using Microsoft.Xna.Framework;
+using Myra.Graphics2D.UI;
 using Platform.Engine;
+using Platform.Ui;
 
 namespace Client.Tests.App;
 
@@ -21,4 +23,28 @@ public class SplashScreenTests
         Assert.Contains(row, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.Equal(ApplicationManager.GetAppVersion(false), SceneManager.FindAll<SplashController>()[0].TxtAppVersion.Text);
     }, drawing: true);
+
+    [Fact]
+    public void TheLoaderOnTheSplashKeepsClearOfTheLogo() => ClientHost.Run(t =>
+    {
+        t.Advance(0.5);
+        ApplicationDialogManager.Instance!.ShowLoader("Connecting");
+        t.Advance(0.5);
+        t.Screenshot(Artifacts.PathOf("screens/splash-loading.png"));
+        var splash = SceneManager.FindAll<SplashController>().Single();
+        var logo = splash.gameObject.GetWidget<Panel>()!.Widgets.OfType<UiImage>().Single(w => w.SpriteName == "splash_logo");
+        var loader = ApplicationDialogManager.Instance.LoaderDialog;
+        Assert.True(loader.ImgAppLogo.Visible);
+        foreach (var part in new Widget[] { loader.ImgAppLogo, loader.Spinner, loader.TxtLoading, loader.TxtLoadingDot })
+        {
+            Assert.False(Placed(part).Intersects(Placed(logo)), $"{part} at {Placed(part)} covers the logo at {Placed(logo)}");
+            Assert.True(new Rectangle(0, 0, 1080, 1920).Contains(Placed(part)), $"{part} at {Placed(part)}");
+        }
+    }, drawing: true);
+
+    static Rectangle Placed(Widget w)
+    {
+        var at = w.ToGlobal(Point.Zero);
+        return new(at.X, at.Y, w.ActualBounds.Width, w.ActualBounds.Height);
+    }
 }

@@ -44,12 +44,37 @@ public class LoaderDialogController : Behaviour
         gameObject.SetActive(true);
         gameObject.SetAsLastSibling();
         if (SceneManager.ActiveSceneName != Constant.SCENE_SPLASH) ImgAppLogo.Visible = false;
+        Arrange(ImgAppLogo.Visible);
         TxtLoading.Text = UiText.Escape(LoadingMessage);
         TxtLoadingDot.Visible = false;
         if (!Extensions.IsNullOrEmpty(LoadingMessage))
         {
             StopCoroutine(_dots);
             _dots = StartCoroutine(Dots());
+        }
+    }
+
+    /// <summary>
+    /// With the logo (the splash only) the wait stands around the splash's own logo, which fills the middle: the
+    /// logo above it, the text and the spinner below it where the splash's dot was. Without it, in the middle.
+    /// </summary>
+    void Arrange(bool withLogo)
+    {
+        if (withLogo)
+        {
+            ImgAppLogo.Width = ImgAppLogo.Height = 200;
+            ImgAppLogo.Top = -690;
+            TxtLoading.Top = 270;
+            TxtLoadingDot.Top = 320;
+            Spinner.Width = Spinner.Height = 120;
+            Spinner.Top = 420;
+        }
+        else
+        {
+            TxtLoading.Top = 150;
+            TxtLoadingDot.Top = 210;
+            Spinner.Width = Spinner.Height = 150;
+            Spinner.Top = 0;
         }
     }
 
