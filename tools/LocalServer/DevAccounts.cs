@@ -28,6 +28,11 @@ public sealed class DevAccount
     public double Earnings;
     public bool IsKYC;
     public bool IsMobileVerified;
+    /// <summary>Set once the profile is complete; the lobby shows its banners only then.</summary>
+    public bool IsProfileLock;
+    public DateTime CreatedUtc = DateTime.UtcNow;
+    /// <summary>From this moment (UTC) the jackpot wheel may be spun again.</summary>
+    public DateTime NextJackpotClaimUtc = DateTime.MinValue;
 
     /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
     public bool TryCharge(double amount)
@@ -53,6 +58,12 @@ public sealed class DevAccount
     public void Credit(double winnings)
     {
         lock (Sync) { WinCoin += winnings; Earnings += winnings; }
+    }
+
+    /// <summary>Adds coins that can be played with but not withdrawn (the jackpot's prizes).</summary>
+    public void CreditBonus(double coins)
+    {
+        lock (Sync) BonusCoin += coins;
     }
 }
 
@@ -108,7 +119,7 @@ public sealed class DevAccounts
                 ["MobNo"] = a.MobNo,
                 ["Email"] = a.Email,
                 ["ReferredBy"] = a.ReferredBy,
-                ["IsProfileLock"] = false,
+                ["IsProfileLock"] = a.IsProfileLock,
                 ["CountryId"] = "1",
                 ["StateId"] = a.StateId,
                 ["Earnings"] = a.Earnings.ToString("0.##", CultureInfo.InvariantCulture),

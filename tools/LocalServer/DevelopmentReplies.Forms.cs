@@ -94,10 +94,6 @@ static partial class DevelopmentReplies
             ["Timer"] = "21",
             ["SnakeAndLadders"] = "40",
         }));
-        server.OnRequest("notice", r => RpcReply.Ok(new JObject { ["Msg"] = "Welcome to the local server." }));
-        server.OnRequest("getheadlines", r => RpcReply.Ok(new JArray(
-            new JObject { ["Headlines"] = "New tables every evening" },
-            new JObject { ["Headlines"] = "Invite a friend to a private table" })));
         server.OnRequest("getstatelist", r => RpcReply.Ok(new JArray(
             new JObject { ["Id"] = "1", ["Name"] = "Karnataka", ["ShortName"] = "KA", ["FlagName"] = "" },
             new JObject { ["Id"] = "2", ["Name"] = "Maharashtra", ["ShortName"] = "MH", ["FlagName"] = "" })));
