@@ -55,6 +55,7 @@ public partial class LobbyController
         c.OnlineTurboTimer = OnlineTurboTimerController.Create(canvas, c.GameRuleDialog);
         c.PlayVsComputerGameSettings = PlayVsComputerGameSettingsController.Create(canvas);
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
+        BuildAccountDialogs(c, canvas);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }
@@ -184,20 +185,9 @@ public partial class LobbyController
             SetActiveOfflineGamePanel = false;
             PlayOfflineSettings.InitDialog();
         });
-        BtnProfile.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (!IsInternetAvailable() || IsGuestUser()) return;
-            ComingLater();
-        });
-        BtnShare.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (IsInternetAvailable()) ComingLater();
-        });
+        BindAccountButtons();
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
         BtnYoutube.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().YouTube));
-        BtnSettings.onClick.AddListener(ClickThenLater);
         BindScreenButtons();
         BtnWithdrawHistory.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>

@@ -76,7 +76,7 @@ public partial class LobbyController : Behaviour
         BtnSpinner.Rotation = 0;
         _spin = BtnSpinner.DORotate(360f, 2f).SetEase(Ease.Linear).SetLoops(-1);
         NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
-        RpcController.Instance?.GetUserCoinBalance(_ => { });
+        RpcController.Instance?.GetUserCoinBalance(OnOpeningBalance);
         Subscribe();
         SubscribeScreens();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
@@ -132,14 +132,13 @@ public partial class LobbyController : Behaviour
         SetProfilePicture();
         SetUsername(userProfile.UName);
         SetUserCoins();
+        CheckProfileComplete(userProfile);
     }
 
     public void SetProfilePicture()
     {
         if (ImgProfilePic == null || !gameObject.activeInHierarchy) return;
-        var pic = PreferenceManager.GetUserProfile()?.PPic;
-        string? path = (pic ?? "").Length <= 6 ? ApplicationManager.GetDefaultUserImagePath(pic, null) : pic;
-        StartCoroutine(ApplicationManager.GetImageFromURL(path, ImgProfilePic));
+        StartCoroutine(ProfilePictures.Load(PreferenceManager.GetUserProfile()?.PPic, ImgProfilePic));
     }
 
     public void SetUsername(string? text) => TxtUsername.Text = UiText.Escape(text.ToShortner(10));
@@ -275,6 +274,7 @@ public partial class LobbyController : Behaviour
             rpc.EventGetOnlinePlayers += UpdatedOnlinePlayers;
             rpc.EventUpdateCoinAfterPurchase += OnCoinsAfterPurchase;
         }
+        SubscribeAccount();
         ApplicationManager.OnApplicationForground += OnReconnectUser;
         SignalRConnection.InternetStateChange += OnInternetStateChange;
         SignalRConnection.ConnectionStateChanged += OnStateChanged;
@@ -292,6 +292,7 @@ public partial class LobbyController : Behaviour
             rpc.EventGetOnlinePlayers -= UpdatedOnlinePlayers;
             rpc.EventUpdateCoinAfterPurchase -= OnCoinsAfterPurchase;
         }
+        UnsubscribeAccount();
         ApplicationManager.OnApplicationForground -= OnReconnectUser;
         SignalRConnection.InternetStateChange -= OnInternetStateChange;
         SignalRConnection.ConnectionStateChanged -= OnStateChanged;

@@ -60,9 +60,8 @@ public class PrivateGameCodeDialogController : Behaviour
 
     public void ShareCode()
     {
-        Share.SavePicture("app_icon", Path.Combine(Application.temporaryCachePath, CaptureFile));
         var (subject, text) = Invitation(code, PreferenceManager.GetContactUsData());
-        var result = Share.Text(subject, text);
+        var result = ShareSheet.Share(subject, text, UiAssets.Registry.GetBitmap("app_icon"), CaptureFile);
         ApplicationManager.Instance?.ShowToast(result.Ok ? Copied : "Could not copy the invitation: " + result.Error, true);
     }
 }

@@ -25,6 +25,9 @@ public class ServerManager : SignalRConnection
     public RoomInfo ActiveRoom = new();
     public Action? _OnConnectedToMaster;
 
+    /// <summary>Raised after every connect of a user, whoever asked for it.</summary>
+    public static event Action? UserConnected;
+
     string Name => GetType().Name;
 
     // ---- lifecycle
@@ -55,9 +58,21 @@ public class ServerManager : SignalRConnection
 
     // ---- connection
 
+    /// <summary>What the player reads when this build cannot reach its server at all (a bad hub address or cipher key).</summary>
+    public const string MESSAGE_SERVER_NOT_SET_UP = "This copy of the game cannot reach its server: {0}. Please install the game again or contact support.";
+
     public new void Connect(Action? OnConnected, Action<string>? OnFailedToConnect)
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:::Connect::State::{1}::::{2}", Name, ConnectionState, ServerAddress));
+        if (ConfigurationProblem is { } problem)
+        {
+            // no state change will ever come, so a "Connecting" loader would stay up for good
+            ApplicationDialogManager.Instance?.HideLoader();
+            ApplicationDialogManager.Instance?.ShowInfoDialog("Tips", string.Format(System.Globalization.CultureInfo.InvariantCulture, MESSAGE_SERVER_NOT_SET_UP, problem),
+                "OK", null);
+            base.Connect(OnConnected, OnFailedToConnect);
+            return;
+        }
         if (ApplicationManager.GetInternetStatus())
         {
             ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
@@ -97,13 +112,14 @@ public class ServerManager : SignalRConnection
 
     protected override void OnUserConnected(LobbyInfo info)
     {
-        Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
         OnUserConnect?.Invoke();
+        UserConnected?.Invoke();
     }
 
     protected override void OnConnectUserFailed(LobbyInfo info)
     {
-        Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
         OnUserConnectToFailed?.Invoke();
     }
 
@@ -141,12 +157,12 @@ public class ServerManager : SignalRConnection
             switch (gameJoinMode)
             {
                 case GameJoinMode.CreateAndJoin:
-                    Log.Info(Name + "::JoinOrCreateRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName + ":::RoomName:::" + roomName
+                    if (Log.IsOn) Log.Info(Name + "::JoinOrCreateRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName + ":::RoomName:::" + roomName
                         + "::\nRoomOptions:::\n" + MaskedLogForm(options));
                     JoinOrCreateRoom(lobbyName, roomName, TableInfo.Plugin, options, IsPublicRoom);
                     break;
                 case GameJoinMode.RandomJoin:
-                    Log.Info(Name + "::JoinRandomRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName
+                    if (Log.IsOn) Log.Info(Name + "::JoinRandomRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName
                         + ":::\nRoomOptions:::\n" + MaskedLogForm(options));
                     JoinRandomRoom(lobbyName, null, TableInfo.Plugin, options, IsPublicRoom);
                     break;
@@ -238,9 +254,7 @@ public class ServerManager : SignalRConnection
                 _EventResponse?.Invoke(response);
                 break;
             case RequestType.RPC:
-                if (_RpcResponse == null) return;
-                try { _RpcResponse(response); }
-                catch (Exception e) { Log.Error("Please check the error::" + e.Message); }
+                if (_RpcResponse is { } rpc) Guard.Run(() => rpc(response), "Please check the error");
                 break;
         }
     }
@@ -251,7 +265,7 @@ public class ServerManager : SignalRConnection
 
     protected override void OnRoomJoined(RoomInfo info)
     {
-        Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
         ActiveRoom = info;
         OnJoinedRoom?.Invoke(info);
     }
@@ -260,7 +274,7 @@ public class ServerManager : SignalRConnection
     {
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
-        Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
         OnJoinedRoomFailed?.Invoke(info);
     }
 
@@ -268,13 +282,13 @@ public class ServerManager : SignalRConnection
     {
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
-        Log.Info(Name + "::OnSwitchRoom::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnSwitchRoom::::\n" + Json.Serialize(info));
         OnSwitchRoomResponse?.Invoke(info);
     }
 
     protected override void OnLeaveRoom(RoomInfo info)
     {
-        Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
         OnLeaveRoomResponse?.Invoke(info);
@@ -335,6 +349,7 @@ public class ServerManager : SignalRConnection
             Instance.signalR = null;
         }
         Instance = null;
+        UserConnected = null;
         ResetStaticEvents();
     }
 }

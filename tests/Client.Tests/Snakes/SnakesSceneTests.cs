@@ -1,6 +1,6 @@
 using Client.App;
 using Client.Lobby;
-using Client.Ludo;
+using Client.Table;
 using Client.Snakes.SGame;
 using Client.Tests.App;
 using Platform.Engine;
@@ -98,10 +98,9 @@ public class SnakesSceneTests
         Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
     });
 
-    [Fact]
+    [DisplayFact]
     public void ABoardMidGameRendersToArtifacts()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.COMPUTER, PinColor.green);

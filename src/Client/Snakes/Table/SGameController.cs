@@ -13,7 +13,7 @@ namespace Client.Snakes.SGame;
 /// The Snakes &amp; Ladders table of the scene "SGame": builds the board from the level, seats the two players
 /// and, at device tables, plays the game the rules decide, animating every roll, walk, slide, climb and capture.
 /// </summary>
-public class SGameController : BaseGameController
+public class SGameController : TableView
 {
     public static SGameController? Instance { get; private set; }
 
@@ -21,13 +21,15 @@ public class SGameController : BaseGameController
     public float biteDelay = 1.0f;
     public float localTurnDelay = 0.2f;
     public Color CellEvenColor = new(0xFF, 0xE9, 0xB8), CellOddColor = new(0xC9, 0xF0, 0xFF);
+    /// <summary>Exactly two seats: 0 the device user's, 1 the opponent's.</summary>
+    public List<SPlayerController> GamePlayers = [];
+    public List<SPawn> Pawns = [];
     public Widget WinAmountPanel = null!;
     public Label TxtWinAmt = null!;
     /// <summary>The 100 squares in play order; the square at index i has id i.</summary>
     public List<SCell> Path = [];
     public SLevelController sLevelController = null!;
     public SLevel? LevelInfo;
-    public UserProfileModel? UserProfile;
     public Widget ExtraRollEffect = null!;
     /// <summary>Maps a board point (0..1 across, 0 at the top) to the screen.</summary>
     public Func<(float x, float y), Vector2> BoardPoint = p => new Vector2(p.x, p.y);
@@ -41,38 +43,29 @@ public class SGameController : BaseGameController
     /// <summary>The device dice's randomness; tests seed it.</summary>
     public static Func<Random> RandomSource = () => new Random();
 
-    Coroutine? _startSequence;
+    /// <summary>How this table is played, chosen when it starts.</summary>
+    public SnakesTableDriver Driver { get; private set; } = null!;
 
-    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
-    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         AudioManager.instance?.StopBackgroundSound();
         UserProfile = PreferenceManager.GetUserProfile();
         Instance = this;
         SetMenuButton(false);
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
-        BtnMenu.onClick.AddListener(OnClickMenu);
         BtnChat.onClick.AddListener(OnClickChat);
-        MenuDialog.Leave = LeavePlayerResponse;
     }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (Instance == this) Instance = null;
-        BtnMenu.onClick.RemoveAllListeners();
         BtnChat.onClick.RemoveAllListeners();
-        MenuDialog.Leave = null;
     }
 
     protected override void Start() => StartGame();
-
-    void OnClickMenu()
-    {
-        AudioManager.Click();
-        MenuDialog.Show(tableInfo.gameType, tableInfo.game);
-    }
 
     void OnClickChat()
     {
@@ -80,15 +73,14 @@ public class SGameController : BaseGameController
         if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
     }
 
-    public void SetMenuButton(bool value) => BtnMenu.Visible = value;
-
     // ---- set-up
 
-    public override void StartGame()
+    public void StartGame()
     {
         ApplicationDialogManager.Instance?.HideDataLoader();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::Game Start", DateTime.Now, nameof(SGameController)));
-        base.StartGame();
+        DisplayVersion();
+        ApplicationDialogManager.Instance?.HideLoader();
         foreach (var seat in GamePlayers) seat.SetAsEmpty("Empty");
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
         // device games always play the last level; the stored record is left as it is
@@ -98,29 +90,8 @@ public class SGameController : BaseGameController
         YourTurn.Visible = false;
         sLevelController.SetActive = false;
         BoardColorIndexList = SnakesGame.GetBoardColorOrder((int)tableInfo.pinColor);
-        if (!IsLocalGame)
-        {
-            // room play arrives with the room client; until then an online table only shows its seats
-            WinAmountPanel.Visible = true;
-            Log.Warning("Online Snakes & Ladders tables need the room client");
-            return;
-        }
-        WinAmountPanel.Visible = false;
-        SetTableStructure(tableInfo);
-        StopCoroutine(_startSequence);
-        _startSequence = StartCoroutine(InitLocalGame());
-    }
-
-    IEnumerator InitLocalGame()
-    {
-        Log.Info("SGameController::::InitGame");
-        var records = SnakesSeatList.Choose(PreferenceManager.GetPlayersGameData<LPlayerData>(), tableInfo, UserProfile?.UserId ?? "");
-        yield return new WaitForSeconds(0.2f);
-        SetPlayersData(records);
-        gameMessage.HideGameWaitingToast();
-        GameStartAnimation();
-        yield return new WaitForSeconds(3.5f);
-        GetPlayerTurn();
+        Driver = IsLocalGame ? new SnakesDeviceDriver(this) : new SnakesRoomPending(this);
+        Driver.Start();
     }
 
     /// <summary>Colours the squares in turn and marks the level's snakes and ladders on them.</summary>
@@ -204,18 +175,14 @@ public class SGameController : BaseGameController
         gameMessage.HideGameWaitingToast();
         Game?.ActivateSeats();
         foreach (var seat in GamePlayers.Where(s => s.IsPlayer)) seat.SetState(seat.Seat!.State);
-        if (IsLocalGame)
-        {
-            AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
-            GameStartPanel.SetActive = true;
-        }
+        Driver.GameStartAnimation();
     }
 
     public IEnumerable<SPlayerController> GetPlayers() => GamePlayers.Where(s => s.IsPlayer).OrderBy(s => s.Position);
     public IEnumerable<SPlayerController> GetActivePlayers() => GetPlayers().Where(s => s.state == PlayerState.ACTIVE);
     public SPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(s => s.IsPlayer && s.IsMine);
-    SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
-    SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
+    public SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
+    public SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
 
     /// <summary>Pins on the board draw in the order of their squares, later arrivals on top.</summary>
     public void SortAllPawnOnBoard()
@@ -226,21 +193,16 @@ public class SGameController : BaseGameController
 
     // ---- turns
 
-    public void GetPlayerTurn()
-    {
-        if (Game == null || IsResultShown) return;
-        Log.Info("SGameController::::GetPlayerTurn::::");
-        foreach (var seat in GetActivePlayers()) seat.HideTurn();
-        var start = Game.GetPlayerTurn();
-        if (start.IsGameOver) { SetWinner([.. start.Result!]); return; }
-        SetPlayerTurn(start.Turn!);
-    }
-
     public void SetPlayerTurn(LTurnModel turn)
     {
         SetMenuButton(true);
+        Driver.SetPlayerTurn(turn);
+    }
+
+    /// <summary>Clears the last turn, blanks the dice of a new player on turn and shows the extra-roll banner of an extra roll.</summary>
+    public void BeginTurn(LTurnModel turn, SPlayerController seat)
+    {
         ResetActiveTurn();
-        var seat = ViewOf(Game!.CurrentSeat!);
         foreach (var other in GetActivePlayers()) if (other != seat) other.diceController.Reset(false);
         if (turn.UserId != LastActiveUserId)
         {
@@ -249,8 +211,6 @@ public class SGameController : BaseGameController
         }
         if (seat.IsMine) SetExtraRollEffect = turn.IsExtraRoll;
         else seat.SetExtraRollEffect(turn.IsExtraRoll);
-        AudioManager.instance?.Play(AUDIO.TURN);
-        seat.SetTurn(turn.DiceNumber, OnPlayerDiceRolled);
     }
 
     public bool SetExtraRollEffect { set => ExtraRollBanner.Play(ExtraRollEffect, value, 1.5f); }
@@ -273,42 +233,19 @@ public class SGameController : BaseGameController
     {
         Log.Info("SGameController::OnPlayerDiceRolled:::UserId:::" + data.UserId + ":DiceNumber::" + data.DiceNumber);
         YourTurn.Visible = false;
-        var roll = Game?.OnPlayerDiceRolled(data.UserId);
-        if (roll == null) return;
-        switch (roll.Kind)
-        {
-            case SnakesRollKind.NoMove:
-                ScheduleNextTurn((float)SnakesGame.NoMoveDelay);
-                break;
-            case SnakesRollKind.BotChoice:
-                StartCoroutine(PlayAIMove(ViewOf(roll.Chosen!), roll.Number));
-                break;
-            case SnakesRollKind.SingleChoice:
-                MoveWithoutTap(ViewOf(roll.Chosen!), roll.Number);
-                break;
-            default:
-                FindMoveablePawn(ViewOf(roll.Seat), roll.Number);
-                break;
-        }
+        Driver.OnPlayerDiceRolled(data);
     }
 
-    /// <summary>The computer player thinks for 400 ms after its die stops.</summary>
-    IEnumerator PlayAIMove(SPawn choice, int number)
-    {
-        yield return new WaitForSeconds(0.4f);
-        MoveWithoutTap(choice, number);
-    }
-
-    void MoveWithoutTap(SPawn pawn, int number)
+    public void MoveWithoutTap(SPawn pawn, int number)
     {
         if (pawn.ShownPosition >= 0) pawn.SetDefaultScale(1f, 0.1f);
         OnPawnClick(pawn, number);
     }
 
-    /// <summary>Offers the pins the rules allow: they pulse and a tap moves them.</summary>
-    public void FindMoveablePawn(SPlayerController seat, int dice)
+    /// <summary>Offers the pins the driver allows: they pulse and a tap moves them.</summary>
+    public void OfferPins(IEnumerable<SnakesPin> pins, int dice)
     {
-        foreach (var pin in Game!.OfferedPins)
+        foreach (var pin in pins)
         {
             var pawn = ViewOf(pin);
             if (pin.IsOnBoard) pawn.gameObject.sprite!.Scale = Vector2.One;
@@ -319,15 +256,14 @@ public class SGameController : BaseGameController
     public void OnPawnClick(SPawn pawn, int dice)
     {
         if (Game == null) return;
-        var seat = ViewOf(pawn.Model.Seat);
-        var move = Game.OnPawnClick(pawn.Model);
-        if (move == null) return;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SGameController::OnPawnClick UserId::{0}::PawnID::{1}:::CurrentPosition::{2}:::DiceNumber::{3}", pawn.UserId, pawn.ID, move.From, dice));
-        ResetEnabledPawn(seat);
-        StartCoroutine(PlayMove(seat, pawn, move));
+        ResetEnabledPawn(ViewOf(pawn.Model.Seat));
+        Driver.OnPawnClick(pawn, dice);
     }
 
-    IEnumerator PlayMove(SPlayerController seat, SPawn pawn, SnakesMove move)
+    /// <summary>Plays back a move: the walk, a snake's slide or a ladder's climb, then the captures.</summary>
+    public void PlayMove(SPlayerController seat, SPawn pawn, SnakesMove move) => StartCoroutine(Walk(seat, pawn, move));
+
+    IEnumerator Walk(SPlayerController seat, SPawn pawn, SnakesMove move)
     {
         var color = ApplicationManager.GetColor(seat.playerColor);
         var arrived = false;
@@ -400,28 +336,23 @@ public class SGameController : BaseGameController
             owner.BitePawn(victim, Path, capture.FromPosition, owner.GetTokenDefaultPosition(victim.ID), biteDelay);
         }
         SortAllPawnOnBoard();
-        localTurnDelay = (float)move.NextTurnDelay;
-        Log.Info("Delay :::::IsBite::" + (move.Captured.Count > 0) + ":::" + localTurnDelay);
-        ScheduleNextTurn(localTurnDelay);
+        Driver.OnMoveDone(move);
     }
 
-    void ScheduleNextTurn(float delay)
-    {
-        CancelInvoke(nameof(GetPlayerTurn));
-        Invoke(nameof(GetPlayerTurn), delay);
-    }
-
-    public override void SetWinner(List<LWinningDataModel> list)
+    public void SetWinner(List<LWinningDataModel> list)
     {
         IsResultShown = true;
+        Driver.OnResult();
         ResetActiveTurn();
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
-        GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.IsDevice);
     }
+
+    public override void GameLeaveRequest() => Driver.GameLeaveRequest();
 
     public override void LeavePlayerResponse()
     {
         CancelInvoke();
-        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        Driver.LeavePlayerResponse();
     }
 }
