@@ -29,8 +29,7 @@ public static class TableHandOver
     {
         table.LobbyName = TableNames.PrivateLobbyName;
         table.RoomName = tableId;
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
-        SceneManager.LoadSceneAsync(Constant.SCENE_LUDO_GAME);
+        TableScenes.Open(table);
     }
 
     /// <summary>A private table joined by its code, as typed (untrimmed); the Ludo scene joins the room.</summary>
@@ -42,7 +41,6 @@ public static class TableHandOver
         table.RoomName = code;
         table.IsJoinRoom = true;
         table.LobbyName = TableNames.PrivateLobbyName;
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
-        SceneManager.LoadSceneAsync(Constant.SCENE_LUDO_GAME);
+        TableScenes.Open(table);
     }
 }
