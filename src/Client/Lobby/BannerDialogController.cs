@@ -89,7 +89,7 @@ public class BannerDialogController : Behaviour
             p.Loading.Visible = true;
             var url = banner.Url;
             p.Button.onClick.RemoveAllListeners();
-            p.Button.onClick.AddListener(() => UrlLauncher.Open(url));
+            p.Button.onClick.AddListener(() => ApplicationManager.OpenLink(url));
             if (node.activeInHierarchy)
                 p.StartCoroutine(ApplicationManager.GetImageFromURL(banner.Img, p.Picture, () => p.Loading.Visible = false));
             Pages.Add(node);
