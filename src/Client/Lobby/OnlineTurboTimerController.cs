@@ -66,7 +66,8 @@ public class OnlineTurboTimerController : Behaviour
     {
         LobbyKit.Open(gameObject, MainPanel);
         ScrollView.ScrollPosition = Microsoft.Xna.Framework.Point.Zero;
-        TxtTitle.Text = Title(game, gameMode);
+        // between the back button on the left and the two buttons on the right
+        DialogKit.FitTitle(TxtTitle, Title(game, gameMode), 520, -70);
         tableInfo = new TableInfoModel { game = game, gameMode = gameMode, gameType = GameType.ONLINE, BetAmount = 0, pinColor = PinColor.yellow, MaxPlayer = 2 };
         ToggleFourPlayers.SetIsOnWithoutNotify(false);
         ToggleTwoPlayers.SetIsOnWithoutNotify(true);

@@ -37,14 +37,9 @@ public class SplashScreenTests
         Assert.True(loader.ImgAppLogo.Visible);
         foreach (var part in new Widget[] { loader.ImgAppLogo, loader.Spinner, loader.TxtLoading, loader.TxtLoadingDot })
         {
-            Assert.False(Placed(part).Intersects(Placed(logo)), $"{part} at {Placed(part)} covers the logo at {Placed(logo)}");
-            Assert.True(new Rectangle(0, 0, 1080, 1920).Contains(Placed(part)), $"{part} at {Placed(part)}");
+            Assert.False(Layout.Placed(part).Intersects(Layout.Placed(logo)), $"{part} at {Layout.Placed(part)} covers the logo at {Layout.Placed(logo)}");
+            Assert.True(new Rectangle(0, 0, 1080, 1920).Contains(Layout.Placed(part)), $"{part} at {Layout.Placed(part)}");
         }
     }, drawing: true);
 
-    static Rectangle Placed(Widget w)
-    {
-        var at = w.ToGlobal(Point.Zero);
-        return new(at.X, at.Y, w.ActualBounds.Width, w.ActualBounds.Height);
-    }
 }

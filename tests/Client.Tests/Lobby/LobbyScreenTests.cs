@@ -44,7 +44,7 @@ public class LobbyScreenTests
     }, online: false, startScene: Constant.SCENE_LOGIN);
 
     [Fact]
-    public void TheOneDeviceChooserShowsTheNamesTheGameWillGiveEmptyFields() => LobbyFixture.Run(204, (t, f) =>
+    public void TheOneDeviceChooserShowsTheNamesTheGameWillGiveEmptyFields() => LobbyFixture.Run(206, (t, f) =>
     {
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "u" });
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
@@ -67,6 +67,26 @@ public class LobbyScreenTests
         chooser.BtnStart.onClick.Invoke();
         Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LUDO_GAME)));
         Assert.Equal(["Player1", "Player2"], PreferenceManager.GetPlayersGameData<LPlayerData>()!.Select(s => s.Name));
+    }, online: false, startScene: Constant.SCENE_SNAKE_GAME);
+
+    [Fact]
+    public void TheOnlineChoosersTitleStaysClearOfItsCornerButtons() => LobbyFixture.Run(207, (t, f) =>
+    {
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "u" });
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+        var chooser = Find<LobbyController>().OnlineTurboTimer;
+        foreach (var (game, mode) in new[] { (Game.SNAKE_AND_LADDERS, GameMode.CLASSIC), (Game.LUDO, GameMode.CLASSIC), (Game.LUDO, GameMode.CLASSICFIXTIME) })
+        {
+            chooser.InitDialog(game, mode);
+            t.Advance(0.6);
+            if (TestHost.HasDisplay && game == Game.SNAKE_AND_LADDERS) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/online-chooser-snakes.png"));
+            var title = Client.Tests.App.Layout.Placed(chooser.TxtTitle);
+            foreach (var corner in new Myra.Graphics2D.UI.Widget[] { chooser.BtnBack, chooser.BtnHowToPlay, chooser.BtnGameRule })
+                Assert.False(title.Intersects(Client.Tests.App.Layout.Placed(corner)), $"{chooser.TxtTitle.Text} at {title} runs into {Client.Tests.App.Layout.Placed(corner)}");
+            chooser.BtnBack.onClick.Invoke();
+            t.Advance(0.6);
+        }
     }, online: false, startScene: Constant.SCENE_SNAKE_GAME);
 
     [Fact]

@@ -34,6 +34,21 @@ public static class DialogKit
         return l;
     }
 
+    /// <summary>
+    /// Sets a title that must stay clear of corner buttons: it stands centred in <paramref name="width"/> units
+    /// shifted by <paramref name="shift"/>, its type made smaller until the text fits.
+    /// </summary>
+    public static void FitTitle(Label title, string text, int width, int shift = 0)
+    {
+        title.Text = text;
+        title.Left = shift;
+        for (var size = 62; size > 30; size -= 4)
+        {
+            title.Font = Platform.Art.Fonts.GetFont(size, bold: true);
+            if (title.Font.MeasureString(text).X <= width) return;
+        }
+    }
+
     public static Label Message(Panel main, int width, int top = 0)
     {
         var l = UiBuild.Label("", 46, TextColor, wrap: true);
