@@ -51,7 +51,8 @@ public static class SnakesScene
         var winAmt = UiBuild.Label("", 34, Color.White, bold: true);
         winPanel.Widgets.Add(winAmt);
         var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
-        var extraRoll = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1560);
+        // the word pops over the seat's picture and dice, which stand where it shows
+        var extraRoll = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, ZIndex = 10 }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1560);
         foreach (var w in new Widget[] { btnMenu, btnChat, title, winPanel, yourTurn, extraRoll }) root.Widgets.Add(w);
 
         var seats = new List<SPlayerController> { Seat(canvas, root, boardLayer, 0), Seat(canvas, root, boardLayer, 1) };
@@ -155,7 +156,7 @@ public static class SnakesScene
             };
         if (index == 1)
         {
-            var extra = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 340);
+            var extra = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, ZIndex = 10 }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 340);
             root.Widgets.Add(extra);
             seat.ExtraRollEffect = extra;
         }
