@@ -55,31 +55,8 @@ public class LPlayerController : LPlayerBaseController
         StartDeviceTurn(diceNumber, 1.25f, RollsByItself, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }));
 
     /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
-    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll)
-    {
-        HideTurn();
-        if (IsMine)
-        {
-            handIcon.SetActive = true;
-            diceController.Init(diceNumber, v => OnRolled(v, onRollDice), false, isAllowToRoll);
-        }
-        SetActionTimeLayerIsActive(true);
-        ActionTime.OnStartActionTime(
-            () => { Log.Info("Warning"); if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING); },
-            () =>
-            {
-                onTimeOut();
-                diceController.SetIsInteractable = false;
-                handIcon.SetActive = false;
-                Log.Info("Player Turn Time Out");
-            }, actionTime, remainingTime);
-    }
-
-    void OnRolled(int number, Action<DiceRollData> onRollDice)
-    {
-        handIcon.SetActive = false;
-        onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = number });
-    }
+    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
+        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }), isAllowToRoll);
 
     /// <summary>
     /// The captured pawn's walk home: it grows a little and glides back along its own path to the start cell,

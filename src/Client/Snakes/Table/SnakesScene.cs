@@ -76,6 +76,17 @@ public static class SnakesScene
         table.MenuDialog = menu;
         table.ChatDialog = ChatDialogController.Create(dialogs);
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
+        table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
+        table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
+        table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        table.EmojiParent = canvas;
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
+        root.Widgets.Add(autoRoll);
+        table.toggleAutoDiceRoll = autoRoll;
+        var handId = UiBuild.Label("", 26, new Color(255, 255, 255, 170)).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 135);
+        root.Widgets.Add(handId);
+        table.TxtHandId = handId;
+        canvas.AddComponent<SEventController>();
     }
 
     static SCell Square(GameObject boardLayer, int position)
@@ -110,14 +121,35 @@ public static class SnakesScene
         var profile = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
         seat.LocalTurnPanel = new UiImage(GameArt.TurnHalo) { Visible = false }.Place(250, 250, HorizontalAlignment.Center, VerticalAlignment.Top);
         profile.Widgets.Add(seat.LocalTurnPanel);
+        profile.Widgets.Add(new UiImage(GameArt.TimerRingBack).Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22));
         seat.BtnProfile = new UiButton().Place(170, 170, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 40);
         seat.ImgProfilePic = seat.BtnProfile.Picture;
         profile.Widgets.Add(seat.BtnProfile);
+        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22);
+        profile.Widgets.Add(ring);
+        seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
+        seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
+        seat.ActionTime.Ring = ring;
+        seat.SetActionTimeLayerIsActive(false);
+        var number = new Panel { Width = 56, Height = 56, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 16, Top = 26 };
+        number.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        seat.TxtPosition = UiBuild.Label("", 28, Color.White, bold: true);
+        number.Widgets.Add(seat.TxtPosition);
+        profile.Widgets.Add(number);
         var plate = new Panel { Width = 250, Height = 64, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
         plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         seat.txtName = UiBuild.Label("", 32, Color.White, bold: true);
         plate.Widgets.Add(seat.txtName);
         profile.Widgets.Add(plate);
+        var chips = new Panel { Width = 210, Height = 48, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 55, Top = index == 0 ? y - 50 : y + 296 };
+        chips.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 200) }.Fill());
+        seat.txtChips = UiBuild.Label("", 28, new Color(255, 236, 170), bold: true);
+        chips.Widgets.Add(seat.txtChips);
+        root.Widgets.Add(chips);
+        seat.ChipsPanel = chips;
+        seat.chatPanelSide = ChatPanel.LEFT;
+        seat.ChatAnchor = new Vector2(230, index == 0 ? y + 20 : y + 260);
+        seat.EmojiPanel = new Vector2(160, y + 125);
         new GameObject("ProfilePanel", node, profile);
         seat.ProfilePanel = profile;
 
