@@ -18,6 +18,7 @@ public class LPlayerController : LPlayerBaseController
     public override void SetAsEmptySeat()
     {
         Log.Info(name + ":::SetAsEmptySeat:::");
+        SetActiveSkipTurnOption(false);
         ProfilePanel.Visible = false;
         DicePanel.Visible = false;
         diceController.Reset(true);
@@ -27,6 +28,7 @@ public class LPlayerController : LPlayerBaseController
     public override void SetAsDefault()
     {
         Log.Info(name + ":::SetAsDefault:::");
+        SetActiveSkipTurnOption(false);
         ProfilePanel.Visible = false;
         DicePanel.Visible = false;
         diceController.Reset(true);
@@ -39,6 +41,7 @@ public class LPlayerController : LPlayerBaseController
         SetActive(true);
         ProfilePanel.Visible = true;
         DicePanel.Visible = true;
+        SetActiveSkipTurnOption(true);
         ResetComponent();
     }
 
@@ -46,6 +49,7 @@ public class LPlayerController : LPlayerBaseController
     {
         Log.Info(name + ":::ResetComponent:::");
         HideTurn();
+        ResetSkipTurnOption();
         foreach (var p in Pawns) p.Reset();
         diceController.Reset(true);
     }
@@ -57,6 +61,14 @@ public class LPlayerController : LPlayerBaseController
     /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
     public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
         StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }), isAllowToRoll);
+
+    /// <summary>The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out.</summary>
+    public void SetTurboDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut) =>
+        SetDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
+        {
+            AudioManager.instance?.Stop(AUDIO.WARNING);
+            onTimeOut();
+        });
 
     /// <summary>
     /// The captured pawn's walk home: it grows a little and glides back along its own path to the start cell,

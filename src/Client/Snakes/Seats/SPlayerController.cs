@@ -16,7 +16,6 @@ public class SPlayerController : SeatPanel
 {
     public Widget EmptyPanel = null!;
     public Label TxtEmpty = null!;
-    public Widget? ExtraRollEffect;
     public List<SPawn> Pawns = [];
     /// <summary>The home slot of each pin, by pin index.</summary>
     public Vector2[] TokenPositions = [];
@@ -40,6 +39,7 @@ public class SPlayerController : SeatPanel
         ProfilePanel.Visible = false;
         if (ChipsPanel != null) ChipsPanel.Visible = false;
         DicePanel.Visible = false;
+        SetActiveSkipTurnOption(false);
         diceController.Reset(true);
         SetUserId("");
         SetIsPlayer(false);
@@ -53,9 +53,17 @@ public class SPlayerController : SeatPanel
         if (ChipsPanel != null) ChipsPanel.Visible = ShowsCoins;
         EmptyPanel.Visible = false;
         DicePanel.Visible = true;
+        SetActiveSkipTurnOption(true);
         HideTurn();
         foreach (var p in Pawns) p.Reset();
         diceController.Reset(true);
+    }
+
+    /// <summary>A player in play shows their skip marks, all clear.</summary>
+    public override void SetState(PlayerState value)
+    {
+        base.SetState(value);
+        if (value == PlayerState.ACTIVE) SetActiveSkipTurnOption(true);
     }
 
     public override void SetData(LPlayerData data)
@@ -75,18 +83,6 @@ public class SPlayerController : SeatPanel
     /// <summary>The online turn: the own seat rolls the server's number; every seat shows the ring.</summary>
     public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
         StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }), isAllowToRoll);
-
-    /// <summary>The pin-choice ring; a player back at the table sees the face they rolled.</summary>
-    public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
-    {
-        HideTurn();
-        if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
-        StartRing(actionTime, remainingTime, () =>
-        {
-            onTimeOut();
-            Log.Info("Pin Selection Time Out");
-        });
-    }
 
     /// <summary>One bubble per seat: a new message replaces the one on show.</summary>
     public void SetChatMessage(string text)
@@ -113,13 +109,6 @@ public class SPlayerController : SeatPanel
     /// <summary>A device turn: the highlight pulses, a person gets the hand hint, a computer rolls by itself after 0.5 s.</summary>
     public void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
         StartDeviceTurn(diceNumber, 1.2f, false, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }));
-
-    /// <summary>The other side's extra-roll banner: pops in, then fades after 1.2 s.</summary>
-    public void SetExtraRollEffect(bool value)
-    {
-        if (ExtraRollEffect == null) return;
-        ExtraRollBanner.Play(ExtraRollEffect, value, 1.2f);
-    }
 
     /// <summary>
     /// A captured pin walks back down the path square by square in <paramref name="biteDelay"/> seconds in all,

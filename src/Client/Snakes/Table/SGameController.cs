@@ -31,6 +31,8 @@ public class SGameController : TableView
     public SLevelController sLevelController = null!;
     public SLevel? LevelInfo;
     public Widget ExtraRollEffect = null!;
+    /// <summary>The sparkle where a pin reaches square 100.</summary>
+    public ParticleField? WinBoxParticles;
     /// <summary>Maps a board point (0..1 across, 0 at the top) to the screen.</summary>
     public Func<(float x, float y), Vector2> BoardPoint = p => new Vector2(p.x, p.y);
 
@@ -89,7 +91,21 @@ public class SGameController : TableView
         AudioManager.instance?.Stop(AUDIO.SEARCHING_PLAYER);
     }
 
-    protected override void Start() => StartGame();
+    protected override void Start()
+    {
+        FadeInBoard();
+        StartGame();
+    }
+
+    /// <summary>The board's layer, faded in when the scene opens.</summary>
+    public Widget? BoardLayer;
+
+    void FadeInBoard()
+    {
+        if (BoardLayer == null) return;
+        BoardLayer.Opacity = 0;
+        BoardLayer.DOFade(1f, 0.5f).SetDelay(0.1f);
+    }
 
     /// <summary>The return from the background: an online table asks for its room again.</summary>
     public void OnApplicationForground()
@@ -451,7 +467,11 @@ public class SGameController : TableView
 
         var landing = Path[move.WalkEnd];
         landing.AddPinToTile(pawn);
-        if (move.ReachedWinBox) AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+        if (move.ReachedWinBox)
+        {
+            AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+            Client.App.WinBoxParticles.Play(WinBoxParticles, landing.Position, color);
+        }
         if (move.SeatFinished)
         {
             seat.SetState(PlayerState.WIN);

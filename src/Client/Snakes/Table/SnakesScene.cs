@@ -40,6 +40,9 @@ public static class SnakesScene
         var levels = levelNode.AddComponent<SLevelController>();
         levels.ImgLevel = levelNode;
 
+        // after the board so the sparks fly over the pins
+        var sparks = WinBoxParticles.Create(canvas);
+
         var top = new Panel { Height = 150, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top };
         top.Widgets.Add(new UiImage("ui/header").Fill());
         root.Widgets.Add(top);
@@ -62,6 +65,7 @@ public static class SnakesScene
 
         var table = canvas.AddComponent<SGameController>();
         table.Path = path;
+        table.BoardLayer = layer;
         table.sLevelController = levels;
         table.BoardPoint = BoardPoint;
         table.GamePlayers = seats;
@@ -77,9 +81,11 @@ public static class SnakesScene
         table.ChatDialog = ChatDialogController.Create(dialogs);
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
+        table.PrivateRoomInfoDialog.ShareText = PrivateRoomInfoDialogController.SnakesShareText;
         table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
         table.EmojiParent = canvas;
+        table.WinBoxParticles = sparks;
         var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
         root.Widgets.Add(autoRoll);
         table.toggleAutoDiceRoll = autoRoll;
@@ -173,6 +179,7 @@ public static class SnakesScene
         var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
         var handNode = new GameObject("HandIcon", node, hand);
         seat.handIcon = handNode.AddComponent<HandIcon>();
+        seat.handIcon.HalfCycle = 0.5f;
         var diceCentre = new Vector2(395, diceTop + 75);
         seat.handIcon.SetPosition(true, diceCentre + new Vector2(150, 0), diceCentre + new Vector2(115, 0));
         handNode.SetActive(false);
@@ -185,12 +192,7 @@ public static class SnakesScene
             {
                 sprite = new Sprite(UiAssets.Texture(GameArt.CellDot), new Vector2(96)) { Position = slot, SortingOrder = 1, Color = Color.Black, Opacity = 0.35f },
             };
-        if (index == 1)
-        {
-            var extra = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 340);
-            root.Widgets.Add(extra);
-            seat.ExtraRollEffect = extra;
-        }
+        seat.BuildMarks(profile, dicePanel, root);
         return seat;
     }
 }
