@@ -153,6 +153,24 @@ public class SnakesOnlineTests
     });
 
     [Fact]
+    public void TwoBoardPinsThatCanMoveAreBothOfferedAfterTheOwnRoll() => Run(403, (t, f) =>
+    {
+        var (table, room) = Joined(t, f);
+        Push(f, room, LEventCode.TABLE_INFO, ServerTable(7));
+        Push(f, room, LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha", 0, 32, -1), Seat(Other, 1, "Ravi", -1, -1, -1) });
+        Push(f, room, LEventCode.GAME_START_RESPONSE, null);
+        Push(f, room, LEventCode.SET_PLAYER_TURN, new { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 5, SetTimer = true });
+        var mine = table.GetMePlayer();
+        Assert.True(Until(t, () => table.GetMePlayer()?.diceController.Button.Interactable == true), "own dice armed");
+        mine = table.GetMePlayer()!;
+        t.Click(mine.diceController.Button);
+        Assert.True(Until(t, () => room.Count(8) == 1), "roll sent");
+        Push(f, room, LEventCode.PAWN_SELECTION_TIMER, new { UserId = Me, TableActionTime = 10, ActionTime = 10, DiceNumber = 5, IsJoiner = false });
+        t.Advance(0.5);
+        Assert.Equal([0, 1], mine.Pawns.Where(p => p.IsEnable).Select(p => p.ID));
+    });
+
+    [Fact]
     public void SyncStandUpChatAndAPrivateRoomFollowTheServer() => Run(402, (t, f) =>
     {
         var (table, room) = Joined(t, f, GameType.PRIVATE);

@@ -86,7 +86,8 @@ public static class SnakesScene
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
         table.EmojiParent = canvas;
         table.WinBoxParticles = sparks;
-        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
+        // under the user's name plate
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -12);
         root.Widgets.Add(autoRoll);
         table.toggleAutoDiceRoll = autoRoll;
         var handId = UiBuild.Label("", 26, new Color(255, 255, 255, 170)).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 135);
@@ -133,10 +134,6 @@ public static class SnakesScene
         profile.Widgets.Add(seat.BtnProfile);
         var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22);
         profile.Widgets.Add(ring);
-        seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
-        seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
-        seat.ActionTime.Ring = ring;
-        seat.SetActionTimeLayerIsActive(false);
         var number = new Panel { Width = 56, Height = 56, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 16, Top = 26 };
         number.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         seat.TxtPosition = UiBuild.Label("", 28, Color.White, bold: true);
@@ -147,7 +144,8 @@ public static class SnakesScene
         seat.txtName = UiBuild.Label("", 32, Color.White, bold: true);
         plate.Widgets.Add(seat.txtName);
         profile.Widgets.Add(plate);
-        var chips = new Panel { Width = 210, Height = 48, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 55, Top = index == 0 ? y - 50 : y + 296 };
+        // above the home tray, clear of the dice, the name and the turn banner
+        var chips = new Panel { Width = 200, Height = 48, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 720, Top = y + 50 };
         chips.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 200) }.Fill());
         seat.txtChips = UiBuild.Label("", 28, new Color(255, 236, 170), bold: true);
         chips.Widgets.Add(seat.txtChips);
@@ -158,6 +156,11 @@ public static class SnakesScene
         seat.EmojiPanel = new Vector2(160, y + 125);
         new GameObject("ProfilePanel", node, profile);
         seat.ProfilePanel = profile;
+        // after the profile's node, so the ring stays inside the profile panel
+        seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
+        seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
+        seat.ActionTime.Ring = ring;
+        seat.SetActionTimeLayerIsActive(false);
 
         var empty = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
         empty.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 160) }.Place(220, 120));
