@@ -140,6 +140,7 @@ public partial class LGameController : TableView
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        StartExtras();
         Driver = IsOnlineGame ? new LudoOnlineDriver(this) : new LudoDeviceDriver(this);
         Driver.Start();
     }
@@ -210,6 +211,7 @@ public partial class LGameController : TableView
         if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
+        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)
