@@ -59,8 +59,16 @@ public partial class ApplicationManager : Behaviour
     public GameObject? Toast;
     public readonly List<GameObject> ToastObjectList = new();
 
-    /// <summary>The lobby's scrolling notice (held only).</summary>
-    public object? Marquee;
+    /// <summary>The lobby's scrolling notice, while the lobby is open.</summary>
+    public Client.Lobby.MarqueeNotificationController? Marquee;
+
+    /// <summary>Slides a message across the top of the lobby (a running one is replaced).</summary>
+    public void ShowMarquee(string message)
+    {
+        if (Marquee == null) return;
+        Marquee.ResetMarquee();
+        Marquee.ShowMarquee(message);
+    }
 
     /// <summary>The server's scale ratio was stored; the request layer raises it after the start-up check.</summary>
     public static event Action? ScaleRatioArrived;
@@ -136,7 +144,18 @@ public partial class ApplicationManager : Behaviour
         clone.GetComponent<ToastController>()?.Show(Message, IsAutoHide);
     }
 
-    public void LikeApp() => UrlLauncher.Open(PreferenceManager.GetContactUsData().Facebook);
+    public void LikeApp() => OpenLink(PreferenceManager.GetContactUsData().Facebook);
+
+    /// <summary>Opens a link outside the game; one that cannot be opened says so in a toast (the launcher logs why).</summary>
+    public static void OpenLink(string? url) => _ = OpenLinkAsync(url);
+
+    /// <summary>As <see cref="OpenLink"/>, for callers that go on with the outcome.</summary>
+    public static async Task<LinkResult> OpenLinkAsync(string? url, string failure = Constant.MESSAGE_PAGE_NOT_OPENED)
+    {
+        var result = await UrlLauncher.Open(url);
+        if (!result.Opened) Instance?.ShowToast(failure, true);
+        return result;
+    }
 
     // ---- static services
 
