@@ -74,9 +74,12 @@ public class OnlineGameTests
             Assert.Equal(18, winner.WinAmount);
             Assert.Equal(winner.UserId == account.UserId ? coins - 10 + 18 : coins - 10, account.Coins);
             Assert.Equal(result[0].UserId, winner.UserId);
+            // the leaderboards see the person's line, not the computer's
+            var seat = Assert.Single(Assert.Single(f.Server.FinishedGames.Finished()).Seats);
+            Assert.Equal((account.UserId, winner.UserId == account.UserId ? 18 : 0), (seat.UserId, seat.Won));
             // the winner's pawns are all home on the table as the host has them
-            var seat = table.GetPlayer(winner.UserId, -1)!;
-            Assert.All(seat.Pawns, p => Assert.Equal(56, p.ShownPosition));
+            var home = table.GetPlayer(winner.UserId, -1)!;
+            Assert.All(home.Pawns, p => Assert.Equal(56, p.ShownPosition));
         }, games: GameHostOptions.Fast(seed: 81));
 
     static string? LastToast() =>
