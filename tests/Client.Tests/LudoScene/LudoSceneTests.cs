@@ -67,10 +67,9 @@ public class LudoSceneTests
         Assert.Equal(players - 1, table.homePanels.Count(h => h.WinnerPanel.Visible));
     }, drawing: TestHost.HasDisplay);
 
-    [Fact]
+    [DisplayFact]
     public void QuickTapsOnTheDiceAndThePawnsPlayWhileThePiecesMove()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.LOCAL, 2);
