@@ -75,6 +75,9 @@ public partial class RpcController
 
     // ---- start-up and device facts (back office)
 
+    /// <summary>Why the back-office address of this build is refused (no scheme, plain http outside development), or null.</summary>
+    public static string? BackOfficeProblem => AddressPolicy.Problem(BackOfficeUrl, "server address");
+
     public void CheckForMaintenanceAndUpdateApi(OnApiSuccessMaintenanceAndUpdate? OnSuccess, OnApiFailureMaintenanceAndUpdate? OnFailure)
     {
         var url = BackOfficeUrl + "/api/authorize";
