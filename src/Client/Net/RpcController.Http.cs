@@ -75,8 +75,12 @@ public partial class RpcController
 
     // ---- start-up and device facts (back office)
 
-    /// <summary>Why the back-office address of this build is refused (no scheme, plain http outside development), or null.</summary>
-    public static string? BackOfficeProblem => AddressPolicy.Problem(BackOfficeUrl, "server address");
+    /// <summary>
+    /// Why the back-office address this build names is refused (no scheme, plain http outside development), or null.
+    /// No address at all is a run without a back office (offline play, tests): nothing to explain there.
+    /// </summary>
+    public static string? BackOfficeProblem =>
+        string.IsNullOrWhiteSpace(BackOfficeUrl) ? null : AddressPolicy.Problem(BackOfficeUrl, "server address");
 
     public void CheckForMaintenanceAndUpdateApi(OnApiSuccessMaintenanceAndUpdate? OnSuccess, OnApiFailureMaintenanceAndUpdate? OnFailure)
     {

@@ -20,5 +20,5 @@ public class SplashScreenTests
         var row = Enumerable.Range(400, 280).Select(x => At(x, 1840)).ToArray();
         Assert.Contains(row, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.Equal(ApplicationManager.GetAppVersion(false), SceneManager.FindAll<SplashController>()[0].TxtAppVersion.Text);
-    }, drawing: true, settings: new BuildSettings { BackOfficeUrl = "https://127.0.0.1:1" }); // a usable address that answers nothing: no dialog over the splash
+    }, drawing: true);
 }
