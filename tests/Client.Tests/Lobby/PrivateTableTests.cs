@@ -165,7 +165,10 @@ public class PrivateTableTests
         Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count > 0 && f.Count("getonlinegamebetlist") == 2));
         Row(chooser, 10).Toggle.onClick.Invoke();
         chooser.BtnCreate.onClick.Invoke();
-        Assert.True(LobbyFixture.Until(t, () => SceneManager.ActiveSceneName == Constant.SCENE_LUDO_GAME && LGameController.Instance?.CurrentRoomInfo?.RoomId != null));
+        // this scene's table sits at the room the host made for the code
+        string? RoomOfCode() => f.Server.Games!.Rooms.FirstOrDefault(r => r.RoomName == PreferenceManager.GetTableInfo()?.RoomName)?.Id;
+        Assert.True(LobbyFixture.Until(t, () => SceneManager.ActiveSceneName == Constant.SCENE_LUDO_GAME
+            && RoomOfCode() is { } id && LGameController.Instance?.CurrentRoomInfo?.RoomId == id));
         var stored = PreferenceManager.GetTableInfo()!;
         Assert.Equal((GameType.PRIVATE, GameMode.QUICK, "PRIVATE", 10.0), (stored.gameType, stored.gameMode, stored.LobbyName, stored.BetAmount));
         var code = stored.RoomName!;
@@ -217,10 +220,11 @@ public class PrivateTableTests
             Assert.Equal(JoinPrivateTableDialogController.InfoTitle, confirm.TxtTitle.Text);
             Assert.Equal("Do you want to join game?\nRoom Name: " + code + "\nGame Mode: Classic\nMax Player: 2\nBet Amount: 10", confirm.TxtMessage.Text);
             confirm.BtnConfirm.onClick.Invoke();
-            Assert.True(LobbyFixture.Until(t, () => LGameController.Instance?.GetPlayers().Count() == 2), "both seated");
+            // the table of this scene, seated at the creator's room
+            Assert.True(LobbyFixture.Until(t, () => SceneManager.ActiveSceneName == Constant.SCENE_LUDO_GAME
+                && LGameController.Instance is { } ludo && ludo.CurrentRoomInfo?.RoomId == creator.Room!.RoomId && ludo.GetPlayers().Count() == 2), "both seated");
             var stored = PreferenceManager.GetTableInfo()!;
             Assert.Equal(("PRIVATE", code), (stored.LobbyName, stored.RoomName));
-            Assert.Equal(creator.Room!.RoomId, LGameController.Instance!.CurrentRoomInfo.RoomId);
         }
         finally { creator.Dispose(); }
     }, startScene: Constant.SCENE_SNAKE_GAME, scripted: false, games: GameHostOptions.Fast(seed: 415));
