@@ -60,8 +60,9 @@ public class PrivateGameSettingsController : Behaviour
         c.ToggleClassic = LobbyKit.Choice("Classic", 270, 110, modes);
         c.ToggleOneGoti = LobbyKit.Choice("1 Goti", 270, 110, modes);
         // Snakes & Ladders rooms are private too; the table scene plays them
-        c.ToggleSnakes = LobbyKit.Choice("Snakes & Ladders", 380, 110, modes);
-        LobbyKit.Row(create, 270, 30, c.ToggleClassic, c.ToggleOneGoti, c.ToggleSnakes);
+        c.ToggleSnakes = new UiToggle("ui/button_green", "ui/button_grey", "Snakes & Ladders", 34) { Width = 380, Height = 110 };
+        c.ToggleSnakes.SetGroup(modes);
+        LobbyKit.Row(create, 270, 20, c.ToggleClassic, c.ToggleOneGoti, c.ToggleSnakes);
         LobbyKit.CaptionAt(create, "Entry", 420);
         var list = new VerticalStackPanel { Spacing = 18, HorizontalAlignment = HorizontalAlignment.Center };
         var scroll = new ScrollViewer { Width = 920, Height = 680, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 480, ShowHorizontalScrollBar = false, Content = list };
