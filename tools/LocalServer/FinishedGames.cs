@@ -22,6 +22,6 @@ public sealed class HostFinishedGames(GameHistory history) : IFinishedGames
             .Where(r => !r.IsBot)
             .GroupBy(r => (r.RoomId, r.FinishedUtc))
             .Select(g => new FinishedGame(g.Key.FinishedUtc, g.First().Game.ToString(),
-                g.Select(r => new FinishedSeat(r.UserId, r.Name, null, r.Rank, r.WinAmount)).ToList()))
+                g.Select(r => new FinishedSeat(r.UserId, r.Name, r.PicUrl, r.Rank, r.WinAmount)).ToList()))
             .ToList();
 }
