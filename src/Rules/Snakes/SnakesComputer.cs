@@ -11,28 +11,39 @@ public static class SnakesComputer
         if (candidates.Count == 0) return null;
         if (SnakesGame.IsSingleChoice(candidates)) return candidates[0];
         var board = game.Board;
-        // the opponents' pins standing alone in the open; the bot never aims at its own
-        var exposed = game.Seats.Where(s => s != seat && s.IsPlayer)
-            .SelectMany(s => s.Pins)
-            .Where(p => p.IsOnBoard && !board.IsSafe(p.Position))
-            .OrderByDescending(p => p.Position)
-            .ToList();
-        if (exposed.Count == 0) return candidates[0];
-
-        foreach (var target in exposed)
+        // the opponents' pins standing alone in the open, furthest first; the bot never aims at its own
+        var anyExposed = false;
+        SnakesPin? hit = null;
+        var hitTarget = int.MinValue;
+        // indexed loops: the lists come as interfaces, whose enumerators would be allocated on every roll
+        for (var s = 0; s < game.Seats.Count; s++)
         {
-            var hit = candidates.FirstOrDefault(c => c.Position + dice == target.Position);
-            if (hit != null) return hit;
+            var other = game.Seats[s];
+            if (other == seat || !other.IsPlayer) continue;
+            foreach (var target in other.pins)
+            {
+                if (!target.IsOnBoard || board.IsSafe(target.Position)) continue;
+                anyExposed = true;
+                if (target.Position > hitTarget && FirstLandingOn(candidates, dice, target.Position) is { } c) (hit, hitTarget) = (c, target.Position);
+            }
         }
+        if (!anyExposed) return candidates[0];
+        if (hit != null) return hit;
 
-        var choice = candidates.FirstOrDefault(c => c.Position + dice == SnakesBoard.TotalPosition);
-        choice = candidates.FirstOrDefault(c => c.IsOnBoard && board.IsLadder(c.Position + dice)) ?? choice;
+        var choice = FirstLandingOn(candidates, dice, SnakesBoard.TotalPosition);
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].IsOnBoard && board.IsLadder(candidates[i].Position + dice)) { choice = candidates[i]; break; }
         if (choice != null) return choice;
 
-        choice = dice is 1 or 6
-            ? candidates.FirstOrDefault(c => c.IsAtHome)
-            : candidates.FirstOrDefault(c => !board.IsSnake(LandingOf(c, dice)));
-        return choice ?? candidates[0];
+        for (var i = 0; i < candidates.Count; i++)
+            if (dice is 1 or 6 ? candidates[i].IsAtHome : !board.IsSnake(LandingOf(candidates[i], dice))) return candidates[i];
+        return candidates[0];
+    }
+
+    static SnakesPin? FirstLandingOn(IReadOnlyList<SnakesPin> candidates, int dice, int position)
+    {
+        for (var i = 0; i < candidates.Count; i++) if (candidates[i].Position + dice == position) return candidates[i];
+        return null;
     }
 
     static int LandingOf(SnakesPin pin, int dice) => pin.IsAtHome ? 0 : pin.Position + dice;
