@@ -24,13 +24,18 @@ public static class SnakesComputer
             {
                 if (!target.IsOnBoard || board.IsSafe(target.Position)) continue;
                 anyExposed = true;
-                if (target.Position > hitTarget && FirstLandingOn(candidates, dice, target.Position) is { } c) (hit, hitTarget) = (c, target.Position);
+                if (target.Position <= hitTarget) continue;
+                // a pin at home enters on the first square whatever the number, so that is where it can capture
+                for (var i = 0; i < candidates.Count; i++)
+                    if (LandingOf(candidates[i], dice) == target.Position) { (hit, hitTarget) = (candidates[i], target.Position); break; }
             }
         }
         if (!anyExposed) return candidates[0];
         if (hit != null) return hit;
 
-        var choice = FirstLandingOn(candidates, dice, SnakesBoard.TotalPosition);
+        SnakesPin? choice = null;
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].Position + dice == SnakesBoard.TotalPosition) { choice = candidates[i]; break; }
         for (var i = 0; i < candidates.Count; i++)
             if (candidates[i].IsOnBoard && board.IsLadder(candidates[i].Position + dice)) { choice = candidates[i]; break; }
         if (choice != null) return choice;
@@ -38,12 +43,6 @@ public static class SnakesComputer
         for (var i = 0; i < candidates.Count; i++)
             if (dice is 1 or 6 ? candidates[i].IsAtHome : !board.IsSnake(LandingOf(candidates[i], dice))) return candidates[i];
         return candidates[0];
-    }
-
-    static SnakesPin? FirstLandingOn(IReadOnlyList<SnakesPin> candidates, int dice, int position)
-    {
-        for (var i = 0; i < candidates.Count; i++) if (candidates[i].Position + dice == position) return candidates[i];
-        return null;
     }
 
     static int LandingOf(SnakesPin pin, int dice) => pin.IsAtHome ? 0 : pin.Position + dice;

@@ -11,8 +11,8 @@ public class SnakesSeededGameTests
     const int Games = 2_000;
 
     [Theory]
-    [InlineData(SnakesLevels.DeviceLevel, 0xf54c92d5581a4adcUL)]
-    [InlineData(2, 0x1b7ca7e357e99493UL)]
+    [InlineData(SnakesLevels.DeviceLevel, 0xceb20630134359deUL)]
+    [InlineData(2, 0x3a84b3684c1a3d85UL)]
     public void SeededGamesPlayAsBefore(int level, ulong expected)
     {
         var digest = Fnv.Start;
