@@ -28,6 +28,8 @@ public sealed class DevAccount
     public double Earnings;
     public bool IsKYC;
     public bool IsMobileVerified;
+    /// <summary>The identity check, the two payout accounts, the withdrawals and the welcome bonus.</summary>
+    public readonly DevWallet Wallet = new();
 
     /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
     public bool TryCharge(double amount)
@@ -69,6 +71,12 @@ public sealed class DevAccounts
     /// <summary>Raised when an account's coins change outside a request for them (a table's entry or win).</summary>
     public event Action<DevAccount>? BalanceChanged;
 
+    /// <summary>The server's own address, for the pages an account's records point at.</summary>
+    public Func<string> PagesAt { get; set; } = () => "";
+
+    /// <summary>How long identity documents, payout accounts and withdrawals wait before the back office approves them.</summary>
+    public TimeSpan ReviewDelay { get; set; } = TimeSpan.FromSeconds(5);
+
     public IReadOnlyCollection<DevAccount> All => _byId.Values.ToList();
 
     public DevAccount ForMobile(string mobile) => _byMobile.GetOrAdd(mobile, m =>
@@ -82,6 +90,8 @@ public sealed class DevAccounts
             UName = "Player" + id,
             RefferCode = "REF" + id,
         };
+        account.Wallet.PagesAt = PagesAt();
+        account.Wallet.ReviewDelay = ReviewDelay;
         _byId[id] = account;
         return account;
     });
@@ -130,6 +140,8 @@ public sealed class DevAccounts
     {
         lock (a.Sync)
         {
+            var w = a.Wallet;
+            w.Review();
             return new JObject
             {
                 ["UserId"] = a.UserId,
@@ -137,9 +149,34 @@ public sealed class DevAccounts
                 ["DepositeCoin"] = a.DepositeCoin,
                 ["WinCoin"] = a.WinCoin,
                 ["BonusCoin"] = a.BonusCoin,
-                ["MaxWithdraw"] = 10000.0,
-                ["MinWithdraw"] = 100.0,
+                ["MaxWithdraw"] = DevWallet.MaxWithdraw,
+                ["MinWithdraw"] = DevWallet.MinWithdraw,
+                ["WithdrawChargeBank"] = DevWallet.ChargeBank,
+                ["IsBankFixed"] = DevWallet.IsBankFixed,
+                ["WithdrawChargeUpi"] = DevWallet.ChargeUpi,
+                ["IsUpiFixed"] = DevWallet.IsUpiFixed,
+                ["WithdrawChargePaytm"] = 0f,
+                ["IsPaytmFixed"] = true,
                 ["IsMobileVerified"] = a.IsMobileVerified,
+                ["Tds"] = DevWallet.TdsPercent,
+                ["IsBankAccountAdded"] = w.Bank.Status != DevReview.None,
+                ["IsUpiAdded"] = w.Upi.Status != DevReview.None,
+                ["UpiAddStatus"] = w.Upi.Status.ToString().ToUpperInvariant(),
+                ["BankAccAddStatus"] = w.Bank.Status.ToString().ToUpperInvariant(),
+                ["UpiRemark"] = w.Upi.Remark,
+                ["BankAccountRemark"] = w.Bank.Remark,
+                // a real back end sends the accounts on file with every balance; the client must neither keep nor log them
+                ["AccountDetail"] = new JObject
+                {
+                    ["PaytmNo"] = "",
+                    ["Upi"] = w.Upi.Value,
+                    ["AccountHolderName"] = w.BankHolder,
+                    ["AccountNumber"] = w.Bank.Value,
+                    ["IfscCode"] = w.BankIfsc,
+                },
+                ["TdsFreeAmt"] = DevWallet.TdsFreeAmount,
+                ["TdsQueryUrl"] = w.PagesAt + "/wallet/tds",
+                ["TdsPercent"] = DevWallet.TdsPercent,
             };
         }
     }

@@ -89,5 +89,6 @@ static partial class DevelopmentReplies
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
         RegisterForms(server);
         RegisterLobby(server);
+        RegisterWallet(server);
     }
 }

@@ -19,4 +19,6 @@ public sealed class HubServerOptions
     public bool DevelopmentReplies { get; init; } = true;
     /// <summary>Where the development replies print what a person running the server needs (one-time codes).</summary>
     public TextWriter? Console { get; init; }
+    /// <summary>How long the development back office takes to approve an identity document, a payout account or a withdrawal.</summary>
+    public double ReviewDelay { get; init; } = 5;
 }

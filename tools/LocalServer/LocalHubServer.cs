@@ -47,6 +47,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     public DevAccounts Accounts { get; } = new();
 
     public int Port => _port;
+    public TimeSpan ReviewDelay => TimeSpan.FromSeconds(_options.ReviewDelay);
     /// <summary>The server's address with its scheme, no trailing slash.</summary>
     public string Address => "http://127.0.0.1:" + _port.ToString(CultureInfo.InvariantCulture);
     /// <summary>The hub address as the client builds it (two slashes before the hub path).</summary>

@@ -68,7 +68,7 @@ public partial class RpcController
     static string? SecureAddress(string path, Action<string>? failure)
     {
         var url = BaseUrl + path;
-        if (ClientBoot.Settings.AllowHttpVerification || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase)) return url;
+        if (SecureLinks.IsAllowed(url)) return url;
         Log.Error(("On Failure " + SecureAddressRequired).Colored(Colors.red));
         failure?.Invoke(SecureAddressRequired);
         return null;

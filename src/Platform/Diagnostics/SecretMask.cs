@@ -10,6 +10,7 @@ public static class SecretMask
     static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
         "Pin", "CurrentPin", "NewPin", "Otp", "PanNo", "accountNo", "ifscCode", "vpa", "Guid",
+        "AccountNumber", "Upi", "PaytmNo", "AccountDetail",
         "key", "token", "DeviceToken", "password", "secret",
     };
 
