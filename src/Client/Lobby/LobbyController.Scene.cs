@@ -54,6 +54,7 @@ public partial class LobbyController
         c.OnlineTurboTimer = OnlineTurboTimerController.Create(canvas, c.GameRuleDialog);
         c.PlayVsComputerGameSettings = PlayVsComputerGameSettingsController.Create(canvas);
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
+        BuildWallet(c, canvas, screen);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }
@@ -205,7 +206,6 @@ public partial class LobbyController
         BtnLeaderboard.onClick.AddListener(ClickThenLater);
         BtnSettings.onClick.AddListener(ClickThenLater);
         BtnSpinner.onClick.AddListener(ClickThenLater);
-        BtnWithdrawHistory.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>
         {
             AudioManager.Click();
@@ -214,22 +214,7 @@ public partial class LobbyController
             Constant.IsShowNotice = true;
             GetNoticeData();
         });
-        BtnAddCoin.onClick.AddListener(() =>
-        {
-            if (!PreferenceManager.GetContactUsData().IsActive) return;
-            AudioManager.Click();
-            RpcController.Instance?.GetUserCoinBalance(_ => ComingLater());
-        });
-        BtnWithdrawAmount.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (!IsLocPermissionGranted()) return;
-            RpcController.Instance?.GetUserCoinBalance(_ => ComingLater());
-        });
-        BtnKyc.onClick.AddListener(() =>
-        {
-            if (IsLocPermissionGranted()) ComingLater();
-        });
+        BindWalletButtons();
     }
 
     static void ClickThenLater()

@@ -76,7 +76,7 @@ public partial class LobbyController : Behaviour
         BtnSpinner.Rotation = 0;
         _spin = BtnSpinner.DORotate(360f, 2f).SetEase(Ease.Linear).SetLoops(-1);
         NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
-        RpcController.Instance?.GetUserCoinBalance(_ => { });
+        RpcController.Instance?.GetUserCoinBalance(WelcomeFlow);
         Subscribe();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
         InvokeRepeating(nameof(UpdateOnlineCount), 1f, 15f);

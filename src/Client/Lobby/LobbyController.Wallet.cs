@@ -1,0 +1,94 @@
+using Myra.Graphics2D.UI;
+using Platform.Engine;
+using Platform.Ui;
+
+namespace Client.Lobby;
+
+// The wallet's entries: identity check, withdrawal and its history, the coin shop, gifts and the welcome bonus.
+public partial class LobbyController
+{
+    public KycDialogController KycDialog = null!;
+    public WithdrawAmountDialogController WithdrawAmountDialog = null!;
+    public ShopDialogController ShopDialog = null!;
+    public GiftListDialogController GiftListDialog = null!;
+    public WelcomeBonusDialogController WelcomeBonusDialog = null!;
+    public UiButton BtnGift = null!;
+
+    /// <summary>
+    /// Opens the mobile-number verification with the action to run once the number is verified; the account
+    /// screens fill it in. Without it the steps that need a verified number do not start.
+    /// </summary>
+    public Action<Action?>? MobileVerification;
+
+    static void BuildWallet(LobbyController c, GameObject canvas, Panel screen)
+    {
+        c.KycDialog = KycDialogController.Create(canvas);
+        c.WithdrawAmountDialog = WithdrawAmountDialogController.Create(canvas);
+        c.ShopDialog = ShopDialogController.Create(canvas);
+        c.GiftListDialog = GiftListDialogController.Create(canvas, c.KycDialog);
+        c.WelcomeBonusDialog = WelcomeBonusDialogController.Create(canvas);
+        // the identity check opens over the gift list that asks for it
+        c.KycDialog.gameObject.SetAsLastSibling();
+        // beside the notice bell in the header
+        c.BtnGift = new UiButton("icon_gift").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -325, 65);
+        screen.Widgets.Add(c.BtnGift);
+    }
+
+    void BindWalletButtons()
+    {
+        BtnAddCoin.onClick.AddListener(() =>
+        {
+            if (!PreferenceManager.GetContactUsData().IsActive) return;
+            AudioManager.Click();
+            RpcController.Instance?.GetUserCoinBalance(balance =>
+            {
+                if (balance.IsMobileVerified) ShopDialog.InitDialog();
+                else VerifyMobile(ShopDialog.InitDialog);
+            });
+        });
+        BtnWithdrawAmount.onClick.AddListener(() =>
+        {
+            AudioManager.Click();
+            if (!IsLocPermissionGranted()) return;
+            RpcController.Instance?.GetUserCoinBalance(balance =>
+            {
+                if (balance.IsMobileVerified) OpenWithdrawOrKyc();
+                else VerifyMobile(OpenWithdrawOrKyc);
+            });
+        });
+        BtnKyc.onClick.AddListener(() =>
+        {
+            if (IsLocPermissionGranted()) KycDialog.InitDialog();
+        });
+        BtnGift.onClick.AddListener(() =>
+        {
+            AudioManager.Click();
+            GiftListDialog.InitDialog();
+        });
+    }
+
+    void OpenWithdrawOrKyc()
+    {
+        if (PreferenceManager.GetUserProfile() is { IsKYC: true }) WithdrawAmountDialog.InitDialog();
+        else KycDialog.InitDialog();
+    }
+
+    void VerifyMobile(Action? onVerified)
+    {
+        if (MobileVerification != null) MobileVerification(onVerified);
+        else Platform.Diagnostics.Log.Warning("LobbyController::no mobile verification to open");
+    }
+
+    /// <summary>The opening's balance: a new cash user is offered the welcome bonus, or asked to verify the number.</summary>
+    public void WelcomeFlow(UserCoinBalanceResModel balance)
+    {
+        if (Constant.IsFun || balance.IsMobileVerified) return;
+        if (PreferenceManager.GetContactUsData().IsBonusLive)
+            WelcomeBonusDialog.InitDialog(() => VerifyMobile(() =>
+            {
+                WelcomeBonusDialog.HideDialog();
+                RpcController.Instance?.ClaimWelcomeBonus();
+            }));
+        else VerifyMobile(null);
+    }
+}
