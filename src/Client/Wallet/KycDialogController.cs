@@ -52,7 +52,7 @@ public class KycDialogController : Behaviour
         DialogKit.Title(main, "PAN Verification");
         c.BtnClose = Lobby.LobbyKit.Corner(main, "icon_close", right: true);
 
-        c.TxtHeaderNote = WalletKit.Line(main, "Withdrawals need a verified PAN. Enter your name and PAN exactly as they appear on your PAN card.", 190, 40);
+        c.TxtHeaderNote = WalletKit.Line(main, "Withdrawals need a verified PAN. Enter your name and PAN exactly as they appear on your PAN card.", 260, 40);
         c._card = new Panel { Width = 480, Height = 300, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 170, Visible = false };
         c.ImgPanCard = new UiImage("KycStatus/pan_card").Fill();
         c._card.Widgets.Add(c.ImgPanCard);
