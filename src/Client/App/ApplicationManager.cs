@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using Microsoft.Xna.Framework.Graphics;
+using Platform.Art;
 using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Engine;
@@ -62,12 +61,6 @@ public partial class ApplicationManager : Behaviour
 
     /// <summary>The lobby's scrolling notice (held only).</summary>
     public object? Marquee;
-
-    /// <summary>Fetches the bytes of a picture address; replaced in tests.</summary>
-    public static Func<string, Task<byte[]>> FetchBytes { get; set; } = DefaultFetch;
-
-    static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
-    static Task<byte[]> DefaultFetch(string url) => Http.GetByteArrayAsync(url);
 
     /// <summary>The server's scale ratio was stored; the request layer raises it after the start-up check.</summary>
     public static event Action? ScaleRatioArrived;
@@ -213,8 +206,8 @@ public partial class ApplicationManager : Behaviour
         return result;
     }
 
-    /// <summary>The cache file name of a picture address: the upper-case hex MD5 of the address.</summary>
-    public static string CacheFileName(string url) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(url)));
+    /// <summary>How long a picture from an address takes to fade in over what was shown before.</summary>
+    public const float PictureFadeTime = 0.25f;
 
     /// <summary>Puts a packaged picture, or the picture at an address, into an image.</summary>
     public static IEnumerator GetImageFromURL(string? defaultImagePath, UiImage image) =>
@@ -238,39 +231,13 @@ public partial class ApplicationManager : Behaviour
             if (onDownload != null) { image.SpriteName = "banner_notfound"; onDownload(); }
             yield break;
         }
-        var task = FetchBytes(path!);
-        yield return task;
-        Texture2D? tex = null;
-        if (task.IsCompletedSuccessfully) tex = Decode(task.Result, path!);
-        else Log.Warning("WWW ERROR " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
-        if (tex != null) image.Texture = tex;
-        else if (onDownload != null) image.SpriteName = "banner_notfound";
+        // every picture from an address goes through the one download cache
+        var load = ImageDownloader.get().load(path).into(image).setFadeTime(PictureFadeTime)
+            .withErrorAction(e => Log.Warning("WWW ERROR " + e));
+        if (onDownload != null) load.setErrorPlaceholder(GetDefaultImage("banner_notfound"));
+        load.start();
+        yield return new WaitUntil(() => load.IsFinished || load.gameObject.IsDestroyed);
         onDownload?.Invoke();
-    }
-
-    static Texture2D? Decode(byte[] bytes, string url)
-    {
-        var device = UiAssets.Device;
-        if (device == null || bytes.Length == 0) return null;
-        Texture2D tex;
-        try
-        {
-            using var ms = new MemoryStream(bytes);
-            tex = Texture2D.FromStream(device, ms);
-        }
-        catch (Exception e)
-        {
-            Log.Warning("WWW ERROR not a picture: " + e.Message);
-            return null;
-        }
-        try
-        {
-            Directory.CreateDirectory(CachePath);
-            using var f = File.Create(Path.Combine(CachePath, CacheFileName(url) + ".jpg"));
-            tex.SaveAsJpeg(f, tex.Width, tex.Height);
-        }
-        catch (Exception e) { Log.Warning("Picture cache write failed: " + e.Message); }
-        return tex;
     }
 
     internal static void ResetStatics()

@@ -35,7 +35,7 @@ public class UiButton : Button
         _face.Widgets.Add(Picture);
         if (text != null) SetLabel(text, fontSize);
         Content = _face;
-        Click += (_, _) => { if (_interactable) onClick.Invoke(); };
+        Click += (_, _) => { if (_interactable && !Guarded()) onClick.Invoke(); };
         PressedChanged += (_, _) => Scale = IsPressed && _interactable ? new Vector2(PressedScale) : Vector2.One;
     }
 
@@ -54,6 +54,14 @@ public class UiButton : Button
         Label.Font = Art.Fonts.GetFont(fontSize, bold);
         Label.Text = text;
         return Label;
+    }
+
+    // a press that scrolled the list the button sits in is not a click
+    bool Guarded()
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p is IClickGuard g && g.BlocksClicks) return true;
+        return false;
     }
 
     /// <summary>The face panel, to add icons or extra labels on the button.</summary>

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Myra.Graphics2D.UI;
 using Platform.Engine;
 using Platform.Ui;
@@ -49,6 +50,33 @@ public class WidgetTests
         t.Click(b); // switching the last one off is refused
         Assert.True(b.isOn);
         Assert.Equal(new[] { "afalse", "btrue" }, changes.Select(s => s.ToLowerInvariant()));
+    });
+
+    [Fact]
+    public void PictureGridLaysOutRowsAndKeepsOneChosenPicture() => OnCanvas((t, root) =>
+    {
+        var grid = new PictureToggleGrid(4, 180, 20, "radio_button", "radio_button_bg");
+        root.Widgets.Add(grid);
+        var on = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int k = i;
+            grid.Add(null).onValueChanged.AddListener(v => { if (v) on.Add(k); });
+        }
+        grid.Toggles[2].SetIsOnWithoutNotify(true);
+        t.Frame();
+        Vector2 At(int i) => TestHost.CentreOf(grid.Toggles[i]);
+        // ten pictures in rows of four: the sixth stands under the second, one cell and a gap lower
+        Assert.Equal(At(1) + new Vector2(0, 200), At(5));
+        Assert.Equal(At(0) + new Vector2(600, 0), At(3));
+        t.Click(grid.Toggles[5]);
+        t.Click(grid.Toggles[5]);
+        Assert.Equal(new[] { 5 }, on);
+        Assert.Equal(5, grid.SelectedIndex);
+        Assert.False(grid.Toggles[2].isOn);
+        grid.Clear();
+        Assert.Empty(grid.Widgets);
+        Assert.Equal(-1, grid.SelectedIndex);
     });
 
     [Fact]

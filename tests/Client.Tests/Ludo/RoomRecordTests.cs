@@ -1,5 +1,6 @@
 using Client.App;
 using Client.Ludo;
+using Client.Table;
 using Platform.Net;
 
 namespace Client.Tests.Ludo;

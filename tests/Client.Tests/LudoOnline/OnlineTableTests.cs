@@ -2,6 +2,7 @@ using Client.Account;
 using Client.App;
 using Client.Lobby;
 using Client.Ludo;
+using Client.Table;
 using Client.Tests.NetHub;
 using LocalServer;
 using Newtonsoft.Json.Linq;

@@ -1,6 +1,7 @@
 using Client.App;
 using Client.Lobby;
 using Client.Ludo;
+using Client.Table;
 using Client.Tests.App;
 using Platform.Engine;
 

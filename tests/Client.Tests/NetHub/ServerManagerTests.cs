@@ -2,6 +2,7 @@ using Client.App;
 using Client.Account;
 using Client.Lobby;
 using Client.Ludo;
+using Client.Table;
 using Client.Net;
 using Client.Tests.App;
 using Newtonsoft.Json.Linq;

@@ -1,6 +1,6 @@
 using Client.App;
 using Client.Lobby;
-using Client.Ludo;
+using Client.Table;
 using Client.Snakes.SGame;
 using Client.Tests.App;
 using Platform.Engine;

@@ -14,7 +14,6 @@ public class LPlayerController : LPlayerBaseController
     public LudoSeat? Seat;
     /// <summary>A person's seat that rolls and chooses by itself (the table asks for automatic play).</summary>
     public bool RollsByItself;
-    Tween? _halo;
 
     public override void SetAsEmptySeat()
     {
@@ -52,17 +51,8 @@ public class LPlayerController : LPlayerBaseController
     }
 
     /// <summary>The device turn: the halo pulses, a person gets the hand hint, the dice is armed; a computer seat rolls by itself 0.5 s later.</summary>
-    public override void SetTurn(int diceNumber, Action<DiceRollData> onRollDice)
-    {
-        HideTurn();
-        LocalTurnPanel.Visible = true;
-        LocalTurnPanel.Scale = Vector2.One;
-        _halo = LocalTurnPanel.DOScale(1.25f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
-        Log.Info("SetTurn");
-        if (!IsBot) handIcon.SetActive = true;
-        diceController.Init(diceNumber, v => OnRolled(v, onRollDice), IsBot, true);
-        if (IsBot || RollsByItself) Invoke(nameof(AutoDiceRoll), 0.5f);
-    }
+    public override void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
+        StartDeviceTurn(diceNumber, 1.25f, RollsByItself, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }));
 
     /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
     public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll)
@@ -89,19 +79,6 @@ public class LPlayerController : LPlayerBaseController
     {
         handIcon.SetActive = false;
         onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = number });
-    }
-
-    void AutoDiceRoll() => diceController.OnClickDiceButton();
-
-    public override void HideTurn()
-    {
-        CancelInvoke(nameof(AutoDiceRoll));
-        handIcon.SetActive = false;
-        _halo?.Kill();
-        _halo = null;
-        LocalTurnPanel.Scale = Vector2.One;
-        LocalTurnPanel.Visible = false;
-        SetActionTimeLayerIsActive(false);
     }
 
     /// <summary>

@@ -4,8 +4,6 @@ namespace Client.Ludo;
 
 public enum NumbersAlign { RIGHT = 0, LEFT = 1 }
 
-public enum ChatPanel { RIGHT = 0, LEFT = 1 }
-
 /// <summary>The anchors of one screen corner around the board; a seat standing there moves its parts onto them.</summary>
 public sealed class LPlayerPositionController
 {

@@ -37,7 +37,7 @@ public partial class LGameController
         GetPlayerTurn();
     }
 
-    public override void SetPlayersData(List<LPlayerData> playerDataList)
+    public void SetPlayersData(List<LPlayerData> playerDataList)
     {
         foreach (var home in homePanels) home.ResetPath();
         Game = new LudoGame(tableInfo, playerDataList, UserProfile?.UserId ?? "", RandomSource())
@@ -54,7 +54,7 @@ public partial class LGameController
         Invoke(nameof(SortAllPawnOnBoard), 1f);
     }
 
-    public override void SetPlayerData(LPlayerData? data)
+    public void SetPlayerData(LPlayerData? data)
     {
         if (data == null || Game == null) return;
         var model = Game.GetPlayer(null, data.Pos);
@@ -124,7 +124,7 @@ public partial class LGameController
         }
     }
 
-    public override void GameStartAnimation()
+    public void GameStartAnimation()
     {
         gameMessage.HideGameWaitingToast();
         PrivateRoomInfoDialog.SetActive(false);
@@ -151,7 +151,7 @@ public partial class LGameController
         SetPlayerTurn(turn.Turn);
     }
 
-    public override void SetPlayerTurn(LTurnModel? data)
+    public void SetPlayerTurn(LTurnModel? data)
     {
         if (IsOnlineGame) { SetOnlinePlayerTurn(data); return; }
         SetMenuButton(true);
@@ -225,7 +225,7 @@ public partial class LGameController
     }
 
     /// <summary>Offers the pawns the rules allow: they pulse and a tap moves them.</summary>
-    public override void FindMoveablePawn(LPlayerController player, int DiceNumber)
+    public void FindMoveablePawn(LPlayerController player, int DiceNumber)
     {
         if (Game == null) return;
         if (IsOnlineGame) { FindOnlineMoveablePawn(player, DiceNumber); return; }
@@ -237,7 +237,7 @@ public partial class LGameController
         }
     }
 
-    public override void OnPawnClick(Pawn pawn, int DiceNumber)
+    public void OnPawnClick(Pawn pawn, int DiceNumber)
     {
         if (Game == null) return;
         var seat = ViewOf(pawn.Model.Seat);

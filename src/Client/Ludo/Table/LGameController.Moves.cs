@@ -104,7 +104,7 @@ public partial class LGameController
         homePanels[seat.HomePosition].SetRank(rank);
     }
 
-    public override void SetWinner(List<LWinningDataModel> list)
+    public void SetWinner(List<LWinningDataModel> list)
     {
         if (IsResultShown) return;
         IsResultShown = true;
@@ -115,6 +115,8 @@ public partial class LGameController
         GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
     }
 
+    public override void GameLeaveRequest() => Events?.GameLeaveRequest();
+
     public override void LeavePlayerResponse()
     {
         if (IsOnlineGame) { LeaveOnlineTable(); return; }
@@ -122,7 +124,7 @@ public partial class LGameController
     }
 
     /// <summary>A seat is freed; at a one-device table its player also leaves the turn order and play goes on.</summary>
-    public override void StandUpPlayerResponse(PlayerInfoModel data)
+    public void StandUpPlayerResponse(PlayerInfoModel data)
     {
         var seat = GetPlayer(null, data.Pos);
         if (seat == null || IsResultShown) return;
@@ -167,21 +169,17 @@ public partial class LGameController
     }
 
     /// <summary>Device tables open no player card.</summary>
-    public override void OnClickPlayer(LPlayerController player)
+    public void OnClickPlayer(LPlayerController player)
     {
         if (IsLocalGame) return;
         PlayerHudDialog.InitDialog(player, (emoji, cost) =>
         {
-            if ((PreferenceManager.GetUserProfile()?.Coins ?? 0) < cost)
-            {
-                ApplicationManager.Instance?.ShowToast("insufficient coin to send emoji", true);
-                return;
-            }
+            if (!CanAffordEmoji(cost)) return;
             Events?.SendEmoji(new EmojiDataModel { FromUserId = UserProfile?.UserId ?? "", ToUserId = player.UserId, ToUserPosition = player.Position, emojiType = emoji });
         });
     }
 
-    public override void ShowChatMessage(string jsonData)
+    public void ShowChatMessage(string jsonData)
     {
         var chat = Platform.Net.Json.Deserialize<ChatModel>(jsonData);
         if (chat == null || !PreferenceManager.GetChatStatus()) return;

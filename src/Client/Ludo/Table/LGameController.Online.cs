@@ -249,24 +249,10 @@ public partial class LGameController
         if (emoji == null) return;
         var from = GetPlayer(emoji.FromUserId, -1);
         var to = GetPlayer(null, emoji.ToUserPosition);
-        if (from == null || EmojiParent == null || to == null || !to.IsPlayer) return;
-        var size = new Microsoft.Xna.Framework.Vector2(140);
-        var image = new UiImage { Fit = ImageFit.Contain }
-            .Place(140, 140, Myra.Graphics2D.UI.HorizontalAlignment.Left, Myra.Graphics2D.UI.VerticalAlignment.Top,
-                (int)(from.EmojiPanel.X - size.X / 2), (int)(from.EmojiPanel.Y - size.Y / 2));
-        var node = new GameObject("Emoji", EmojiParent, image);
-        var item = node.AddComponent<EmojiItem>();
-        item.ImgIcon = image;
-        item.SetEmojiSprites = emoji.emojiType;
-        image.DOAnchorPos(to.EmojiPanel - size / 2, 0.3f)
-            .OnComplete(() => item.Play(emoji.emojiType, () => GameObject.Destroy(node)));
-        LastEmoji = node;
+        if (from == null || to == null || !to.IsPlayer) return;
+        ThrowEmoji(from, to, emoji.emojiType);
     }
 
-    /// <summary>Where flying emoji are drawn.</summary>
-    public GameObject? EmojiParent;
-    /// <summary>The emoji last thrown between two seats (until it has played).</summary>
-    public GameObject? LastEmoji { get; private set; }
 }
 
 /// <summary>One overlay slot of another player at an online table.</summary>

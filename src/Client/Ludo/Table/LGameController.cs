@@ -12,9 +12,25 @@ namespace Client.Ludo;
 /// The Ludo table of the scene "LGame": reads the stored table, turns the board to the player's colour, seats
 /// the players, and at device tables plays the game the rules decide, animating every roll, move and capture.
 /// </summary>
-public partial class LGameController : LBaseGameController
+public partial class LGameController : TableView
 {
     public static LGameController? Instance { get; private set; }
+
+    public Label TxtHandId = null!;
+    public Label TxtGameMode = null!;
+    public RemovePlayerDialogController RemovePlayerDialog = null!;
+    public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
+    public PlayerHudDialogController PlayerHudDialog = null!;
+    /// <summary>The board picture; only it turns with the player's colour.</summary>
+    public GameObject GameBoard = null!;
+    public UiButton BtnRemovePlayer = null!;
+    /// <summary>The four seat views of the scene, in scene order.</summary>
+    public List<LPlayerController> Players = [];
+    public List<Pawn> Pawns = [];
+    public List<LPlayerPositionController> PlayerPositions = [];
+    public List<HomePanel> homePanels = [];
+    /// <summary>The anchors in use for the current number of players.</summary>
+    public readonly List<LPlayerPositionController> PlayerPositionTransform = [];
 
     public float moveDelay = 0.35f;
     public float biteDelay = 0.3f;
@@ -23,7 +39,6 @@ public partial class LGameController : LBaseGameController
     public IReadOnlyList<int> SafePositions => LudoBoard.SafePositions;
 
     public List<LPlayerController> GamePlayers = [];
-    public UserProfileModel? UserProfile;
     public Label? TxtWinAmt;
     public GameOverController GameOverPanel = null!;
     /// <summary>Where the board picture is drawn; the cells and yards are laid out from it.</summary>
@@ -48,13 +63,12 @@ public partial class LGameController : LBaseGameController
     Coroutine? _move;
     LudoSeat? _movingSeat;
 
-    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
-    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
     /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
     public static bool IsScoredMode(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         AudioManager.instance?.StopBackgroundSound();
         UserProfile = PreferenceManager.GetUserProfile();
         Instance = this;
@@ -62,7 +76,6 @@ public partial class LGameController : LBaseGameController
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
         tableInfo.Plugin = LudoTableSetup.PluginFor(tableInfo.gameMode, tableInfo.Plugin);
         SetBoardAngle(tableInfo.pinColor);
-        BtnMenu.onClick.AddListener(OnClickMenu);
         BtnChat.onClick.AddListener(OnClickChat);
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
         SubscribeConnection();
@@ -72,8 +85,8 @@ public partial class LGameController : LBaseGameController
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (Instance == this) Instance = null;
-        BtnMenu.onClick.RemoveAllListeners();
         BtnChat.onClick.RemoveAllListeners();
         BtnRemovePlayer.onClick.RemoveAllListeners();
         UnsubscribeConnection();
@@ -83,27 +96,8 @@ public partial class LGameController : LBaseGameController
 
     protected override void Start() => StartGame();
 
-    void OnClickMenu()
-    {
-        AudioManager.Click();
-        MenuDialog.Show(tableInfo.gameType, tableInfo.game);
-    }
-
-    void OnClickChat()
-    {
-        AudioManager.Click();
-        if (PreferenceManager.GetChatStatus())
-        {
-            ChatDialog.InitDialog(message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
-            return;
-        }
-        ApplicationDialogManager.Instance?.ShowConfirmationDialog("Chat Setting",
-            "When chat is enable, other player may be able to see your messages. Do you want to enable chat option?", "Yes", "No", () =>
-            {
-                PreferenceManager.SetChatStatus(EnableStatus.ENABLE);
-                BtnChat.DOFade(1f, 0.2f);
-            }, null);
-    }
+    void OnClickChat() => OpenChat("When chat is enable, other player may be able to see your messages. Do you want to enable chat option?",
+        message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
 
     void OnClickRemovePlayer()
     {
@@ -115,13 +109,12 @@ public partial class LGameController : LBaseGameController
         RemovePlayerDialog.Show();
     }
 
-    public void SetMenuButton(bool value) => BtnMenu.Visible = value;
-
     // ---- set-up
 
-    public override void StartGame()
+    public void StartGame()
     {
-        base.StartGame();
+        DisplayVersion();
+        ApplicationDialogManager.Instance?.HideLoader();
         SetDefaultPlayer();
         SetGameMaxPlayers(4);
         SetPlayerPosition([new() { Pos = 0 }, new() { Pos = 1 }, new() { Pos = 2 }, new() { Pos = 3 }]);
@@ -134,14 +127,22 @@ public partial class LGameController : LBaseGameController
         InitGameJoin();
     }
 
-    public override void SetDefaultPlayer()
+    public void SetDefaultPlayer()
     {
         foreach (var p in Players) p.SetActive(false);
     }
 
-    public override void SetGameMaxPlayers(int MaxPlayer)
+    /// <summary>The anchors in use: all four, seats 0..2 for three players, 0 and 2 for two; the seats in play are the first ones.</summary>
+    public void SetGameMaxPlayers(int MaxPlayer)
     {
-        base.SetGameMaxPlayers(MaxPlayer);
+        PlayerPositionTransform.Clear();
+        PlayerPositionTransform.AddRange(MaxPlayer switch
+        {
+            4 => PlayerPositions,
+            3 => PlayerPositions.Where(p => p.PositionIndex <= 2),
+            2 => PlayerPositions.Where(p => p.PositionIndex is 0 or 2),
+            _ => [],
+        });
         GamePlayers = Players.Take(MaxPlayer).ToList();
     }
 
@@ -186,7 +187,7 @@ public partial class LGameController : LBaseGameController
 
     public Cell CellOf(BoardCell cell) => _cells[cell.Id];
 
-    public override void SetTableStructure(TableInfoModel data)
+    public void SetTableStructure(TableInfoModel data)
     {
         tableInfo = data;
         if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
@@ -194,7 +195,7 @@ public partial class LGameController : LBaseGameController
         if (label != null) TxtGameMode.Text = label;
     }
 
-    public override void SetPlayerPosition(List<PlayerPositionModel> positionList)
+    public void SetPlayerPosition(List<PlayerPositionModel> positionList)
     {
         foreach (var entry in positionList)
         {
@@ -207,7 +208,7 @@ public partial class LGameController : LBaseGameController
     }
 
     /// <summary>The seat at <paramref name="DefaultPosition"/> goes to the first anchor, the others follow in seat order.</summary>
-    public override void SetPlayersTransformPosition(int DefaultPosition, bool IsDefaultSetup)
+    public void SetPlayersTransformPosition(int DefaultPosition, bool IsDefaultSetup)
     {
         var order = LudoTableSetup.LayoutOrder(GamePlayers.Select(p => p.Position), DefaultPosition);
         var duration = IsDefaultSetup ? 0f : 0.1f;
@@ -231,12 +232,12 @@ public partial class LGameController : LBaseGameController
         else w.DOAnchorPos(topLeft, duration);
     }
 
-    public override void ResetAllPlayer()
+    public void ResetAllPlayer()
     {
         foreach (var p in GamePlayers) p.SetAsDefault();
     }
 
-    public override void SetPlayerAsEmptyOrTakeSeat()
+    public void SetPlayerAsEmptyOrTakeSeat()
     {
         foreach (var p in GamePlayers)
             if (!p.IsPlayer)
@@ -246,9 +247,6 @@ public partial class LGameController : LBaseGameController
                 p.SetAsDefault();
             }
     }
-
-    public override void SetPawnStyle() { }
-    public override void SetBoardStyle() { }
 
     // ---- seat queries
 

@@ -12,35 +12,16 @@ namespace Client.Snakes.SGame;
 /// One of the two seats: the player's picture and name, the dice with its hand hint, the turn highlight, the
 /// three pins with their home slots, and the walk home of a captured pin.
 /// </summary>
-public class SPlayerController : Behaviour
+public class SPlayerController : SeatPanel
 {
-    public Widget ProfilePanel = null!, EmptyPanel = null!, DicePanel = null!;
-    public Label TxtEmpty = null!, txtName = null!;
-    public UiImage ImgProfilePic = null!, LocalTurnPanel = null!;
-    public UiButton BtnProfile = null!;
-    public DiceController diceController = null!;
-    public HandIcon handIcon = null!;
+    public Widget EmptyPanel = null!;
+    public Label TxtEmpty = null!;
     public Widget? ExtraRollEffect;
     public List<SPawn> Pawns = [];
     /// <summary>The home slot of each pin, by pin index.</summary>
     public Vector2[] TokenPositions = [];
 
     public SnakesSeat? Seat;
-    public PlayerState state { get; private set; } = PlayerState.INACTIVE;
-    public int rank { get; private set; }
-    public int Position { get; private set; } = -1;
-    public bool IsPlayer { get; private set; }
-    public bool IsMine { get; private set; }
-    public bool IsBot { get; private set; }
-    public string Name { get; private set; } = "";
-    public string UserId { get; private set; } = "";
-    public string profilePicUrl { get; private set; } = "";
-    public PinColor playerColor { get; private set; }
-    public string hudData = "";
-
-    public void SetState(PlayerState value) => state = value;
-    public void SetRank(int value) => rank = value;
-    public void SetIsMine(bool value) => IsMine = value;
 
     public void SetAsEmpty(string caption)
     {
@@ -50,8 +31,9 @@ public class SPlayerController : Behaviour
         ProfilePanel.Visible = false;
         DicePanel.Visible = false;
         diceController.Reset(true);
-        UserId = "";
-        IsPlayer = IsMine = false;
+        SetUserId("");
+        SetIsPlayer(false);
+        SetIsMine(false);
         Seat = null;
     }
 
@@ -65,62 +47,27 @@ public class SPlayerController : Behaviour
         diceController.Reset(true);
     }
 
-    public void SetData(LPlayerData data)
+    public override void SetData(LPlayerData data)
     {
         SetAsActive();
-        IsPlayer = true;
-        IsBot = data.IsBot;
-        Position = data.Pos;
-        UserId = data.UserId ?? "";
-        Name = data.Name ?? "";
-        txtName.Text = UiText.Escape(ShownName(data));
-        profilePicUrl = data.PicUrl ?? "";
-        StartCoroutine(ApplicationManager.GetImageFromURL(GameDialogParts.PicturePath(profilePicUrl), ImgProfilePic));
-        state = data.state;
-        hudData = data.HudData ?? "";
+        base.SetData(data);
     }
 
     /// <summary>The name cut to ten characters, or under the masked mobile number cut to eight.</summary>
-    public static string ShownName(LPlayerData data) => data.MobNo.IsNullOrEmpty()
+    protected override string ShownName(LPlayerData data) => data.MobNo.IsNullOrEmpty()
         ? data.Name.ToShortner(10) ?? ""
         : data.MobNo[..Math.Min(6, data.MobNo.Length)] + "****\n" + (data.Name.ToShortner(8) ?? "");
 
-    public void SetPlayerColor(PinColor color)
+    public override void SetPawnColor(PinColor color)
     {
-        playerColor = color;
-        LocalTurnPanel.Color = ApplicationManager.GetColor(color);
         foreach (var p in Pawns) p.SetPawnIocn(color);
     }
 
     public Vector2 GetTokenDefaultPosition(int index) => TokenPositions[index];
 
     /// <summary>A device turn: the highlight pulses, a person gets the hand hint, a computer rolls by itself after 0.5 s.</summary>
-    public void SetTurn(int diceNumber, Action<DiceRollData> onRollDice)
-    {
-        LocalTurnPanel.Visible = true;
-        LocalTurnPanel.DOKill();
-        LocalTurnPanel.Scale = Vector2.One;
-        LocalTurnPanel.DOScale(1.2f, 0.7f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
-        Log.Info("SetTurn");
-        if (!IsBot) handIcon.SetActive = true;
-        diceController.Init(diceNumber, number =>
-        {
-            handIcon.SetActive = false;
-            onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number });
-        }, IsBot, true);
-        if (IsBot) Invoke(nameof(AutoDiceRoll), 0.5f);
-    }
-
-    public void AutoDiceRoll() => diceController.OnClickDiceButton();
-
-    public void HideTurn()
-    {
-        handIcon.SetActive = false;
-        LocalTurnPanel.DOKill();
-        LocalTurnPanel.Scale = Vector2.One;
-        LocalTurnPanel.Visible = false;
-        CancelInvoke(nameof(AutoDiceRoll));
-    }
+    public void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
+        StartDeviceTurn(diceNumber, 1.2f, false, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }));
 
     /// <summary>The other side's extra-roll banner: pops in, then fades after 1.2 s.</summary>
     public void SetExtraRollEffect(bool value)

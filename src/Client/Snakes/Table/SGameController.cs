@@ -13,7 +13,7 @@ namespace Client.Snakes.SGame;
 /// The Snakes &amp; Ladders table of the scene "SGame": builds the board from the level, seats the two players
 /// and, at device tables, plays the game the rules decide, animating every roll, walk, slide, climb and capture.
 /// </summary>
-public class SGameController : BaseGameController
+public class SGameController : TableView
 {
     public static SGameController? Instance { get; private set; }
 
@@ -21,13 +21,15 @@ public class SGameController : BaseGameController
     public float biteDelay = 1.0f;
     public float localTurnDelay = 0.2f;
     public Color CellEvenColor = new(0xFF, 0xE9, 0xB8), CellOddColor = new(0xC9, 0xF0, 0xFF);
+    /// <summary>Exactly two seats: 0 the device user's, 1 the opponent's.</summary>
+    public List<SPlayerController> GamePlayers = [];
+    public List<SPawn> Pawns = [];
     public Widget WinAmountPanel = null!;
     public Label TxtWinAmt = null!;
     /// <summary>The 100 squares in play order; the square at index i has id i.</summary>
     public List<SCell> Path = [];
     public SLevelController sLevelController = null!;
     public SLevel? LevelInfo;
-    public UserProfileModel? UserProfile;
     public Widget ExtraRollEffect = null!;
     /// <summary>Maps a board point (0..1 across, 0 at the top) to the screen.</summary>
     public Func<(float x, float y), Vector2> BoardPoint = p => new Vector2(p.x, p.y);
@@ -43,36 +45,26 @@ public class SGameController : BaseGameController
 
     Coroutine? _startSequence;
 
-    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
-    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         AudioManager.instance?.StopBackgroundSound();
         UserProfile = PreferenceManager.GetUserProfile();
         Instance = this;
         SetMenuButton(false);
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
-        BtnMenu.onClick.AddListener(OnClickMenu);
         BtnChat.onClick.AddListener(OnClickChat);
-        MenuDialog.Leave = LeavePlayerResponse;
     }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (Instance == this) Instance = null;
-        BtnMenu.onClick.RemoveAllListeners();
         BtnChat.onClick.RemoveAllListeners();
-        MenuDialog.Leave = null;
     }
 
     protected override void Start() => StartGame();
-
-    void OnClickMenu()
-    {
-        AudioManager.Click();
-        MenuDialog.Show(tableInfo.gameType, tableInfo.game);
-    }
 
     void OnClickChat()
     {
@@ -80,15 +72,14 @@ public class SGameController : BaseGameController
         if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
     }
 
-    public void SetMenuButton(bool value) => BtnMenu.Visible = value;
-
     // ---- set-up
 
-    public override void StartGame()
+    public void StartGame()
     {
         ApplicationDialogManager.Instance?.HideDataLoader();
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::Game Start", DateTime.Now, nameof(SGameController)));
-        base.StartGame();
+        DisplayVersion();
+        ApplicationDialogManager.Instance?.HideLoader();
         foreach (var seat in GamePlayers) seat.SetAsEmpty("Empty");
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
         // device games always play the last level; the stored record is left as it is
@@ -411,13 +402,16 @@ public class SGameController : BaseGameController
         Invoke(nameof(GetPlayerTurn), delay);
     }
 
-    public override void SetWinner(List<LWinningDataModel> list)
+    public void SetWinner(List<LWinningDataModel> list)
     {
         IsResultShown = true;
         ResetActiveTurn();
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
         GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
     }
+
+    /// <summary>Online Snakes &amp; Ladders rooms are not joined yet, so leaving never waits for a server.</summary>
+    public override void GameLeaveRequest() => LeavePlayerResponse();
 
     public override void LeavePlayerResponse()
     {

@@ -1,9 +1,0 @@
-namespace Client.Ludo;
-
-/// <summary>One player's pawns in a board re-synchronisation.</summary>
-public class SyncGameDataModel
-{
-    public string UserId = "";
-    public int Pos;
-    public List<LPawnDataModel> PawnData = LPawnDataModel.InYard();
-}

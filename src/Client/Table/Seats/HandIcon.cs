@@ -1,0 +1,40 @@
+using Microsoft.Xna.Framework;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Tween;
+using Platform.Ui;
+
+namespace Client.Table;
+
+/// <summary>The hand beside the dice that invites a roll: it nudges towards the dice while shown.</summary>
+public class HandIcon : Behaviour
+{
+    public Vector2 sourcePosition, animPosition;
+    public bool IsVertical;
+    UiImage Picture => (UiImage)gameObject.widget!;
+
+    public void SetPosition(bool isLeft, Vector2 handPosition, Vector2 animPosition)
+    {
+        sourcePosition = handPosition;
+        this.animPosition = animPosition;
+        Place(sourcePosition);
+        Picture.SpriteName = ApplicationManager.GetHandIcon(isLeft);
+    }
+
+    void Place(Vector2 p) => gameObject.localPosition = p - new Vector2(Picture.Width ?? 0, Picture.Height ?? 0) / 2;
+
+    public bool SetActive
+    {
+        set
+        {
+            Log.Info("Hand Icon Enable ::::" + value);
+            Picture.DOKill();
+            gameObject.SetActive(value);
+            Place(sourcePosition);
+            if (!value) return;
+            var half = new Vector2(Picture.Width ?? 0, Picture.Height ?? 0) / 2;
+            if (IsVertical) Picture.DOAnchorPosY(animPosition.Y - half.Y, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            else Picture.DOAnchorPosX(animPosition.X - half.X, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+}

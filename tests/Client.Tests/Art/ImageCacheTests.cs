@@ -1,0 +1,217 @@
+using Client.App;
+using Client.Tests.App;
+using LocalServer;
+using Microsoft.AspNetCore.Http;
+using Platform.Art;
+using Platform.Engine;
+using Platform.Net;
+using Platform.Ui;
+using SkiaSharp;
+
+namespace Client.Tests.Art;
+
+/// <summary>Pictures from addresses: one download per address, the disk cache under digest names, placeholders and fade.</summary>
+public class ImageCacheTests
+{
+    sealed class Runner : Behaviour { }
+
+    internal static byte[] Png(int width = 8, int height = 4)
+    {
+        using var bmp = new SKBitmap(width, height);
+        bmp.Erase(SKColors.OrangeRed);
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Answers every fetch with the given bytes (or a failure) and counts the calls.</summary>
+    sealed class FakeFetch : IDisposable
+    {
+        readonly Func<Uri, Action<float>?, Task<HttpResult>> _saved = ImageCache.Fetch;
+        public int Calls;
+        public FakeFetch(Func<HttpResult> answer) => ImageCache.Fetch = (_, _) => { Calls++; return Task.FromResult(answer()); };
+        public static FakeFetch Bytes(byte[] bytes) => new(() => new HttpResult { Ok = true, Status = 200, Bytes = bytes });
+        public void Dispose() => ImageCache.Fetch = _saved;
+    }
+
+    static string FileOf(string url) => ImageCache.PathOf(ImageCache.HashOf(url));
+
+    static ImageDownloader Load(string url, UiImage into, float fade = 0) => ImageDownloader.get().load(url).into(into).setFadeTime(fade);
+
+    [Fact]
+    public async Task LoadsOfOneAddressStartedTogetherDownloadOnceAndALaterRunReadsTheFile()
+    {
+        await using var server = new LocalHubServer(new HubServerOptions { Key = Client.Tests.Net.TestKeys.New(7), DevelopmentReplies = false });
+        int requests = 0;
+        server.OnPage("/pics/*", async context =>
+        {
+            Interlocked.Increment(ref requests);
+            await Task.Delay(150);
+            context.Response.ContentType = "image/png";
+            await context.Response.Body.WriteAsync(Png(16, 9));
+        });
+        await server.StartAsync();
+        var url = server.Address + "/pics/a%20b.png?size=2";
+        using var folder = new TempFolder();
+        ClientHost.Run(t =>
+        {
+            var views = new[] { new UiImage(), new UiImage(), new UiImage() };
+            var loads = views.Select(v => Load(url, v)).ToList();
+            loads.ForEach(l => l.start());
+            Assert.True(t.AdvanceUntil(() => loads.All(l => l.IsFinished)));
+            Assert.All(views, v => Assert.Equal(16, v.Texture!.Width));
+            Assert.All(loads, l => Assert.True(l.success));
+            Assert.Equal(1, requests);
+            // named by the digest of the address alone, nothing of the address in the name
+            var files = Directory.GetFiles(ImageCache.Folder);
+            Assert.Equal(Path.GetFileName(FileOf(url)), Path.GetFileName(Assert.Single(files)));
+            Assert.Matches("^[0-9A-F]{32}$", Path.GetFileName(files[0]));
+        }, startScene: ClientHost.BareScene, folder: folder);
+        ClientHost.Run(t =>
+        {
+            var view = new UiImage();
+            var load = Load(url, view);
+            load.start();
+            Assert.True(t.AdvanceUntil(() => load.IsFinished));
+            Assert.Equal(9, view.Texture!.Height);
+            Assert.Equal(1, requests);
+        }, startScene: ClientHost.BareScene, folder: folder);
+    }
+
+    [Fact]
+    public void ACorruptCacheFileIsReplacedByANewDownload() => ClientHost.Run(t =>
+    {
+        const string url = "https://pictures.example.invalid/p/1.png";
+        Directory.CreateDirectory(ImageCache.Folder);
+        File.WriteAllBytes(FileOf(url), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        using var fetch = FakeFetch.Bytes(Png());
+        var view = new UiImage();
+        string? err = null;
+        var load = Load(url, view).withErrorAction(e => err = e);
+        load.start();
+        Assert.True(t.AdvanceUntil(() => load.IsFinished));
+        Assert.Null(err);
+        Assert.Equal(1, fetch.Calls);
+        Assert.NotNull(view.Texture);
+        Assert.Equal(Png(), File.ReadAllBytes(FileOf(url)));
+    }, startScene: ClientHost.BareScene);
+
+    public static TheoryData<string, bool> FailedAnswers => new()
+    {
+        { "not found", false },
+        { "a web page", true },
+        { "an empty body", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedAnswers))]
+    public void AFailedOrNonPictureDownloadShowsThePlaceholderAndWritesNothing(string answer, bool ok) => ClientHost.Run(t =>
+    {
+        const string url = "http://pictures.example.invalid/banner.png";
+        using var fetch = new FakeFetch(() => ok
+            ? new HttpResult { Ok = true, Status = 200, Bytes = answer == "a web page" ? "<html>oops</html>"u8.ToArray() : [] }
+            : HttpResult.Failure("HTTP 404 Not Found", 404));
+        var placeholder = UiAssets.Texture("banner_notfound");
+        var view = new UiImage();
+        string? error = null;
+        var load = Load(url, view).setErrorPlaceholder(placeholder).withErrorAction(e => error = e);
+        load.start();
+        Assert.True(t.AdvanceUntil(() => load.IsFinished));
+        Assert.Same(placeholder, view.Texture);
+        Assert.Equal(ok ? ImageCache.LoadFailed : ImageCache.DownloadFailed + "HTTP 404 Not Found", error);
+        Assert.False(Directory.Exists(ImageCache.Folder) && Directory.EnumerateFileSystemEntries(ImageCache.Folder).Any());
+    }, startScene: ClientHost.BareScene);
+
+    [Theory]
+    [InlineData("pictures.example.invalid/x.png")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/home/someone/x.png")]
+    public void AnAddressThatIsNotHttpIsRefusedWithoutAFetch(string url) => ClientHost.Run(t =>
+    {
+        using var fetch = FakeFetch.Bytes(Png());
+        string? error = null;
+        ImageDownloader.get().load(url).into(new UiImage()).withErrorAction(e => error = e).start();
+        Assert.Equal(ImageDownloader.BadUrl, error);
+        Assert.Equal(0, fetch.Calls);
+    }, startScene: ClientHost.BareScene);
+
+    [Fact]
+    public void ThePictureFadesInUnlessTheFadeIsZeroAndAnUncachedLoadLeavesNoFile() => ClientHost.Run(t =>
+    {
+        const string url = "https://pictures.example.invalid/fade.png";
+        using var fetch = FakeFetch.Bytes(Png());
+        var view = new UiImage { Opacity = 0.8f };
+        var load = Load(url, view, fade: 1f).setCached(false);
+        load.start();
+        Assert.True(t.AdvanceUntil(() => view.Texture != null));
+        t.Advance(0.5);
+        Assert.InRange(view.Opacity, 0.3f, 0.5f);
+        t.Advance(0.6);
+        Assert.True(load.IsFinished);
+        Assert.Equal(0.8f, view.Opacity, 3);
+        Assert.False(File.Exists(FileOf(url)));
+
+        var again = new UiImage();
+        var second = Load(url, again, fade: 0);
+        second.start();
+        Assert.True(t.AdvanceUntil(() => second.IsFinished));
+        Assert.Equal(2, fetch.Calls);
+        Assert.Equal(1f, again.Opacity);
+        Assert.True(File.Exists(FileOf(url)));
+        t.Advance(0.6);
+        Assert.True(second.gameObject.IsDestroyed);
+    }, startScene: ClientHost.BareScene);
+
+    [Fact]
+    public void ClearCacheDeletesTheFileSoTheNextLoadDownloadsAgain() => ClientHost.Run(t =>
+    {
+        const string url = "https://pictures.example.invalid/again.png";
+        using var fetch = FakeFetch.Bytes(Png());
+        for (int i = 0; i < 2; i++)
+        {
+            var load = Load(url, new UiImage());
+            load.start();
+            Assert.True(t.AdvanceUntil(() => load.IsFinished));
+        }
+        Assert.Equal(1, fetch.Calls);
+        ImageDownloader.ClearCache(url);
+        Assert.False(File.Exists(FileOf(url)));
+        var last = Load(url, new UiImage());
+        last.start();
+        Assert.True(t.AdvanceUntil(() => last.IsFinished));
+        Assert.Equal(2, fetch.Calls);
+        ImageDownloader.ClearAllCachedFiles();
+        Assert.False(Directory.Exists(ImageCache.Folder));
+    }, startScene: ClientHost.BareScene);
+
+    [Fact]
+    public void TheApplicationLoaderGoesThroughTheCacheAndTheBannerFormAlwaysAnswers() => ClientHost.Run(t =>
+    {
+        using var fetch = FakeFetch.Bytes(Png());
+        var runner = new GameObject("r").AddComponent<Runner>();
+        const string url = "https://example.invalid/pics/../../etc/passwd.png";
+        var first = new UiImage();
+        var second = new UiImage();
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL(url, first));
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL(url, second));
+        Assert.True(t.AdvanceUntil(() => first.Texture != null && second.Texture != null));
+        Assert.Equal(1, fetch.Calls);
+        Assert.True(File.Exists(FileOf(new Uri(url).AbsoluteUri)));
+
+        using var failing = new FakeFetch(() => HttpResult.Failure("HTTP 404", 404));
+        int calls = 0;
+        var blank = new UiImage();
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL("", blank, () => calls++));
+        Assert.Equal("banner_notfound", blank.SpriteName);
+        var packaged = new UiImage();
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL("icon_star", packaged, () => calls++));
+        var failed = new UiImage();
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL("https://example.invalid/x.png", failed, () => calls++));
+        var kept = new UiImage("icon_star");
+        runner.StartCoroutine(ApplicationManager.GetImageFromURL("https://example.invalid/y.png", kept));
+        Assert.True(t.AdvanceUntil(() => calls == 3));
+        t.Advance(0.5);
+        Assert.NotNull(packaged.Texture);
+        Assert.Same(UiAssets.Texture("banner_notfound"), failed.Texture);
+        Assert.Same(UiAssets.Texture("icon_star"), kept.Texture);
+    }, startScene: ClientHost.BareScene);
+}
