@@ -9,6 +9,7 @@ public partial class LobbyController
 {
     public KycDialogController KycDialog = null!;
     public WithdrawAmountDialogController WithdrawAmountDialog = null!;
+    public WithdrawlHistoryDialogController WithdrawlHistoryDialog = null!;
     public ShopDialogController ShopDialog = null!;
     public GiftListDialogController GiftListDialog = null!;
     public WelcomeBonusDialogController WelcomeBonusDialog = null!;
@@ -24,6 +25,7 @@ public partial class LobbyController
     {
         c.KycDialog = KycDialogController.Create(canvas);
         c.WithdrawAmountDialog = WithdrawAmountDialogController.Create(canvas);
+        c.WithdrawlHistoryDialog = WithdrawlHistoryDialogController.Create(canvas);
         c.ShopDialog = ShopDialogController.Create(canvas);
         c.GiftListDialog = GiftListDialogController.Create(canvas, c.KycDialog);
         c.WelcomeBonusDialog = WelcomeBonusDialogController.Create(canvas);
@@ -59,6 +61,11 @@ public partial class LobbyController
         BtnKyc.onClick.AddListener(() =>
         {
             if (IsLocPermissionGranted()) KycDialog.InitDialog();
+        });
+        BtnWithdrawHistory.onClick.AddListener(() =>
+        {
+            AudioManager.Click();
+            WithdrawlHistoryDialog.InitDialog();
         });
         BtnGift.onClick.AddListener(() =>
         {

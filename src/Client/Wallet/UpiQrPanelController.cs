@@ -9,6 +9,7 @@ namespace Client.Wallet;
 public class UpiQrPanelController : Behaviour
 {
     public const string MESSAGE_COPIED = "Payment link copied";
+    public const string MESSAGE_NOT_COPIED = "Could not copy the link";
 
     public Panel MainPanel = null!;
     public UiImage ImgQr = null!;
@@ -17,9 +18,6 @@ public class UpiQrPanelController : Behaviour
     public UiButton BtnCopy = null!;
     public UiButton BtnClose = null!;
     public string Link = "";
-
-    /// <summary>Puts a text on the system clipboard; true when it did.</summary>
-    public static Func<string, bool>? CopyToClipboard;
 
     public static UpiQrPanelController Create(GameObject parent)
     {
@@ -64,7 +62,7 @@ public class UpiQrPanelController : Behaviour
     void OnCopy()
     {
         AudioManager.Click();
-        if (CopyToClipboard?.Invoke(Link) == true) WalletKit.Toast(MESSAGE_COPIED);
+        WalletKit.Toast(Platform.Desktop.Clipboard.SetText(Link).Ok ? MESSAGE_COPIED : MESSAGE_NOT_COPIED);
     }
 
     void OnClose()

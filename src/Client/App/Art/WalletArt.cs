@@ -58,7 +58,8 @@ internal static class WalletArt
         using (var photo = Fill(Hex("#8FA9CF")))
             c.DrawRoundRect(new SKRect(36, 110, 150, 250), 10, 10, photo);
         using var line = Fill(Hex("#7A93BA"));
-        foreach (var (y, w) in new[] { (124f, 260f), (160f, 200f), (210f, 280f) })
-            c.DrawRoundRect(new SKRect(176, y, 176 + w, y + 18), 9, 9, line);
+        // the name and number are written above these lines by the dialog
+        foreach (var (y, w) in new[] { (210f, 280f), (246f, 180f) })
+            c.DrawRoundRect(new SKRect(176, y, 176 + w, y + 14), 7, 7, line);
     });
 }
