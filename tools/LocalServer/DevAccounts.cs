@@ -18,10 +18,10 @@ public sealed class DevAccount
     public string StateId = "0";
     public string ReferredBy = "";
     public string RefferCode = "";
-    /// <summary>Coins bought (and the starting gift); spent first on entries.</summary>
-    public double DepositeCoin = 500;
-    /// <summary>Coins won at tables: the withdrawable part.</summary>
-    public double WinCoin;
+    /// <summary>Coins bought (and half the starting gift); spent first on entries.</summary>
+    public double DepositeCoin = 250;
+    /// <summary>Coins won at tables: the withdrawable part. Half the starting gift, so a withdrawal can be tried at once.</summary>
+    public double WinCoin = 250;
     public double BonusCoin;
     public double Coins => DepositeCoin + WinCoin + BonusCoin;
     public int GamesPlayed, GamesWon, TwoPWin, FourPWin, PvtTblWin;

@@ -8,7 +8,7 @@ namespace Client.Wallet;
 /// <summary>The user's withdrawal requests with their state, fetched at each opening into a virtualised list.</summary>
 public class WithdrawlHistoryDialogController : Behaviour, IVirtualListSource
 {
-    public const int RowHeightUnits = 330;
+    public const int RowHeightUnits = 290;
 
     public Panel MainPanel = null!;
     public UiButton BtnOff = null!;
