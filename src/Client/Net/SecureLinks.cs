@@ -6,7 +6,9 @@ namespace Client.Net;
 /// </summary>
 public static class SecureLinks
 {
-    public static bool IsAllowed(string? url) =>
+    public static bool IsAllowed(string? url) => IsAllowed(url, ClientBoot.Settings.AllowHttpVerification);
+
+    public static bool IsAllowed(string? url, bool allowPlainHttp) =>
         url != null && (url.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
-            || (ClientBoot.Settings.AllowHttpVerification && url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)));
+            || (allowPlainHttp && url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)));
 }

@@ -73,11 +73,13 @@ public class PaymentPanelController : Behaviour
     }
 
     /// <summary>The plan's payment page for this user, or null when it may not be opened (not https outside development).</summary>
-    public static string? PaymentPage(string? paymentUrl, string? userId)
+    public static string? PaymentPage(string? paymentUrl, string? userId) => PaymentPage(paymentUrl, userId, ClientBoot.Settings.AllowHttpVerification);
+
+    public static string? PaymentPage(string? paymentUrl, string? userId, bool allowPlainHttp)
     {
         if (paymentUrl.IsNullOrEmpty()) return null;
         var url = paymentUrl + Uri.EscapeDataString(userId ?? "");
-        return SecureLinks.IsAllowed(url) ? url : null;
+        return SecureLinks.IsAllowed(url, allowPlainHttp) ? url : null;
     }
 
     public void OnClickBuyOnline()

@@ -10,7 +10,9 @@ public static class WalletText
     {
         amount = 0;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        return double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount);
+        if (double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount)) return true;
+        amount = 0;
+        return false;
     }
 
     /// <summary>"Rs. " and the amount with at most two decimals, thousands not shortened.</summary>

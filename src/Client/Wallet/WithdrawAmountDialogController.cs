@@ -155,7 +155,7 @@ public class WithdrawAmountDialogController : Behaviour
         RpcController.Instance?.GetUserCoinBalance(ShowBalance);
     }
 
-    void ShowBalance(UserCoinBalanceResModel info)
+    public void ShowBalance(UserCoinBalanceResModel info)
     {
         UserInfo = info;
         TxtTdsFreeWithdrawal.Text = info.TdsFreeAmt > 0

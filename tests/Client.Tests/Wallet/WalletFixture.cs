@@ -40,7 +40,7 @@ sealed class WalletFixture
 
     public LobbyController Lobby => SceneManager.FindAll<LobbyController>().Single();
 
-    public static void Run(int seed, Action<TestHost, WalletFixture> body, double reviewDelay = 0, bool mobileVerified = true, bool drawing = false,
+    public static void Run(int seed, Action<TestHost, WalletFixture> body, double reviewDelay = 0, bool mobileVerified = true, bool? drawing = null,
         Action<DevAccount>? account = null, Action<JObject>? contact = null)
     {
         var f = new WalletFixture(seed, reviewDelay);
@@ -81,6 +81,8 @@ sealed class WalletFixture
                     Assert.True(Until(t, () => connected));
                     // the cash side of the lobby, as the start-up check of a cash build leaves it
                     Constant.IsFun = false;
+                    // the server's notice would open over every screen the tests look at
+                    Constant.IsShowNotice = false;
                     SceneManager.LoadScene(Constant.SCENE_LOBBY);
                     t.Frame();
                     body(t, f);
@@ -88,9 +90,10 @@ sealed class WalletFixture
                 finally
                 {
                     Constant.IsFun = true;
+                    Constant.IsShowNotice = true;
                     ServerManager.ResetStatics();
                 }
-            }, drawing: drawing, settings: settings, startScene: ClientHost.BareScene);
+            }, drawing: drawing ?? TestHost.HasDisplay, settings: settings, startScene: ClientHost.BareScene);
         }
         finally
         {

@@ -16,10 +16,6 @@ public class WalletJourneyTests
         var lobby = f.Lobby;
         // the lobby fetched the gift list as it opened
         Assert.True(Until(t, () => PreferenceManager.GetGiftList()?.Count > 0));
-        var notice = ApplicationDialogManager.Instance!.InfoDialog;
-        Assert.True(Until(t, () => Shown(notice)));
-        t.Advance(0.5);
-        Press(t, notice.BtnAction);
         t.Advance(1);
         f.Picture(t, "lobby");
 
