@@ -48,6 +48,7 @@ start_local_backend() {
   export LUDOQUORRIN_CIPHERKEY="$key"
   export LUDOQUORRIN_BACKOFFICEURL="${LUDOQUORRIN_BACKOFFICEURL:-$address}"
   export LUDOQUORRIN_IPECHOURL="${LUDOQUORRIN_IPECHOURL:-$address/ip}"
+  export LUDOQUORRIN_ABOUTUSURL="${LUDOQUORRIN_ABOUTUSURL:-$address/about}"
   export LUDOQUORRIN_ALLOWHTTPVERIFICATION="${LUDOQUORRIN_ALLOWHTTPVERIFICATION:-true}"
   echo "run: local back end at $address" >&2
 }

@@ -9,6 +9,8 @@ have_lib() { ldconfig -p 2>/dev/null | grep -q "$1"; }
 have_lib 'libGL.so.1' || need_pkgs+=(libgl1 libgl1-mesa-dri libglx-mesa0)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_pkgs+=(libgl1-mesa-dri)
 have_lib 'libfontconfig.so.1' || need_pkgs+=(libfontconfig1)
+# the tests run a private session bus for the secret service
+have_cmd dbus-daemon || need_pkgs+=(dbus-daemon)
 if [ -z "${DISPLAY:-}" ]; then
   have_cmd Xvfb || need_pkgs+=(xvfb)
   have_cmd xauth || need_pkgs+=(xauth)

@@ -10,6 +10,14 @@ namespace Client;
 /// <summary>Starts the game window on the splash scene.</summary>
 public static class Program
 {
+    /// <summary>The exit status of a bad flag or flag value.</summary>
+    public const int UsageStatus = 2;
+
+    /// <summary>A table record is a few hundred bytes; anything far larger is not one.</summary>
+    public const int MaxTableFileBytes = 64 * 1024;
+
+    const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
+
     public sealed class Options
     {
         public string? Scene;
@@ -17,6 +25,8 @@ public static class Program
         public string? Screenshot;
         public bool Log;
         public string? TableFile;
+        /// <summary>The contents of <see cref="TableFile"/>, read and checked before the window opens.</summary>
+        public string? Table;
     }
 
     public static int Main(string[] args)
@@ -24,19 +34,47 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         Options opts;
-        try { opts = ParseArgs(args); }
+        try
+        {
+            opts = ParseArgs(args);
+            if (opts.TableFile != null) opts.Table = ReadTableFile(opts.TableFile);
+        }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]");
-            return 2;
+            Console.Error.WriteLine("LudoQuorrin: " + e.Message);
+            Console.Error.WriteLine(Usage);
+            return UsageStatus;
         }
 
         var settings = BuildSettings.Load();
-        var folders = AppFolders.Default;
+        var folders = AppFolders.OpenOrInMemory(out var folderProblem);
+        if (folderProblem != null)
+            Console.Error.WriteLine("LudoQuorrin: the app folders cannot be made (" + folderProblem + "); settings and sign-in last for this run only");
         Log.Enabled = opts.Log || settings.LogEnabled;
-        Log.SetFile(Path.Combine(folders.Cache, "client.log"));
+        if (Log.Enabled && !folders.InMemory)
+        {
+            var logPath = Path.Combine(folders.Cache, "client.log");
+            if (!Log.OpenFile(logPath, out var logProblem))
+                Console.Error.WriteLine("LudoQuorrin: the log file " + logPath + " cannot be opened (" + logProblem + "); the log goes to stderr only");
+        }
+        else Log.SetFile(null);
 
+        try
+        {
+            RunWindow(opts, settings, folders);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the window itself could not run (no display, no OpenGL): say so plainly, the details follow
+            Console.Error.WriteLine("LudoQuorrin: the game window cannot run: " + e.GetBaseException().Message);
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        return 0;
+    }
+
+    static void RunWindow(Options opts, BuildSettings settings, AppFolders folders)
+    {
         double gameTime = 0;
         bool shotTaken = false;
         using var window = new WindowHost(540, 960, "Ludo Quorrin")
@@ -45,13 +83,9 @@ public static class Program
             {
                 var host = new GameHost(new UiRoot());
                 ClientBoot.Install(host, settings, folders);
-                if (opts.TableFile != null) PreferenceManager.SetTableInfo(File.ReadAllText(opts.TableFile));
+                if (opts.Table != null) PreferenceManager.SetTableInfo(opts.Table);
                 SceneManager.LoadScene(Constant.SCENE_SPLASH);
-                if (opts.Scene != null)
-                {
-                    if (!SceneManager.IsRegistered(opts.Scene)) throw new ArgumentException("unknown scene " + opts.Scene);
-                    SceneManager.LoadSceneAsync(opts.Scene);
-                }
+                if (opts.Scene != null) SceneManager.LoadSceneAsync(opts.Scene);
                 host.FrameEnded += () =>
                 {
                     gameTime += Time.unscaledDeltaTime;
@@ -79,9 +113,9 @@ public static class Program
             },
         };
         window.Run();
-        return 0;
     }
 
+    /// <summary>The flags; an unknown flag, a missing value or a value that cannot be used throws <see cref="ArgumentException"/>.</summary>
     public static Options ParseArgs(string[] args)
     {
         var o = new Options();
@@ -90,9 +124,13 @@ public static class Program
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
             switch (args[i])
             {
-                case "--scene": o.Scene = Next(); break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (!ClientBoot.SceneBuilders.ContainsKey(o.Scene))
+                        throw new ArgumentException("unknown scene \"" + o.Scene + "\"; the scenes are " + string.Join(", ", ClientBoot.SceneBuilders.Keys));
+                    break;
                 case "--exit-after":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0)
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
                         throw new ArgumentException("--exit-after takes a number of seconds");
                     o.ExitAfter = s;
                     break;
@@ -103,5 +141,32 @@ public static class Program
             }
         }
         return o;
+    }
+
+    /// <summary>The text of a table file, read up to <see cref="MaxTableFileBytes"/>; a file that is missing, too large or not a table record throws <see cref="ArgumentException"/>.</summary>
+    public static string ReadTableFile(string path)
+    {
+        if (Directory.Exists(path)) throw new ArgumentException("the table file " + path + " is a folder");
+        string text;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxTableFileBytes)
+                throw new ArgumentException("the table file " + path + " is larger than " + MaxTableFileBytes / 1024 + " KB; a table record is a few hundred bytes");
+            // the length check above can be beaten by a file that grows; read no further than the cap
+            var buffer = new byte[MaxTableFileBytes + 1];
+            int read = 0, n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+            if (read > MaxTableFileBytes)
+                throw new ArgumentException("the table file " + path + " is larger than " + MaxTableFileBytes / 1024 + " KB; a table record is a few hundred bytes");
+            text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Text.DecoderFallbackException)
+        {
+            throw new ArgumentException("the table file " + path + " cannot be read: " + e.Message);
+        }
+        if (Platform.Net.Json.Deserialize<TableInfoModel>(text) == null)
+            throw new ArgumentException("the table file " + path + " does not hold a table record");
+        return text;
     }
 }

@@ -13,7 +13,7 @@ public sealed class DevAccount
     public string Guid = System.Guid.NewGuid().ToString("N");
     public string Name = "";
     public string UName = "";
-    public string PPic = "1";
+    public string PPic = "1.png";
     public string Email = "";
     public string StateId = "0";
     public string ReferredBy = "";
@@ -30,6 +30,12 @@ public sealed class DevAccount
     public bool IsMobileVerified;
     /// <summary>The identity check, the two payout accounts, the withdrawals and the welcome bonus.</summary>
     public readonly DevWallet Wallet = new();
+    /// <summary>The six-digit PIN chosen at sign-up; empty for an account made by a code sign-in.</summary>
+    public string Pin = "";
+    /// <summary>The sign-in identity of an account entry without a mobile number (guest, account sign-in).</summary>
+    public string LoginId = "";
+    /// <summary>Set once the profile holds a mobile number and a state: both are kept from then on.</summary>
+    public bool IsProfileLock;
 
     /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
     public bool TryCharge(double amount)
@@ -98,6 +104,41 @@ public sealed class DevAccounts
 
     public DevAccount? FindMobile(string? mobile) => mobile != null && _byMobile.TryGetValue(mobile, out var a) ? a : null;
 
+    /// <summary>The account of a sign-in identity (guest, account sign-in), made on first use.</summary>
+    public DevAccount ForLoginId(string loginId, string mobile)
+    {
+        // kept apart from the mobile numbers: such an account may have none, or share its number text
+        var a = ForMobile(LoginKey + loginId);
+        lock (a.Sync)
+        {
+            if (a.LoginId.Length == 0)
+            {
+                a.LoginId = loginId;
+                a.MobNo = mobile;
+            }
+        }
+        return a;
+    }
+
+    const string LoginKey = "login:";
+
+    /// <summary>Moves an account to another mobile number; false (nothing changed) when another account has it.</summary>
+    public bool ChangeMobile(DevAccount a, string mobile)
+    {
+        lock (a.Sync)
+        {
+            if (a.MobNo == mobile) return true;
+            if (!_byMobile.TryAdd(mobile, a)) return _byMobile.TryGetValue(mobile, out var held) && held == a;
+            if (a.MobNo.Length > 0) _byMobile.TryRemove(new KeyValuePair<string, DevAccount>(a.MobNo, a));
+            a.MobNo = mobile;
+            return true;
+        }
+    }
+
+    /// <summary>The account whose own referral code this is (letter case ignored).</summary>
+    public DevAccount? FindReferral(string? code) => string.IsNullOrWhiteSpace(code) ? null
+        : _byId.Values.FirstOrDefault(a => string.Equals(a.RefferCode, code.Trim(), StringComparison.OrdinalIgnoreCase));
+
     public DevAccount? ById(string? userId) => userId != null && _byId.TryGetValue(userId, out var a) ? a : null;
 
     public void AnnounceBalance(DevAccount account) => BalanceChanged?.Invoke(account);
@@ -109,7 +150,7 @@ public sealed class DevAccounts
             return new JObject
             {
                 ["Guid"] = a.Guid,
-                ["LoginId"] = "",
+                ["LoginId"] = a.LoginId,
                 ["Pin"] = "",
                 ["PPic"] = a.PPic,
                 ["Name"] = a.Name,
@@ -118,7 +159,7 @@ public sealed class DevAccounts
                 ["MobNo"] = a.MobNo,
                 ["Email"] = a.Email,
                 ["ReferredBy"] = a.ReferredBy,
-                ["IsProfileLock"] = false,
+                ["IsProfileLock"] = a.IsProfileLock,
                 ["CountryId"] = "1",
                 ["StateId"] = a.StateId,
                 ["Earnings"] = a.Earnings.ToString("0.##", CultureInfo.InvariantCulture),

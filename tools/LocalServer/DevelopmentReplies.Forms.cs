@@ -10,14 +10,6 @@ static partial class DevelopmentReplies
 
     static void RegisterForms(LocalHubServer server)
     {
-        server.OnForm("/api/UploadProfilePic", f => string.IsNullOrEmpty(f["ProfilePic"])
-            ? Http("UploadProfilePic", RpcReply.Fail("Please choose a picture"))
-            : Http("UploadProfilePic", RpcReply.Ok(new JObject
-            {
-                ["ProfilePic"] = "pic_" + f["UserId"] + ".jpg",
-                ["ProfilePicUrl"] = server.Address + "/pictures/pic_" + f["UserId"] + ".jpg",
-                ["UserId"] = f["UserId"],
-            }, "Profile picture updated")));
         server.OnForm("/api/bet-list-new", f => Http("bet-list-new", RpcReply.Ok(BetList(f["game"]))));
         server.OnForm("/api/bet-list", f => Http("bet-list", RpcReply.Ok(BetList(null))));
         server.OnForm("/api/updateloc", f => Http("updateloc", RpcReply.Ok(new JObject
@@ -75,8 +67,5 @@ static partial class DevelopmentReplies
         server.OnRequest("getheadlines", r => RpcReply.Ok(new JArray(
             new JObject { ["Headlines"] = "New tables every evening" },
             new JObject { ["Headlines"] = "Invite a friend to a private table" })));
-        server.OnRequest("getstatelist", r => RpcReply.Ok(new JArray(
-            new JObject { ["Id"] = "1", ["Name"] = "Karnataka", ["ShortName"] = "KA", ["FlagName"] = "" },
-            new JObject { ["Id"] = "2", ["Name"] = "Maharashtra", ["ShortName"] = "MH", ["FlagName"] = "" })));
     }
 }

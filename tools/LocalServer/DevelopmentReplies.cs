@@ -6,14 +6,13 @@ using Newtonsoft.Json.Linq;
 namespace LocalServer;
 
 /// <summary>
-/// Plausible answers of a development back end: start-up check, contact record, sign-in with a one-time code
-/// printed on the console, profile and balance over the shared <see cref="DevAccounts"/>. Tests replace any of them with their own handlers.
+/// Plausible answers of a development back end: start-up check, contact record, the account (sign-in with a one-time
+/// code printed on the console), profile and balance over the shared <see cref="DevAccounts"/>. Tests replace any of them with their own handlers.
 /// </summary>
 static partial class DevelopmentReplies
 {
     public static void Register(LocalHubServer server, TextWriter console)
     {
-        var codes = new ConcurrentDictionary<string, string>();
         var accounts = server.Accounts;
         DevAccount? ById(string? userId) => accounts.ById(userId);
         // a balance that a table changed reaches the player as the unrequested balance reply
@@ -54,7 +53,7 @@ static partial class DevelopmentReplies
             ["Website"] = server.Address,
             ["ShareLink"] = server.Address,
             ["BrandName"] = "Local Ludo",
-            ["TeamInfo"] = "",
+            ["TeamInfo"] = server.Address + "/team?userid",
             ["BonusAmt"] = 10.0,
             ["IsBonusLive"] = true,
         }));
@@ -64,24 +63,6 @@ static partial class DevelopmentReplies
             new JObject { ["GameMode"] = "Turbo", ["GameRules"] = "Each player has a fixed number of moves; the highest score wins." },
             new JObject { ["GameMode"] = "CLASSICFIXTIME", ["GameRules"] = "Play against the clock; when time is up the highest score wins." },
             new JObject { ["GameMode"] = "SNAKE", ["GameRules"] = "Climb the ladders, avoid the snakes, reach square 100 first." })));
-        server.OnRequest("getotp", r =>
-        {
-            var mobile = r.Text("MobNo");
-            if (string.IsNullOrEmpty(mobile) || mobile.Length != 10 || !mobile.All(char.IsAsciiDigit))
-                return RpcReply.Fail("Please enter a valid mobile number");
-            var code = RandomNumberGenerator.GetInt32(0, 10_000).ToString("D4", CultureInfo.InvariantCulture);
-            codes[mobile] = code;
-            console.WriteLine($"one-time code for {mobile}: {code}");
-            return RpcReply.Ok(new JObject { ["MobNo"] = mobile }, "OTP sent successfully");
-        });
-        server.OnRequest("loginuser", r =>
-        {
-            var mobile = r.Text("MobNo") ?? "";
-            if (!codes.TryGetValue(mobile, out var code) || !CryptographicOperations.FixedTimeEquals(
-                    System.Text.Encoding.UTF8.GetBytes(code), System.Text.Encoding.UTF8.GetBytes(r.Text("Pin") ?? "")))
-                return RpcReply.Fail("Invalid OTP");
-            return RpcReply.Ok(DevAccounts.Profile(accounts.ForMobile(mobile)), "Login successfully");
-        });
         server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(DevAccounts.Profile(a)) : RpcReply.Fail("User not found"));
         server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
             ? RpcReply.Ok(DevAccounts.Balance(a))
@@ -90,5 +71,6 @@ static partial class DevelopmentReplies
         RegisterForms(server);
         RegisterLobby(server);
         RegisterWallet(server);
+        RegisterAccount(server, console);
     }
 }

@@ -39,6 +39,9 @@ public class LoginDialogController : Behaviour
     public Widget Agreement = null!;
     public Widget Agreement18Plus = null!;
     public OtpLoginVerificationDialogController OtpLoginVerificationDialog = null!;
+    public RegistrationDialogController RegistrationDialog = null!;
+    public ForgotPasswordDialogController ForgotPasswordDialog = null!;
+    public OtpVerificationDialogController OtpVerificationDialog = null!;
     public Panel MainPanel = null!;
 
     public static void Build(Scene scene)
@@ -105,6 +108,9 @@ public class LoginDialogController : Behaviour
         screen.Widgets.Add(c.TxtAppVersion);
 
         c.OtpLoginVerificationDialog = OtpLoginVerificationDialogController.Create(canvas);
+        c.OtpVerificationDialog = OtpVerificationDialogController.Create(canvas);
+        c.RegistrationDialog = RegistrationDialogController.Create(canvas, c, c.OtpVerificationDialog);
+        c.ForgotPasswordDialog = ForgotPasswordDialogController.Create(canvas);
     }
 
     static UiToggle Check(Panel parent, string text, int top, out Widget marker, int left = 0)
@@ -129,11 +135,7 @@ public class LoginDialogController : Behaviour
         return b;
     }
 
-    public void InitDialog()
-    {
-        gameObject.SetAsLastSibling();
-        gameObject.SetActive(true);
-    }
+    public void InitDialog() => AccountKit.ShowInFront(gameObject);
 
     public void HideDialog() => gameObject.SetActive(false);
 
@@ -153,8 +155,8 @@ public class LoginDialogController : Behaviour
         TxtAppVersion.Text = ApplicationManager.GetAppVersion(true);
         ToggleRememberMe.SetIsOnWithoutNotify(PreferenceManager.GetLoginCred() != null);
         BtnLogin.onClick.AddListener(OnLogin);
-        BtnRegister.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) ComingLater(); });
-        BtnForgotPin.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) ComingLater(); });
+        BtnRegister.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) RegistrationDialog.InitDialog(); });
+        BtnForgotPin.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) ForgotPasswordDialog.InitDialog(); });
         ValidateInternetConnection();
         BtnContactUs.onClick.AddListener(() => { AudioManager.Click(); UrlLauncher.Open(PreferenceManager.GetContactUsData().Messenger); });
         BtnGoogle.onClick.AddListener(OnGoogle);
@@ -170,9 +172,6 @@ public class LoginDialogController : Behaviour
         InputFieldMobileNo.text = "";
         InputFieldPin.text = "";
     }
-
-    // sign-up and PIN retrieval have screens of their own, not in this build yet
-    static void ComingLater() => ApplicationManager.Instance?.ShowToast(Constant.COMING_SOON, true);
 
     void OnLogin()
     {

@@ -28,11 +28,7 @@ public abstract class OtpDialogBase : Behaviour
         gameObject.SetActive(true);
     }
 
-    public void HideDialog()
-    {
-        gameObject.SetAsFirstSibling();
-        gameObject.SetActive(false);
-    }
+    public void HideDialog() => AccountKit.HideBehind(gameObject);
 
     public void InitResendOption(int ResendTime)
     {

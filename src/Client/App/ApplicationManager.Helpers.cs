@@ -88,13 +88,19 @@ public partial class ApplicationManager
     /// <summary>The text contains five letters, four digits and a letter (not anchored: a longer text passes).</summary>
     public static bool IsValidPanNo(string? strIn) => strIn != null && PanPattern().IsMatch(strIn);
 
+    /// <summary>The widest a scaled picture gets: a panorama would otherwise become millions of pixels wide.</summary>
+    public const int MaxScaledTextureWidth = 2048;
+
     /// <summary>
-    /// The size of a picture scaled to 480 pixels high, keeping its proportions (width rounded down,
-    /// computed in single precision); none for a picture without area.
+    /// The size of a picture scaled to 480 pixels high, keeping its proportions (width rounded down, computed in
+    /// single precision). A very tall picture keeps at least one column; a very wide one is fitted to the widest
+    /// size instead, with at least one row. None for a picture without area.
     /// </summary>
     public static (int Width, int Height)? ScaledTextureSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return null;
-        return ((int)MathF.Floor((float)ScaledTextureHeight / height * width), ScaledTextureHeight);
+        float w = MathF.Floor((float)ScaledTextureHeight / height * width);
+        if (w <= MaxScaledTextureWidth) return (Math.Max(1, (int)w), ScaledTextureHeight);
+        return (MaxScaledTextureWidth, Math.Max(1, (int)MathF.Floor((float)MaxScaledTextureWidth / width * height)));
     }
 }

@@ -15,6 +15,7 @@ public class AudioManager : Behaviour
 
     /// <summary>Every effect that was started (tests watch it; a silent machine plays nothing audible).</summary>
     public static event Action<AUDIO>? Played;
+    public static event Action<AUDIO>? Stopped;
 
     protected override void Awake()
     {
@@ -45,6 +46,7 @@ public class AudioManager : Behaviour
     {
         if (!IsEffect(audioType)) return;
         Bank.Stop(audioType.ToString());
+        Stopped?.Invoke(audioType);
     }
 
     public void PlayBackgroundSound()

@@ -16,6 +16,8 @@ public class BuildSettings
     public string IpEchoUrl = "";
     /// <summary>The product's web address, appended to shared texts.</summary>
     public string ProductWebUrl = "";
+    /// <summary>The about-us page the settings open.</summary>
+    public string AboutUsUrl = "";
     public string PlatformName = "Desktop";
     /// <summary>A newer version is installed through the store page (not an in-app download).</summary>
     public bool IsStoreBuild = true;

@@ -55,6 +55,7 @@ public static class ClientBoot
         DeviceManager.ResetStatics();
         Client.Net.ServerManager.ResetStatics();
         Client.Net.RpcController.ResetStatics();
+        Client.Account.StateList.ResetStatics();
     }
 
     /// <summary>The objects that live for the whole run; made once, by the first scene.</summary>

@@ -27,6 +27,8 @@ public static class Constant
     public const string PK_USER_CRED = "pk_user_cred";
     /// <summary>The PIN given with a profile update; kept beside the credential in the protected store.</summary>
     public const string PK_USER_PIN = "pk_user_pin";
+    /// <summary>The profile's session id (its Guid): a secret, kept in the protected store and not in the stored profile.</summary>
+    public const string PK_USER_GUID = "pk_user_guid";
     public const string PK_GAME_RULES = "gamerules";
     public const string PK_GIFT_LIST = "pk_gift_list";
     public const string PK_GAME_DATA = "pk_game_data";

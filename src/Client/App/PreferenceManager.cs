@@ -7,8 +7,8 @@ namespace Client.App;
 
 /// <summary>
 /// The only code that reads and writes stored settings. Records are kept as JSON of their declared fields;
-/// switches as 0/1 integers. Nothing is cached: every read parses the stored text again. The credential and the
-/// PIN go to the protected store alone.
+/// switches as 0/1 integers. Nothing is cached: every read parses the stored text again. The credential, the
+/// PIN and the profile's session id (Guid) go to the protected store alone.
 /// </summary>
 public static class PreferenceManager
 {
@@ -46,11 +46,13 @@ public static class PreferenceManager
         SetUserProfile(profile);
     }
 
-    /// <summary>Stores the profile without its PIN and refreshes the derived "HudData".</summary>
+    /// <summary>Stores the profile without its PIN and its session id (which goes to the protected store) and refreshes the derived "HudData".</summary>
     public static void SetUserProfile(UserProfileModel profile)
     {
         var stored = Json.Deserialize<UserProfileModel>(Json.Serialize(profile))!;
         stored.Pin = "";
+        KeepGuid(stored.Guid);
+        stored.Guid = "";
         WriteText(Constant.PK_USER_PROFILE, Json.Serialize(stored));
 
         var hud = new HudDataModel
@@ -65,7 +67,29 @@ public static class PreferenceManager
         WriteText(Constant.KEY_HUD_DATA, Json.Serialize(hud));
     }
 
-    public static UserProfileModel? GetUserProfile() => ReadRecord<UserProfileModel>(Constant.PK_USER_PROFILE);
+    /// <summary>The stored profile with its session id from the protected store; none when nothing is stored.</summary>
+    public static UserProfileModel? GetUserProfile()
+    {
+        var profile = ReadRecord<UserProfileModel>(Constant.PK_USER_PROFILE);
+        if (profile == null) return null;
+        if (!string.IsNullOrEmpty(profile.Guid))
+        {
+            // a profile stored by an older version still carries it in the plain settings: move it over once
+            KeepGuid(profile.Guid);
+            var plain = Json.Deserialize<UserProfileModel>(Json.Serialize(profile))!;
+            plain.Guid = "";
+            WriteText(Constant.PK_USER_PROFILE, Json.Serialize(plain));
+            return profile;
+        }
+        profile.Guid = Protected.Get(Constant.PK_USER_GUID) ?? "";
+        return profile;
+    }
+
+    static void KeepGuid(string? guid)
+    {
+        if (string.IsNullOrEmpty(guid)) Protected.Delete(Constant.PK_USER_GUID);
+        else if (Protected.Get(Constant.PK_USER_GUID) != guid) Protected.Set(Constant.PK_USER_GUID, guid);
+    }
 
     /// <summary>
     /// Changes single fields of the stored profile: a text given blank leaves its field alone (MobNo and
@@ -115,11 +139,12 @@ public static class PreferenceManager
         SetUserProfile(profile);
     }
 
-    /// <summary>Forgets the remembered credential, the PIN and the stored profile.</summary>
+    /// <summary>Forgets the remembered credential, the PIN, the session id and the stored profile.</summary>
     public static void ResetUserProfile()
     {
         Protected.Delete(Constant.PK_USER_CRED);
         Protected.Delete(Constant.PK_USER_PIN);
+        Protected.Delete(Constant.PK_USER_GUID);
         WriteText(Constant.PK_USER_PROFILE, "");
     }
 
@@ -257,9 +282,10 @@ public static class PreferenceManager
 
     // ---- plumbing ----
 
+    // An oversized text is refused by the store; the key is then emptied so no stale record reads in its place.
     static void WriteText(string key, string? text)
     {
-        Settings.SetString(key, text ?? "");
+        if (!Settings.SetString(key, text ?? "")) Settings.SetString(key, "");
         ReportedBadKeys.Remove(key);
     }
 

@@ -54,6 +54,7 @@ public partial class LobbyController
         c.OnlineTurboTimer = OnlineTurboTimerController.Create(canvas, c.GameRuleDialog);
         c.PlayVsComputerGameSettings = PlayVsComputerGameSettingsController.Create(canvas);
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
+        BuildAccountDialogs(c, canvas);
         BuildWallet(c, canvas, screen);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
@@ -190,21 +191,10 @@ public partial class LobbyController
             SetActiveOfflineGamePanel = false;
             PlayOfflineSettings.InitDialog();
         });
-        BtnProfile.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (!IsInternetAvailable() || IsGuestUser()) return;
-            ComingLater();
-        });
-        BtnShare.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (IsInternetAvailable()) ComingLater();
-        });
+        BindAccountButtons();
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
         BtnYoutube.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().YouTube));
         BtnLeaderboard.onClick.AddListener(ClickThenLater);
-        BtnSettings.onClick.AddListener(ClickThenLater);
         BtnSpinner.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>
         {

@@ -15,10 +15,7 @@ public partial class LobbyController
     public WelcomeBonusDialogController WelcomeBonusDialog = null!;
     public UiButton BtnGift = null!;
 
-    /// <summary>
-    /// Opens the mobile-number verification with the action to run once the number is verified; the account
-    /// screens fill it in. Without it the steps that need a verified number do not start.
-    /// </summary>
+    /// <summary>Opens the mobile-number verification with the action to run once the number is verified.</summary>
     public Action<Action?>? MobileVerification;
 
     static void BuildWallet(LobbyController c, GameObject canvas, Panel screen)
@@ -31,6 +28,10 @@ public partial class LobbyController
         c.WelcomeBonusDialog = WelcomeBonusDialogController.Create(canvas);
         // the identity check opens over the gift list that asks for it
         c.KycDialog.gameObject.SetAsLastSibling();
+        c.MobileVerification = c.MobileVerificationDialog.InitDialog;
+        // the profile's buttons open these directly, without the lobby's gates
+        c.ProfileDialog.OpenWithdrawAmount = c.WithdrawAmountDialog.InitDialog;
+        c.ProfileDialog.OpenWithdrawHistory = c.WithdrawlHistoryDialog.InitDialog;
         // beside the notice bell in the header
         c.BtnGift = new UiButton("icon_gift").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -325, 65);
         screen.Widgets.Add(c.BtnGift);
@@ -80,22 +81,19 @@ public partial class LobbyController
         else KycDialog.InitDialog();
     }
 
-    void VerifyMobile(Action? onVerified)
-    {
-        if (MobileVerification != null) MobileVerification(onVerified);
-        else Platform.Diagnostics.Log.Warning("LobbyController::no mobile verification to open");
-    }
+    void VerifyMobile(Action? onVerified) => MobileVerification?.Invoke(onVerified);
 
-    /// <summary>The opening's balance: a new cash user is offered the welcome bonus, or asked to verify the number.</summary>
+    /// <summary>
+    /// The opening's balance: while the bonus is live a new cash user is offered it, and its claim leads through
+    /// the mobile check (without a live bonus the check opens by itself).
+    /// </summary>
     public void WelcomeFlow(UserCoinBalanceResModel balance)
     {
-        if (Constant.IsFun || balance.IsMobileVerified) return;
-        if (PreferenceManager.GetContactUsData().IsBonusLive)
-            WelcomeBonusDialog.InitDialog(() => VerifyMobile(() =>
-            {
-                WelcomeBonusDialog.HideDialog();
-                RpcController.Instance?.ClaimWelcomeBonus();
-            }));
-        else VerifyMobile(null);
+        if (Constant.IsFun || balance.IsMobileVerified || !PreferenceManager.GetContactUsData().IsBonusLive) return;
+        WelcomeBonusDialog.InitDialog(() => VerifyMobile(() =>
+        {
+            WelcomeBonusDialog.HideDialog();
+            RpcController.Instance?.ClaimWelcomeBonus();
+        }));
     }
 }

@@ -51,7 +51,7 @@ public partial class LobbyController : Behaviour
 
     UiButton[] AllButtons => [BtnProfile, BtnWhatsapp, BtnYoutube, BtnPlayOnlineGame, BtnPlayOneGoti, BtnPlayVsComputerGame,
         BtnPlayPrivateGame, BtnPlayOfflineGame, BtnPlayTurbo, BtnPlayTimer, BtnKyc, BtnPlaySnakeGame, BtnPlayTournament, BtnShare,
-        BtnLeaderboard, BtnSettings, BtnAddCoin, BtnNotice, BtnWithdrawHistory, BtnSpinner, BtnWithdrawAmount, BtnOfflineGames, BtnOffOfflineGames];
+        BtnLeaderboard, BtnSettings, BtnAddCoin, BtnNotice, BtnWithdrawHistory, BtnSpinner, BtnWithdrawAmount, BtnOfflineGames, BtnOffOfflineGames, BtnGift];
 
     Tween? _kycShake, _spin;
 
@@ -76,7 +76,11 @@ public partial class LobbyController : Behaviour
         BtnSpinner.Rotation = 0;
         _spin = BtnSpinner.DORotate(360f, 2f).SetEase(Ease.Linear).SetLoops(-1);
         NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
-        RpcController.Instance?.GetUserCoinBalance(WelcomeFlow);
+        RpcController.Instance?.GetUserCoinBalance(balance =>
+        {
+            OnOpeningBalance(balance);
+            WelcomeFlow(balance);
+        });
         Subscribe();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
         InvokeRepeating(nameof(UpdateOnlineCount), 1f, 15f);
@@ -129,14 +133,13 @@ public partial class LobbyController : Behaviour
         SetProfilePicture();
         SetUsername(userProfile.UName);
         SetUserCoins();
+        CheckProfileComplete(userProfile);
     }
 
     public void SetProfilePicture()
     {
         if (ImgProfilePic == null || !gameObject.activeInHierarchy) return;
-        var pic = PreferenceManager.GetUserProfile()?.PPic;
-        string? path = (pic ?? "").Length <= 6 ? ApplicationManager.GetDefaultUserImagePath(pic, null) : pic;
-        StartCoroutine(ApplicationManager.GetImageFromURL(path, ImgProfilePic));
+        StartCoroutine(ProfilePictures.Load(PreferenceManager.GetUserProfile()?.PPic, ImgProfilePic));
     }
 
     public void SetUsername(string? text) => TxtUsername.Text = UiText.Escape(text.ToShortner(10));
@@ -273,6 +276,7 @@ public partial class LobbyController : Behaviour
             rpc.EventGetOnlinePlayers += UpdatedOnlinePlayers;
             rpc.EventUpdateCoinAfterPurchase += OnCoinsAfterPurchase;
         }
+        SubscribeAccount();
         ApplicationManager.OnApplicationForground += OnReconnectUser;
         SignalRConnection.InternetStateChange += OnInternetStateChange;
         SignalRConnection.ConnectionStateChanged += OnStateChanged;
@@ -290,6 +294,7 @@ public partial class LobbyController : Behaviour
             rpc.EventGetOnlinePlayers -= UpdatedOnlinePlayers;
             rpc.EventUpdateCoinAfterPurchase -= OnCoinsAfterPurchase;
         }
+        UnsubscribeAccount();
         ApplicationManager.OnApplicationForground -= OnReconnectUser;
         SignalRConnection.InternetStateChange -= OnInternetStateChange;
         SignalRConnection.ConnectionStateChanged -= OnStateChanged;

@@ -48,7 +48,7 @@ public partial class RpcController
                 onFailure(result.Error ?? "");
                 return;
             }
-            if (logResponse) Log.Info(("Response " + SecretMask.MaskJson(result.Text)).Colored(Colors.green));
+            if (logResponse && Log.IsOn) Log.Info(("Response " + SecretMask.MaskJson(result.Text)).Colored(Colors.green));
             var response = Json.Deserialize<RpcResponseModel>(result.Text);
             if (response == null)
             {
@@ -59,8 +59,10 @@ public partial class RpcController
             onResponse(response);
         });
 
-    static void LogRecord(string line, object record) =>
-        Log.Info(line + "\n" + SecretMask.MaskJson(Json.Serialize(record)));
+    static void LogRecord(string line, object record)
+    {
+        if (Log.IsOn) Log.Info(line + "\n" + SecretMask.MaskJson(Json.Serialize(record)));
+    }
 
     static string ConsLine => string.Format(CultureInfo.InvariantCulture, "Request RPC:::Cons:[{0}]::data", API.KYC);
 
@@ -118,13 +120,16 @@ public partial class RpcController
 
     public void UploadMediaApi(UploadMediaModel data)
     {
-        LogRecord(string.Format(CultureInfo.InvariantCulture, "Request RPC:::UPLOAD_MEDIA:[{0}]::data", API.UPLOAD_MEDIA), data);
+        // the picture itself is far too long for a log line
+        LogRecord(string.Format(CultureInfo.InvariantCulture, "Request RPC:::UPLOAD_MEDIA:[{0}]::data", API.UPLOAD_MEDIA),
+            new UploadMediaModel { ProfilePic = "<" + (data.ProfilePic?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars>", UserId = data.UserId });
         Post(BaseUrl + "/api/UploadProfilePic",
             Form((Constant.PROFILE_PIC, data.ProfilePic), (Constant.USER_ID, data.UserId), (Constant.GUID, PreferenceManager.GetUserProfile()?.Guid)),
             response =>
             {
                 var uploaded = response.Status ? Json.Convert<UploadMediaModel>(response.Data) : null;
-                if (uploaded == null)
+                // only a picture name that is there counts: a blank one would wipe the picture the user has
+                if (uploaded == null || string.IsNullOrWhiteSpace(uploaded.ProfilePic))
                 {
                     // a refusal keeps the old picture; the server says why
                     if (!Extensions.IsNullOrEmpty(response.Message)) ApplicationManager.Instance?.ShowToast(response.Message!);

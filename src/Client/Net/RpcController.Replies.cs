@@ -13,7 +13,7 @@ public partial class RpcController
     /// <summary>Turns a reply into its effect: hides the sender's loader, stores shared records, runs the callback or raises the event.</summary>
     public void RpcResponse(BaseDataModel responseData)
     {
-        Log.Info(Name + "::RpcResponse:::" + Masked(responseData.Data));
+        if (Log.IsOn) Log.Info(Name + "::RpcResponse:::" + Masked(responseData.Data));
         if (Extensions.IsNullOrEmpty(responseData.Method))
         {
             Log.Error("Something went wrong please check RPC response data".Colored(Colors.red));
@@ -221,7 +221,8 @@ public partial class RpcController
                 Handle(r, nameof(RPC.RETRIEVE_PIN), Loader.Data, () =>
                 {
                     Toast(r);
-                    OnResponseRetrievePin?.Invoke(Parse<RetrievePinResModel>(r));
+                    // a PIN in this reply is never kept or shown: the server sends it to the phone
+                    OnResponseRetrievePin?.Invoke(new RetrievePinResModel());
                 }, () => Toast(r));
                 break;
             case RPC.PIN_CHANGE:
@@ -267,8 +268,10 @@ public partial class RpcController
 
     static string Masked(object? data) => SecretMask.MaskJson(Json.Serialize(data));
 
-    void LogReply(string tag, BaseDataModel r) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:::" + tag + ":::{1}", Name, Masked(r.Data)).Colored(Colors.green));
+    void LogReply(string tag, BaseDataModel r)
+    {
+        if (Log.IsOn) Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:::" + tag + ":::{1}", Name, Masked(r.Data)).Colored(Colors.green));
+    }
 
     void Handle(BaseDataModel r, string tag, Loader hides, Action onSuccess, Action onFailure)
     {

@@ -51,6 +51,7 @@ public partial class RpcController
     /// <summary>"{class}:::LudoRpc.{CONSTANT}:::[{name}]::::Data:::" in blue, then the data's JSON with secrets masked.</summary>
     void LogRequest(string constant, string name, object? data, bool withData = true)
     {
+        if (!Log.IsOn) return;
         var line = string.Format(CultureInfo.InvariantCulture, "{0}:::LudoRpc." + constant + ":::[{1}]::::Data:::\n", Name, name).Colored(Colors.blue);
         Log.Info(withData ? line + SecretMask.MaskJson(Json.Serialize(data)) : line);
     }

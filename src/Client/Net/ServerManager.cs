@@ -97,13 +97,13 @@ public class ServerManager : SignalRConnection
 
     protected override void OnUserConnected(LobbyInfo info)
     {
-        Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
         OnUserConnect?.Invoke();
     }
 
     protected override void OnConnectUserFailed(LobbyInfo info)
     {
-        Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
         OnUserConnectToFailed?.Invoke();
     }
 
@@ -141,12 +141,12 @@ public class ServerManager : SignalRConnection
             switch (gameJoinMode)
             {
                 case GameJoinMode.CreateAndJoin:
-                    Log.Info(Name + "::JoinOrCreateRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName + ":::RoomName:::" + roomName
+                    if (Log.IsOn) Log.Info(Name + "::JoinOrCreateRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName + ":::RoomName:::" + roomName
                         + "::\nRoomOptions:::\n" + MaskedLogForm(options));
                     JoinOrCreateRoom(lobbyName, roomName, TableInfo.Plugin, options, IsPublicRoom);
                     break;
                 case GameJoinMode.RandomJoin:
-                    Log.Info(Name + "::JoinRandomRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName
+                    if (Log.IsOn) Log.Info(Name + "::JoinRandomRoom:::Plugin::" + TableInfo.Plugin + ":::Lobby::" + lobbyName
                         + ":::\nRoomOptions:::\n" + MaskedLogForm(options));
                     JoinRandomRoom(lobbyName, null, TableInfo.Plugin, options, IsPublicRoom);
                     break;
@@ -238,9 +238,7 @@ public class ServerManager : SignalRConnection
                 _EventResponse?.Invoke(response);
                 break;
             case RequestType.RPC:
-                if (_RpcResponse == null) return;
-                try { _RpcResponse(response); }
-                catch (Exception e) { Log.Error("Please check the error::" + e.Message); }
+                if (_RpcResponse is { } rpc) Guard.Run(() => rpc(response), "Please check the error");
                 break;
         }
     }
@@ -251,7 +249,7 @@ public class ServerManager : SignalRConnection
 
     protected override void OnRoomJoined(RoomInfo info)
     {
-        Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
         ActiveRoom = info;
         OnJoinedRoom?.Invoke(info);
     }
@@ -260,7 +258,7 @@ public class ServerManager : SignalRConnection
     {
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
-        Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
         OnJoinedRoomFailed?.Invoke(info);
     }
 
@@ -268,13 +266,13 @@ public class ServerManager : SignalRConnection
     {
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
-        Log.Info(Name + "::OnSwitchRoom::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnSwitchRoom::::\n" + Json.Serialize(info));
         OnSwitchRoomResponse?.Invoke(info);
     }
 
     protected override void OnLeaveRoom(RoomInfo info)
     {
-        Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
+        if (Log.IsOn) Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
         OnLeaveRoomResponse?.Invoke(info);

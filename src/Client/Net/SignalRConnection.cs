@@ -334,13 +334,13 @@ public abstract class SignalRConnection : Behaviour
     protected void PublicBrodcast(RoomInfo roomInfo, string method, object? data)
     {
         var record = new BroadcastDataModel { RoomId = roomInfo.RoomId, LobbyId = roomInfo.LobbyId, Method = method, Data = data };
-        Log.Info("PublicBrodcast:::\n" + MaskedLogForm(record));
+        if (Log.IsOn) Log.Info("PublicBrodcast:::\n" + MaskedLogForm(record));
         Send(NetworkConstent.PublicBroadcast, record);
     }
 
     protected void ConnectUser(Actor actor)
     {
-        Log.Info("ConnectUser:::\n" + MaskedLogForm(actor));
+        if (Log.IsOn) Log.Info("ConnectUser:::\n" + MaskedLogForm(actor));
         Send(NetworkConstent.ConnectUser, actor);
     }
 
@@ -364,7 +364,7 @@ public abstract class SignalRConnection : Behaviour
 
     void SendMap(string name, string serverMethod, Dictionary<string, string?> map)
     {
-        Log.Info(name + ":::\n" + MaskedLogForm(map));
+        if (Log.IsOn) Log.Info(name + ":::\n" + MaskedLogForm(map));
         Send(serverMethod, map);
     }
 

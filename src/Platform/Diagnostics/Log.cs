@@ -12,7 +12,13 @@ public static partial class Log
     static readonly object Gate = new();
     static StreamWriter? _file;
     static string? _filePath;
-    const long MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>A file past this size is rotated; tests make it small.</summary>
+    internal static long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How many older files rotation keeps beside the current one (client.log.1 is the newest).</summary>
+    public const int KeptFiles = 3;
+
+    const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>Whether lines are written at all. Off unless a setting or --log turns it on.</summary>
     public static bool Enabled { get; set; }
@@ -20,8 +26,12 @@ public static partial class Log
     /// <summary>Tests can watch what would be logged, whether or not logging is on.</summary>
     public static event Action<LogLevel, string>? Written;
 
+    /// <summary>Whether a line would go anywhere; costly lines (records as JSON, masking) are built only then.</summary>
+    public static bool IsOn => Enabled || Written != null;
+
     public static bool UseAnsi { get; set; } = !Console.IsErrorRedirected;
 
+    /// <summary>Where the file lines go (opened at the first line); null writes to stderr only.</summary>
     public static void SetFile(string? path)
     {
         lock (Gate)
@@ -32,11 +42,30 @@ public static partial class Log
         }
     }
 
+    /// <summary>
+    /// Opens the log file now, so a file that cannot be written is known at start: false (with the reason) leaves
+    /// the log on stderr only.
+    /// </summary>
+    public static bool OpenFile(string path, out string? problem)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            _filePath = path;
+            problem = TryOpen();
+            if (problem != null) _filePath = null;
+            return problem == null;
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception e, string context) => Write(LogLevel.Error, context + ":: " + e);
+    /// <summary>"context::message", then the exception with its stack.</summary>
+    public static void Exception(Exception e, string context) => Write(LogLevel.Error, context + "::" + e.Message + "\n" + e);
 
+    /// <summary>Never throws: a log that cannot be written must not stop the game, nor the guard that reports a fault.</summary>
     public static void Write(LogLevel level, string message)
     {
         Written?.Invoke(level, message);
@@ -45,35 +74,71 @@ public static partial class Log
         var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] ";
         lock (Gate)
         {
-            try
-            {
-                Console.Error.WriteLine(line + (UseAnsi ? ToAnsi(message) : plain));
-                WriteFile(line + plain);
-            }
-            catch (IOException)
-            {
-                // a closed stderr or a full disk must never stop the game
-            }
+            try { Console.Error.WriteLine(line + (UseAnsi ? ToAnsi(message) : plain)); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            WriteFile(line + plain);
         }
     }
 
     static void WriteFile(string line)
     {
         if (_filePath == null) return;
-        if (_file == null)
+        string? problem = _file == null ? TryOpen() : null;
+        if (problem == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            if (File.Exists(_filePath) && new FileInfo(_filePath).Length > MaxFileBytes)
-                File.Move(_filePath, _filePath + ".1", true);
-            _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            try
+            {
+                _file!.WriteLine(line);
+                if (_file.BaseStream.Length > MaxFileBytes)
+                {
+                    _file.Dispose();
+                    _file = null;
+                    Rotate(_filePath);
+                }
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                problem = e.Message;
+            }
         }
-        _file.WriteLine(line);
-        if (_file.BaseStream.Length > MaxFileBytes)
+        var path = _filePath;
+        _file?.Dispose();
+        _file = null;
+        _filePath = null;
+        try { Console.Error.WriteLine("log: " + path + " cannot be written (" + problem + "); the log goes to stderr only"); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    /// <summary>Opens the file for appending (private to the user), rotating one that is already full; the reason on failure.</summary>
+    static string? TryOpen()
+    {
+        var path = _filePath!;
+        try
         {
-            _file.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) Rotate(path);
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
+            var stream = new FileStream(path, options);
+            if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(path) != PrivateFile) File.SetUnixFileMode(path, PrivateFile);
+            _file = new StreamWriter(stream) { AutoFlush = true };
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
             _file = null;
-            File.Move(_filePath, _filePath + ".1", true);
+            return e.Message;
         }
+    }
+
+    /// <summary>client.log becomes client.log.1, each older one moves up by one, and the oldest beyond the kept few goes.</summary>
+    static void Rotate(string path)
+    {
+        File.Delete(path + "." + KeptFiles);
+        for (int n = KeptFiles - 1; n >= 1; n--)
+            if (File.Exists(path + "." + n)) File.Move(path + "." + n, path + "." + (n + 1));
+        File.Move(path, path + ".1");
     }
 
     [GeneratedRegex("<color=([^>]*)>|</color>", RegexOptions.IgnoreCase)]

@@ -9,9 +9,14 @@ public static class SecretMask
 
     static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
-        "Pin", "CurrentPin", "NewPin", "Otp", "PanNo", "accountNo", "ifscCode", "vpa", "Guid",
-        "AccountNumber", "Upi", "PaytmNo", "AccountDetail",
-        "key", "token", "DeviceToken", "password", "secret",
+        "Pin", "CurrentPin", "NewPin", "Otp", "PanNo", "PanName", "accountNo", "AccountNumber", "AccountHolderName",
+        "ifscCode", "vpa", "Upi", "PaytmNo", "AccountDetail", "Guid", "key", "token", "DeviceToken", "password", "secret",
+    };
+
+    // A plain "name" is a secret only beside a payout or identity number: there it is the holder's.
+    static readonly HashSet<string> HolderNumbers = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "PanNo", "accountNo", "AccountNumber", "vpa", "Upi", "PaytmNo",
     };
 
     public static bool IsSecretName(string name) => Names.Contains(name);
@@ -37,9 +42,11 @@ public static class SecretMask
         switch (token)
         {
             case JObject o:
+                bool holder = o.Properties().Any(p => HolderNumbers.Contains(p.Name));
                 foreach (var p in o.Properties())
                 {
-                    if (IsSecretName(p.Name) && p.Value.Type != JTokenType.Null) p.Value = Mask;
+                    bool secret = IsSecretName(p.Name) || (holder && p.Name.Equals("name", StringComparison.OrdinalIgnoreCase));
+                    if (secret && p.Value.Type != JTokenType.Null) p.Value = Mask;
                     else MaskToken(p.Value);
                 }
                 break;

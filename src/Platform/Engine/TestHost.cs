@@ -126,7 +126,7 @@ public sealed class TestHost
 
     // ---- input, as a person gives it
 
-    public void MoveMouse(Vector2 virtualPoint) => Input.FeedMouse(virtualPoint, Input.GetMouseButton(0));
+    public void MoveMouse(Vector2 virtualPoint) => Input.MoveMouse(virtualPoint);
 
     /// <summary>Presses and releases the mouse at a virtual point over two frames.</summary>
     public void ClickAt(Vector2 virtualPoint)
@@ -139,13 +139,26 @@ public sealed class TestHost
         Frame();
     }
 
+    /// <summary>A press and release that both fall inside one frame of the given length (a quick tap on a slow frame).</summary>
+    public void TapAt(Vector2 virtualPoint, float? frameSeconds = null)
+    {
+        Input.FeedMouse(virtualPoint, true);
+        Input.FeedMouse(virtualPoint, false);
+        Frame(frameSeconds);
+    }
+
     /// <summary>Clicks the centre of a widget as laid out now; fails when it is not visible.</summary>
-    public void Click(Widget widget)
+    public void Click(Widget widget) => ClickAt(OnScreenCentre(widget));
+
+    /// <summary>Taps the centre of a widget within one frame.</summary>
+    public void Tap(Widget widget, float? frameSeconds = null) => TapAt(OnScreenCentre(widget), frameSeconds);
+
+    Vector2 OnScreenCentre(Widget widget)
     {
         Host.Ui.UpdateLayout();
         if (Host.Ui.Desktop == null) throw new InvalidOperationException("no display: widgets are not laid out");
         if (!IsShown(widget)) throw new InvalidOperationException($"widget {widget.Id ?? widget.GetType().Name} is not on screen");
-        ClickAt(CentreOf(widget));
+        return CentreOf(widget);
     }
 
     public static Vector2 CentreOf(Widget widget)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -33,14 +32,19 @@ public class WindowHost : Game
     readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>
-    /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 10 while the window is idle
-    /// (input or movement brings the full rate back within one slow frame).
+    /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 10 while the window is idle.
+    /// The idle wait ends early on a button, key or wheel event, so the first click on a still screen is taken
+    /// at once; the changes themselves are never lost either way (see <see cref="FeedInput"/>).
     /// </summary>
     void Pace()
     {
         var wanted = Host!.IsIdle ? IdleStep : ActiveStep;
         var left = wanted - _frameClock.Elapsed;
-        if (left > TimeSpan.FromMilliseconds(1)) Thread.Sleep(left);
+        if (left > TimeSpan.FromMilliseconds(1))
+        {
+            if (_events != null) _events.WaitForInput(left);
+            else Thread.Sleep(left);
+        }
         _frameClock.Restart();
     }
 
@@ -66,6 +70,9 @@ public class WindowHost : Game
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         Window.ClientSizeChanged += (_, _) => Host?.MarkActive();
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character) || e.Character == '\b') Input.FeedChar(e.Character); };
+        // keys as events too: a tap shorter than a frame is still a press and a release
+        Window.KeyDown += (_, e) => { if (!ManualDrive) Input.PressKey(e.Key); };
+        Window.KeyUp += (_, e) => { if (!ManualDrive) Input.ReleaseKey(e.Key); };
     }
 
     public RenderTarget2D Screen => _screen ?? throw new InvalidOperationException("no graphics device yet");
@@ -76,7 +83,17 @@ public class WindowHost : Game
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, UiRoot.VirtualWidth, UiRoot.VirtualHeight, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        if (!ManualDrive) _events = WindowInputEvents.TryInstall();
         if (CreateHost != null) Host = CreateHost(this);
+    }
+
+    WindowInputEvents? _events;
+    readonly List<(Point at, bool down)> _buttonChanges = new();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) { _events?.Dispose(); _events = null; }
+        base.Dispose(disposing);
     }
 
     protected override void Update(GameTime gameTime)
@@ -134,11 +151,22 @@ public class WindowHost : Game
         (window.X - viewport.X) * UiRoot.VirtualWidth / (float)Math.Max(1, viewport.Width),
         (window.Y - viewport.Y) * UiRoot.VirtualHeight / (float)Math.Max(1, viewport.Height));
 
+    /// <summary>
+    /// Hands the input since the last frame to <see cref="Input"/>: every left-button change in order, as the
+    /// window library reported it, then the polled state (which only adds what the events did not say, or all
+    /// of it when there is no event watch).
+    /// </summary>
     void FeedInput()
     {
         // the pointer works whether or not the window has the keyboard focus (a click is what gives it the focus)
         var m = Mouse.GetState();
         if (_viewport.Width == 0) _viewport = Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (_events != null)
+        {
+            _events.Drain(_buttonChanges);
+            foreach (var (at, down) in _buttonChanges) Input.FeedMouse(ToVirtual(at, _viewport), down);
+            _buttonChanges.Clear();
+        }
         Input.FeedMouse(ToVirtual(m.Position, _viewport), m.LeftButton == ButtonState.Pressed);
         Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : Array.Empty<Keys>());
         _wheelSeen = m.ScrollWheelValue - _lastWheel;
@@ -147,16 +175,13 @@ public class WindowHost : Game
     }
     int _lastWheel, _wheelSeen;
 
-    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
-    static extern uint SDL_GetWindowFlags(IntPtr window);
-    const uint SdlWindowMinimized = 0x40;
     bool _sdlMissing;
 
     void PollMinimised()
     {
         if (_sdlMissing) return;
         bool minimised;
-        try { minimised = (SDL_GetWindowFlags(Window.Handle) & SdlWindowMinimized) != 0; }
+        try { minimised = (Sdl.GetWindowFlags(Window.Handle) & Sdl.WindowMinimized) != 0; }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _sdlMissing = true; return; }
         if (minimised == _wasMinimised) return;
         _wasMinimised = minimised;

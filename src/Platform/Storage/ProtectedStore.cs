@@ -1,45 +1,61 @@
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
+using Platform.Desktop;
 using Platform.Diagnostics;
 
 namespace Platform.Storage;
 
 /// <summary>
-/// Text values that must not rest in the clear (the remembered credential, the PIN): one AES-GCM file whose
-/// random 256-bit key sits in its own private file. Nothing here ever falls back to the plain settings.
-/// A file that does not decrypt (corrupt, tampered, or its key lost) reads as empty and is logged.
+/// Text values that must not rest in the clear (the remembered credential, the PIN, the session id): one AES-GCM
+/// file whose random 256-bit key is kept by the desktop's secret service, or, where none answers on the session bus,
+/// in its own private file beside it (with a warning). Nothing here ever falls back to the plain settings.
+/// A file that does not decrypt (corrupt, tampered, or its key lost) or a key that cannot be read reads as empty
+/// (signed out) and is logged; values set then live for this run only.
 /// </summary>
 public sealed class ProtectedStore
 {
     public const string DataFileName = "protected.bin";
     public const string KeyFileName = "protected.key";
+    const string KeyLabel = "LudoQuorrin protected store key";
 
     const int KeySize = 32, NonceSize = 12, TagSize = 16;
     static readonly byte[] Magic = "LQP1"u8.ToArray();
 
     readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-    readonly byte[]? _key;
+    readonly SecretService? _secrets;
+    byte[]? _key;
+    byte[]? _blob;
 
-    public string DataPath { get; }
-    public string KeyPath { get; }
+    /// <summary>The encrypted file, or null for a store that lives in memory only.</summary>
+    public string? DataPath { get; }
+    public string? KeyPath { get; }
 
-    public ProtectedStore(string dataPath, string keyPath)
+    /// <summary>Where the key came from: "secret service", "key file", or "none" (values are not kept).</summary>
+    public string KeySource { get; private set; } = "none";
+
+    public ProtectedStore(string? dataPath, string? keyPath, SecretService? secrets = null)
     {
         DataPath = dataPath;
         KeyPath = keyPath;
+        _secrets = secrets;
+        if (dataPath == null || keyPath == null) return;
         if (!AesGcm.IsSupported)
         {
             // without the cipher the values live for this run only; they are never written in the clear
             Log.Error("ProtectedStore::AES-GCM is not available; protected values will not be kept");
             return;
         }
-        _key = LoadOrCreateKey();
-        if (_key != null) Load();
+        _blob = ReadData();
+        _key = ObtainKey();
+        if (_key != null && _blob != null) Load(_blob);
+        _blob = null;
     }
 
-    public static ProtectedStore InFolder(AppFolders folders) =>
-        new(Path.Combine(folders.Data, DataFileName), Path.Combine(folders.Data, KeyFileName));
+    /// <summary>The store of these folders, its key with the session's secret service when there is one.</summary>
+    public static ProtectedStore InFolder(AppFolders folders) => folders.InMemory
+        ? new ProtectedStore(null, null)
+        : new ProtectedStore(Path.Combine(folders.Data, DataFileName), Path.Combine(folders.Data, KeyFileName), SecretService.OnSessionBus());
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -58,47 +74,134 @@ public sealed class ProtectedStore
         if (_values.Remove(key)) Save();
     }
 
-    byte[]? LoadOrCreateKey()
+    Dictionary<string, string> KeyAttributes => new() { ["application"] = "ludoquorrin", ["store"] = Path.GetFullPath(DataPath!) };
+
+    byte[]? ObtainKey()
     {
+        var fileKey = ReadKeyFile(out bool fileUnusable);
+        if (_secrets == null) return FromFile(fileKey, fileUnusable);
+
+        var found = _secrets.Find(KeyAttributes);
+        switch (found.Outcome)
+        {
+            case SecretService.Outcome.NoService:
+                Log.Warning("ProtectedStore::" + found.Problem + "; the key is kept in the private file " + KeyPath);
+                return FromFile(fileKey, fileUnusable);
+            case SecretService.Outcome.Failed:
+                Log.Error("ProtectedStore::the secret service did not give the key (" + found.Problem + "); protected values read as empty and are not kept this run");
+                return null;
+            case SecretService.Outcome.Done when found.Secret is { Length: KeySize } serviceKey:
+                // a key file left from a run without the service wins only when it is the one that opens the data
+                if (fileKey != null && !Opens(serviceKey) && Opens(fileKey)) return IntoService(fileKey, fromFile: true);
+                if (fileKey != null) DeleteKeyFile();
+                KeySource = "secret service";
+                return serviceKey;
+            case SecretService.Outcome.Done:
+                Log.Error("ProtectedStore::the key in the secret service has the wrong size; a new key is made and earlier values are lost");
+                return IntoService(RandomNumberGenerator.GetBytes(KeySize), fromFile: false);
+            default:
+                return IntoService(fileKey ?? RandomNumberGenerator.GetBytes(KeySize), fromFile: fileKey != null);
+        }
+    }
+
+    byte[]? IntoService(byte[] key, bool fromFile)
+    {
+        var stored = _secrets!.Store(KeyLabel, KeyAttributes, key);
+        if (stored.Outcome == SecretService.Outcome.Done)
+        {
+            if (fromFile) DeleteKeyFile();
+            KeySource = "secret service";
+            return key;
+        }
+        Log.Warning("ProtectedStore::the secret service would not keep the key (" + stored.Problem + "); it is kept in the private file " + KeyPath);
+        return fromFile ? Keep(key) : FromFile(null, fileUnusable: false);
+    }
+
+    byte[]? FromFile(byte[]? fileKey, bool fileUnusable)
+    {
+        if (fileKey != null) return Keep(fileKey);
+        if (fileUnusable) return null;
+        var key = RandomNumberGenerator.GetBytes(KeySize);
         try
         {
-            if (File.Exists(KeyPath))
-            {
-                var existing = File.ReadAllBytes(KeyPath);
-                if (existing.Length == KeySize) return existing;
-                Log.Error("ProtectedStore::key file has the wrong size; a new key is made and earlier values are lost");
-                AtomicFile.MoveAside(KeyPath, "bad");
-            }
-            var key = RandomNumberGenerator.GetBytes(KeySize);
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(KeyPath))!);
-            AtomicFile.WriteAllBytes(KeyPath, key);
-            return key;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(KeyPath!))!);
+            AtomicFile.WriteAllBytes(KeyPath!, key);
+            return Keep(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("ProtectedStore::key file unusable::" + e.Message + "; protected values will not be kept");
+            Log.Error("ProtectedStore::key file cannot be written::" + e.Message + "; protected values will not be kept");
             return null;
         }
     }
 
-    void Load()
+    byte[] Keep(byte[] fileKey)
     {
-        byte[] blob;
+        KeySource = "key file";
+        return fileKey;
+    }
+
+    /// <summary>The key file's key; none when absent. A file of the wrong size is set aside; one that cannot be read is unusable.</summary>
+    byte[]? ReadKeyFile(out bool unusable)
+    {
+        unusable = false;
         try
         {
-            if (!File.Exists(DataPath)) return;
-            blob = File.ReadAllBytes(DataPath);
+            var existing = File.ReadAllBytes(KeyPath!);
+            if (existing.Length == KeySize) return existing;
+            Log.Error("ProtectedStore::key file has the wrong size; a new key is made and earlier values are lost");
+            AtomicFile.MoveAside(KeyPath!, "bad");
+            return null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("ProtectedStore::key file unreadable::" + e.Message + "; protected values read as empty and are not kept this run");
+            unusable = true;
+            return null;
+        }
+    }
+
+    void DeleteKeyFile()
+    {
+        try { File.Delete(KeyPath!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("ProtectedStore::the old key file could not be removed::" + e.Message);
+        }
+    }
+
+    byte[]? ReadData()
+    {
+        try
+        {
+            return File.Exists(DataPath) ? File.ReadAllBytes(DataPath!) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("ProtectedStore::unreadable::" + e.Message + "; reads as empty");
-            return;
+            return null;
         }
+    }
 
-        var plain = Decrypt(blob);
+    bool Opens(byte[] key)
+    {
+        if (_blob == null) return true;
+        var plain = Decrypt(_blob, key);
+        if (plain == null) return false;
+        CryptographicOperations.ZeroMemory(plain);
+        return true;
+    }
+
+    void Load(byte[] blob)
+    {
+        var plain = Decrypt(blob, _key!);
         if (plain == null)
         {
-            Log.Error("ProtectedStore::file does not decrypt (corrupt or altered); reads as empty");
+            Log.Error("ProtectedStore::file does not decrypt (corrupt, altered or its key lost); reads as empty");
             return;
         }
         try
@@ -124,7 +227,7 @@ public sealed class ProtectedStore
         var plain = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(_values));
         try
         {
-            AtomicFile.WriteAllBytes(DataPath, Encrypt(plain));
+            AtomicFile.WriteAllBytes(DataPath!, Encrypt(plain));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -148,14 +251,14 @@ public sealed class ProtectedStore
         return blob;
     }
 
-    byte[]? Decrypt(byte[] blob)
+    static byte[]? Decrypt(byte[] blob, byte[] key)
     {
         int header = Magic.Length + NonceSize + TagSize;
         if (blob.Length < header || !blob.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
         var plain = new byte[blob.Length - header];
         try
         {
-            using var aes = new AesGcm(_key!, TagSize);
+            using var aes = new AesGcm(key, TagSize);
             aes.Decrypt(blob.AsSpan(Magic.Length, NonceSize), blob.AsSpan(header), blob.AsSpan(Magic.Length + NonceSize, TagSize), plain, Magic);
             return plain;
         }

@@ -9,22 +9,31 @@ namespace Platform.Storage;
 /// <summary>
 /// The settings file: one JSON object of keys to text, integer or float values. The file is read once;
 /// every change rewrites it atomically. A file that cannot be read is kept aside and the defaults apply.
+/// A text over <see cref="MaxValueChars"/> is refused, so one bad value can never make the file huge or slow to read.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The longest text one key may hold; the largest record the game stores is a few kilobytes.</summary>
+    public const int MaxValueChars = 256 * 1024;
+
+    /// <summary>A file larger than this cannot have been written by the store and is set aside unread.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
     readonly Dictionary<string, JValue> _values = new(StringComparer.Ordinal);
 
-    public string FilePath { get; }
+    /// <summary>The file, or null when the values live in memory for this run only.</summary>
+    public string? FilePath { get; }
 
-    public SettingsStore(string filePath)
+    public SettingsStore(string? filePath)
     {
         FilePath = filePath;
         Load();
     }
 
-    public static SettingsStore InFolder(AppFolders folders) => new(Path.Combine(folders.Config, FileName));
+    public static SettingsStore InFolder(AppFolders folders) =>
+        new(folders.InMemory ? null : Path.Combine(folders.Config, FileName));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -43,7 +52,18 @@ public sealed class SettingsStore
             ? (float)Convert.ToDouble(v.Value, CultureInfo.InvariantCulture)
             : defaultValue;
 
-    public void SetString(string key, string? value) => Put(key, new JValue(value ?? ""));
+    /// <summary>Stores the text; false (logged, the stored value kept) when it is longer than <see cref="MaxValueChars"/>.</summary>
+    public bool SetString(string key, string? value)
+    {
+        value ??= "";
+        if (value.Length > MaxValueChars)
+        {
+            Log.Error("SettingsStore::refused " + key + ": " + value.Length + " chars is over the cap of " + MaxValueChars);
+            return false;
+        }
+        Put(key, new JValue(value));
+        return true;
+    }
 
     public void SetInt(string key, int value) => Put(key, new JValue((long)value));
 
@@ -69,6 +89,7 @@ public sealed class SettingsStore
     /// </summary>
     void Save()
     {
+        if (FilePath == null) return;
         var root = new JObject();
         foreach (var (k, v) in _values) root[k] = v;
         try
@@ -84,10 +105,17 @@ public sealed class SettingsStore
 
     void Load()
     {
+        if (FilePath == null) return;
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            var file = new FileInfo(FilePath);
+            if (!file.Exists) return;
+            if (file.Length > MaxFileBytes)
+            {
+                SetAside("oversized: " + file.Length + " bytes");
+                return;
+            }
             text = File.ReadAllText(FilePath, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,14 +140,16 @@ public sealed class SettingsStore
 
         foreach (var p in root.Properties())
         {
-            if (p.Value is JValue { Type: JTokenType.String or JTokenType.Integer or JTokenType.Float } v) _values[p.Name] = v;
+            if (p.Value is JValue { Type: JTokenType.String } t && ((string)t!).Length > MaxValueChars)
+                Log.Warning("SettingsStore::dropped " + p.Name + ": " + ((string)t!).Length + " chars is over the cap");
+            else if (p.Value is JValue { Type: JTokenType.String or JTokenType.Integer or JTokenType.Float } v) _values[p.Name] = v;
             else Log.Warning("SettingsStore::ignored value of unsupported kind::" + p.Name);
         }
     }
 
     void SetAside(string why)
     {
-        var aside = AtomicFile.MoveAside(FilePath, "corrupt");
+        var aside = AtomicFile.MoveAside(FilePath!, "corrupt");
         Log.Error("SettingsStore::" + why + "::kept as " + (aside ?? "(could not move it)") + "; defaults apply");
     }
 }

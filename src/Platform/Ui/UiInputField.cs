@@ -60,14 +60,31 @@ public class UiInputField : Panel
     public string text
     {
         get => _box.Text ?? "";
-        set => _box.Text = value ?? "";
+        set
+        {
+            SetBoxText(value);
+            // a text set by code is typed on after its end
+            _box.CursorPosition = _box.Text?.Length ?? 0;
+        }
     }
 
     public void SetTextWithoutNotify(string value)
     {
         _suppress = true;
-        try { _box.Text = value ?? ""; _lastGood = _box.Text; }
+        try { SetBoxText(value); _lastGood = _box.Text ?? ""; }
         finally { _suppress = false; }
+    }
+
+    void SetBoxText(string? value)
+    {
+        if (!string.IsNullOrEmpty(value))
+        {
+            _box.Text = value;
+            return;
+        }
+        // the toolkit hides the placeholder whenever a text is set; an empty field shows it again
+        _box.Text = null;
+        _box.HintText = _box.HintText;
     }
 
     public string placeholder
@@ -93,7 +110,7 @@ public class UiInputField : Panel
             _suppress = true;
             try
             {
-                _box.Text = filtered;
+                SetBoxText(filtered);
                 _box.CursorPosition = filtered.Length;
             }
             finally { _suppress = false; }

@@ -24,11 +24,11 @@ public sealed class UiRoot
     {
         MyraEnvironment.MouseInfoGetter = () => new MouseInfo
         {
-            Position = new Point((int)Input.mousePosition.X, (int)Input.mousePosition.Y),
-            IsLeftButtonDown = Input.GetMouseButton(0),
-            Wheel = Input.mouseWheel,
+            Position = Input.WidgetMousePosition,
+            IsLeftButtonDown = Input.WidgetMouseDown,
+            Wheel = Input.WidgetWheel,
         };
-        MyraEnvironment.DownKeysGetter = Input.GetDownKeys;
+        MyraEnvironment.DownKeysGetter = Input.GetWidgetDownKeys;
         MyraEnvironment.EnableModalDarkening = false;
 
         SceneContainer = new Panel { Id = "scene" };
@@ -73,15 +73,41 @@ public sealed class UiRoot
         .CreateDelegate(typeof(Action));
     readonly object?[] _inputArgs = new object?[1];
     System.Reflection.MethodInfo? _resetContext;
+    bool _widgetDownBefore;
 
-    /// <summary>Lays the widgets out and hands them the frame's pointer, keys and typed characters.</summary>
+    /// <summary>
+    /// Lays the widgets out and hands them the frame's pointer, keys and typed characters: every change of the
+    /// frame in its own pass, in order, so a click shorter than a frame is a click.
+    /// </summary>
     public void UpdateLayout()
     {
         var d = Desktop;
         if (d == null) return;
+        bool handed = false;
+        while (Input.NextWidgetPass(out var typed))
+        {
+            handed = true;
+            d.UpdateLayout();
+            if (typed is char c) d.OnChar(c);
+            else HandInput(d);
+        }
+        // a later call in the same frame shows the same state again (widgets that moved under the pointer see it)
+        if (!handed)
+        {
+            d.UpdateLayout();
+            HandInput(d);
+        }
         d.UpdateLayout();
+    }
+
+    void HandInput(Myra.Graphics2D.UI.Desktop d)
+    {
         d.UpdateInput();
-        foreach (var c in Input.TypedChars) d.OnChar(c);
+        // a press anywhere outside the field being typed in ends its edit, as a tap beside a phone's keyboard does
+        bool down = Input.WidgetMouseDown;
+        if (down && !_widgetDownBefore && d.FocusedKeyboardWidget is TextBox typing && !typing.ContainsGlobalPoint(Input.WidgetMousePosition))
+            d.FocusedKeyboardWidget = null;
+        _widgetDownBefore = down;
         var ctx = InputContextField?.GetValue(d);
         if (ctx != null && ProcessInputMethod != null)
         {
@@ -92,7 +118,6 @@ public sealed class UiRoot
                 if (children[i].Visible) ProcessInputMethod.Invoke(children[i], _inputArgs);
         }
         ProcessInputEvents?.Invoke();
-        d.UpdateLayout();
     }
 
     public void Render() => Desktop?.RenderVisual();

@@ -188,7 +188,8 @@ public sealed class VirtualList : Behaviour
     {
         var row = _source!.CreateRow();
         var v = row.View;
-        v.Height = RowHeight;
+        // a row view smaller than its slot leaves a gap under it
+        if (v.Height == null || v.Height > RowHeight) v.Height = RowHeight;
         v.VerticalAlignment = VerticalAlignment.Top;
         if (v.Width == null) v.HorizontalAlignment = HorizontalAlignment.Stretch;
         Viewport.Widgets.Insert(Math.Max(0, Viewport.Widgets.Count - 1), v);

@@ -79,13 +79,16 @@ public class AppHelpersTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 270)]
-    [InlineData(1024, 768, 640)]
-    [InlineData(1080, 1440, 360)]
-    [InlineData(100, 3, 16000)]
-    [InlineData(333, 1000, 159)]
-    public void ScaledTextureIs480High(int w, int h, int expectedWidth) =>
-        Assert.Equal((expectedWidth, 480), ApplicationManager.ScaledTextureSize(w, h));
+    [InlineData(1080, 1920, 270, 480)]
+    [InlineData(1024, 768, 640, 480)]
+    [InlineData(1080, 1440, 360, 480)]
+    [InlineData(333, 1000, 159, 480)]
+    // a sliver keeps one column; a panorama is fitted to the widest size and keeps one row
+    [InlineData(1, 10000, 1, 480)]
+    [InlineData(100, 3, 2048, 61)]
+    [InlineData(100000, 1, 2048, 1)]
+    public void ScaledTextureIs480HighWithinBounds(int w, int h, int expectedWidth, int expectedHeight) =>
+        Assert.Equal((expectedWidth, expectedHeight), ApplicationManager.ScaledTextureSize(w, h));
 
     [Theory]
     [InlineData(100, 0)]

@@ -83,11 +83,33 @@ public sealed class PreferenceManagerTests : IDisposable
         var p = PreferenceManager.GetUserProfile()!;
         Assert.Equal("", p.Pin);
         Assert.Equal("Asha", p.UName);
+        Assert.Equal("g-1", p.Guid);
         Assert.Equal(UserType.Registered, p.userType);
         Assert.DoesNotContain("4321", File.ReadAllText(_tmp.SettingsPath));
+        // the session id is a secret: it reads back through the profile but rests only in the protected store
+        Assert.DoesNotContain("g-1", File.ReadAllText(_tmp.SettingsPath));
+        Assert.Equal("g-1", ProtectedStore.InFolder(_tmp.Folders).Get(Constant.PK_USER_GUID));
         Assert.DoesNotContain("Extra", File.ReadAllText(_tmp.SettingsPath));
         var hud = PreferenceManager.GetHudData();
         Assert.Equal(("500", "3", "50%", "2", "1", "0"), (hud.Earnings, hud.GWon, hud.WinR, hud.TwoPWin, hud.FourPWin, hud.PvtTblWin));
+    }
+
+    [Fact]
+    public void AnOlderProfileWithItsSessionIdInPlainSettingsMovesItOverOnce()
+    {
+        var settings = SettingsStore.InFolder(_tmp.Folders);
+        settings.SetString(Constant.PK_USER_PROFILE, ProfileJson(pin: ""));
+        PreferenceManager.Use(settings, ProtectedStore.InFolder(_tmp.Folders));
+
+        Assert.Equal("g-1", PreferenceManager.GetUserProfile()!.Guid);
+        Assert.DoesNotContain("g-1", File.ReadAllText(_tmp.SettingsPath));
+        Assert.Contains("Asha", File.ReadAllText(_tmp.SettingsPath));
+
+        PreferenceManager.Use(_tmp.Folders); // next start
+        Assert.Equal("g-1", PreferenceManager.GetUserProfile()!.Guid);
+        PreferenceManager.UpdateUserProfile(Coins: "5");
+        Assert.Equal("g-1", PreferenceManager.GetUserProfile()!.Guid);
+        Assert.DoesNotContain("g-1", File.ReadAllText(_tmp.SettingsPath));
     }
 
     [Fact]
@@ -157,6 +179,7 @@ public sealed class PreferenceManagerTests : IDisposable
         Assert.Null(PreferenceManager.GetLoginCred());
         Assert.Null(PreferenceManager.GetUserProfile());
         Assert.Null(ProtectedStore.InFolder(_tmp.Folders).Get(Constant.PK_USER_PIN));
+        Assert.Null(ProtectedStore.InFolder(_tmp.Folders).Get(Constant.PK_USER_GUID));
         Assert.Equal(1.2f, PreferenceManager.GetScaleRatio());
         Assert.Equal("500", PreferenceManager.GetHudData().Earnings); // derived data outlives a sign-out
     }

@@ -35,6 +35,68 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AnExistingFolderWithWiderModesIsTightened()
+    {
+        var config = Path.Combine(_tmp.Root, "config");
+        Directory.CreateDirectory(config);
+        File.SetUnixFileMode(config, (UnixFileMode)0b111_101_101);
+        var f = AppFolders.UnderRoot(_tmp.Root);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(f.Config));
+    }
+
+    [Fact]
+    public void FoldersThatCannotBeMadeLeaveTheStoresInMemoryOnly()
+    {
+        var blocked = Path.Combine(_tmp.Root, "blocked");
+        File.WriteAllText(blocked, "");
+        var f = AppFolders.OpenOrInMemory(out var problem, env: k => k == "HOME" ? _tmp.Root : k == "XDG_DATA_HOME" ? blocked : null);
+        Assert.True(f.InMemory);
+        Assert.NotNull(problem);
+
+        var s = SettingsStore.InFolder(f);
+        s.SetString("k", "v");
+        Assert.Equal("v", s.GetString("k"));
+        var p = ProtectedStore.InFolder(f);
+        p.Set("pin", "1234");
+        Assert.Equal("1234", p.Get("pin"));
+        Assert.False(File.Exists(Path.Combine(f.Config, SettingsStore.FileName)));
+    }
+
+    [Fact]
+    public void AnOversizedTextIsRefusedAndNeverReachesTheFile()
+    {
+        var s = SettingsStore.InFolder(_tmp.Folders);
+        s.SetString("table", "small");
+        Assert.False(s.SetString("table", new string('x', SettingsStore.MaxValueChars + 1)));
+        Assert.True(s.SetString("edge", new string('y', SettingsStore.MaxValueChars)));
+        Assert.Equal("small", new SettingsStore(_tmp.SettingsPath).GetString("table"));
+        Assert.True(new FileInfo(_tmp.SettingsPath).Length < SettingsStore.MaxValueChars + 1024);
+
+        // the stored table is emptied rather than left stale
+        PreferenceManager.Use(s, ProtectedStore.InFolder(_tmp.Folders));
+        PreferenceManager.SetTableInfo("{\"MaxPlayer\":2}");
+        PreferenceManager.SetTableInfo("{\"LobbyName\":\"" + new string('z', SettingsStore.MaxValueChars) + "\"}");
+        Assert.Null(PreferenceManager.GetTableInfo());
+    }
+
+    [Fact]
+    public void AnOldFileWithAHugeValueOrOfHugeSizeReadsWithoutIt()
+    {
+        Directory.CreateDirectory(_tmp.Folders.Config);
+        File.WriteAllText(_tmp.SettingsPath, "{\"pk_game_data\":\"" + new string('x', SettingsStore.MaxValueChars + 1) + "\",\"pk_enable_audio\":1}");
+        var s = new SettingsStore(_tmp.SettingsPath);
+        Assert.False(s.HasKey("pk_game_data"));
+        Assert.Equal(1, s.GetInt("pk_enable_audio"));
+        s.SetInt("pk_enable_chat", 1);
+        Assert.True(new FileInfo(_tmp.SettingsPath).Length < 1024);
+
+        using (var big = File.Create(_tmp.SettingsPath)) big.SetLength(SettingsStore.MaxFileBytes + 1);
+        var fresh = new SettingsStore(_tmp.SettingsPath);
+        Assert.False(fresh.HasKey("pk_enable_audio"));
+        Assert.Single(Directory.GetFiles(_tmp.Folders.Config, SettingsStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
     public void ValuesSurviveReopenWithTheirKindsAndDefaults()
     {
         var s = SettingsStore.InFolder(_tmp.Folders);
@@ -112,10 +174,10 @@ public sealed class StorageTests : IDisposable
         var again = ProtectedStore.InFolder(_tmp.Folders);
         Assert.Equal("{\"Pin\":\"987654\"}", again.Get("pk_user_cred"));
         Assert.Null(again.Get("tmp"));
-        Assert.DoesNotContain("987654", File.ReadAllText(again.DataPath));
-        Assert.Equal(32, File.ReadAllBytes(again.KeyPath).Length);
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.KeyPath));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.DataPath));
+        Assert.DoesNotContain("987654", File.ReadAllText(again.DataPath!));
+        Assert.Equal(32, File.ReadAllBytes(again.KeyPath!).Length);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.KeyPath!));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(again.DataPath!));
         Assert.False(File.Exists(_tmp.SettingsPath));
     }
 
@@ -127,12 +189,12 @@ public sealed class StorageTests : IDisposable
     {
         var p = ProtectedStore.InFolder(_tmp.Folders);
         p.Set("pin", "1234");
-        var bytes = File.ReadAllBytes(p.DataPath);
+        var bytes = File.ReadAllBytes(p.DataPath!);
         switch (damage)
         {
-            case "flip": bytes[^1] ^= 1; File.WriteAllBytes(p.DataPath, bytes); break;
-            case "truncate": File.WriteAllBytes(p.DataPath, bytes[..10]); break;
-            case "newkey": File.Delete(p.KeyPath); break;
+            case "flip": bytes[^1] ^= 1; File.WriteAllBytes(p.DataPath!, bytes); break;
+            case "truncate": File.WriteAllBytes(p.DataPath!, bytes[..10]); break;
+            case "newkey": File.Delete(p.KeyPath!); break;
         }
 
         var errors = new List<string>();

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Myra.Graphics2D.UI;
 using Platform.Engine;
 using Platform.Ui;
@@ -27,6 +28,47 @@ public class WidgetTests
         b.Interactable = false;
         t.Click(b);
         Assert.Equal(1, n);
+    });
+
+    // an idle window ticks ten times a second, a busy one sixty: a tap may fall inside either frame
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 60)]
+    public void PressesAndReleasesWithinOneFrameReachTheWidgetsInOrder(float frame) => OnCanvas((t, root) =>
+    {
+        var clicks = new List<string>();
+        var a = new UiButton(null, "a").Place(300, 100, left: -300);
+        var b = new UiButton(null, "b").Place(300, 100, left: 300);
+        root.Widgets.Add(a);
+        root.Widgets.Add(b);
+        a.onClick.AddListener(() => clicks.Add("a"));
+        b.onClick.AddListener(() => clicks.Add("b"));
+        t.Advance(3);
+        t.Tap(a, frame);
+        Assert.Equal(["a"], clicks);
+
+        // two quick taps on two buttons between the same two frames
+        Input.FeedMouse(TestHost.CentreOf(b), true);
+        Input.FeedMouse(TestHost.CentreOf(b), false);
+        Input.FeedMouse(TestHost.CentreOf(a), true);
+        Input.FeedMouse(TestHost.CentreOf(a), false);
+        t.Frame(frame);
+        Assert.Equal(["a", "b", "a"], clicks);
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0));
+        t.Frame(frame);
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.Equal(3, clicks.Count);
+    });
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameIsSeenPressedAndReleased() => OnCanvas((t, _) =>
+    {
+        Input.PressKey(Keys.Escape);
+        Input.ReleaseKey(Keys.Escape);
+        t.Frame(0.1f);
+        Assert.True(Input.BackKeyDown && Input.GetKeyUp(Keys.Escape) && !Input.GetKey(Keys.Escape));
+        t.Frame(0.1f);
+        Assert.False(Input.BackKeyDown);
     });
 
     [Fact]
@@ -92,7 +134,7 @@ public class WidgetTests
         t.Click(f);
         t.Type("98a76-543210999");
         Assert.Equal("9876543210", f.text);
-        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        t.PressKey(Keys.Enter);
         Assert.Equal("9876543210", ended);
         Assert.Equal("9876543210", values[^1]);
     });
@@ -118,7 +160,7 @@ public class WidgetTests
         t.Frame();
         t.ClickAt(new(560, 560));
         high.SetActive(false);
-        t.ClickAt(new(560, 560));
+        t.TapAt(new(560, 560), 0.1f);
         Assert.Equal(new[] { "high", "low" }, hits);
         _ = low;
     });

@@ -52,6 +52,21 @@ public class StartAndSignInTests
     }
 
     [Fact]
+    public void QuickTapsOnTheIdleSignInScreenAreTaken() => LobbyFixture.Run(105, (t, f) =>
+    {
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+        var login = Find<LoginDialogController>();
+        t.Advance(5);
+        Assert.True(t.Host.IsIdle);
+        // the idle window ticks ten times a second: each tap falls inside one such frame
+        t.Tap(login.ToggleRememberMe, 0.1f);
+        Assert.True(login.ToggleRememberMe.isOn);
+        t.Advance(5);
+        t.Tap(login.BtnLogin, 0.1f);
+        Assert.Equal(LoginDialogController.InvalidMobile, ApplicationManager.Instance!.ToastObjectList.Single().GetComponent<VarnokLibrary.Library.ToastController>()!.Message);
+    });
+
+    [Fact]
     public void ARefusedRememberedCredentialLeadsToTheSignInScreen() => LobbyFixture.Run(103, (t, f) =>
     {
         PreferenceManager.SaveLoginCred(new LoginReqModel { MobNo = "9876543210", Pin = "0000" });

@@ -68,6 +68,42 @@ public class LudoSceneTests
     }, drawing: TestHost.HasDisplay);
 
     [Fact]
+    public void QuickTapsOnTheDiceAndThePawnsPlayWhileThePiecesMove()
+    {
+        if (!TestHost.HasDisplay) return;
+        ClientHost.Run(t =>
+        {
+            StoreTable(GameType.LOCAL, 2);
+            var table = Open(t, 31);
+            int rolls = 0, picks = 0, tapsWhileMoving = 0;
+            var ok = t.AdvanceUntil(() =>
+            {
+                foreach (var seat in table.GetActivePlayers().Where(s => !s.IsBot))
+                {
+                    var dice = seat.diceController;
+                    if (dice.Button.Interactable && dice.OnClickDice != null && !dice.IsRolling)
+                    {
+                        if (t.Host.Tweens.Count > 0) tapsWhileMoving++;
+                        // pressed and released between two frames
+                        t.Tap(dice.Button);
+                        Assert.True(dice.IsRolling, "the dice did not take the tap");
+                        rolls++;
+                    }
+                    if (seat.Pawns.FirstOrDefault(p => p.IsEnable) is { } offered)
+                    {
+                        t.TapAt(offered.WorldPosition);
+                        Assert.False(seat.Pawns.Any(p => p.IsEnable), "no pawn took the tap");
+                        picks++;
+                    }
+                }
+                return rolls >= 8 && picks >= 3;
+            }, maxGameSeconds: 600);
+            Assert.True(ok, $"the game stalled after {rolls} rolls and {picks} moves");
+            Assert.True(tapsWhileMoving > 0);
+        }, drawing: true);
+    }
+
+    [Fact]
     public void TheResultReturnsToTheLobbyAfterFortySecondsWithoutAPrize() => ClientHost.Run(t =>
     {
         StoreTable(GameType.LOCAL, 2);
@@ -115,10 +151,9 @@ public class LudoSceneTests
         Assert.True(start.X < 540 && start.Y > 960);
     });
 
-    [Fact]
+    [DisplayFact]
     public void ABoardMidGameRendersToArtifacts()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.COMPUTER, 4, PinColor.yellow);

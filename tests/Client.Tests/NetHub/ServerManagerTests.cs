@@ -229,9 +229,16 @@ public class ServerManagerTests
 
             f.Server.PushRoomEvent(id, 7, null); // no game scene: dropped
             f.Hub._RpcResponse = r => { rpcs.Add(r.Method); throw new InvalidOperationException("boom"); };
+            // the fault goes through the one guard of every callback: logged with its stack, and seen here
+            Exception? guarded = null;
+            var failTest = Guard.OnError;
+            Guard.OnError = e => guarded = e;
             f.Hub.RaiseEvent("gamerules", null, 0, RequestType.RPC);
             Assert.True(Until(t, () => rpcs.Count == 1));
             Assert.True(f.Logged("Please check the error::boom"));
+            Assert.True(f.Logged("at Client.Tests.NetHub.ServerManagerTests"));
+            Assert.Equal("boom", guarded?.Message);
+            Guard.OnError = failTest;
 
             f.Hub.AttachEvent(r => events.Add(r.Method));
             f.Server.PushRoomEvent(id, 8, null);

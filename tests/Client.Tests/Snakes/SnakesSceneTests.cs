@@ -98,10 +98,9 @@ public class SnakesSceneTests
         Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
     });
 
-    [Fact]
+    [DisplayFact]
     public void ABoardMidGameRendersToArtifacts()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.COMPUTER, PinColor.green);

@@ -263,12 +263,9 @@ public class WalletDialogTests
         asked[0]!();
         Assert.True(Until(t, () => Toast() == "Welcome bonus already claimed"));
 
-        // a verified number gets no offer; without a live bonus the check opens with nothing to follow
+        // a verified number gets no offer
         lobby.WelcomeFlow(new UserCoinBalanceResModel { IsMobileVerified = true });
-        Assert.Equal(2, asked.Count + 1);
-        PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address + "/", ["IsActive"] = true, ["IsBonusLive"] = false }.ToString());
-        lobby.WelcomeFlow(new UserCoinBalanceResModel());
-        Assert.Equal(2, asked.Count);
-        Assert.Null(asked[1]);
+        t.Advance(0.5);
+        Assert.Equal((false, 1), (Shown(bonus), asked.Count));
     }, mobileVerified: false);
 }

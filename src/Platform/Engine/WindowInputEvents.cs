@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Left-button changes as the window library reports them, one by one. The button's polled state only says
+/// where it is now, so a press and release that both fall between two polls would be lost; the library's event
+/// watch sees each of them with its position.
+/// </summary>
+internal sealed class WindowInputEvents : IDisposable
+{
+    // event types and the mouse-button record's layout (type, timestamp, window, which: 4 bytes each; then
+    // button, state, clicks, padding: 1 byte each; then x and y)
+    internal const uint KeyDown = 0x300, KeyUp = 0x301, TextInput = 0x303;
+    internal const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403, FingerDown = 0x700, FingerUp = 0x701;
+    internal const int ButtonOffset = 16, XOffset = 20, YOffset = 24;
+    internal const byte LeftButton = 1;
+
+    readonly Sdl.EventWatch _watch; // held here: the library keeps only the function pointer
+    readonly object _gate = new();
+    readonly List<(Point at, bool down)> _buttons = new();
+    volatile bool _inputSeen;
+
+    WindowInputEvents()
+    {
+        _watch = OnEvent;
+        Sdl.AddEventWatch(_watch);
+    }
+
+    /// <summary>None when the window library cannot be reached (the caller then polls the button).</summary>
+    public static WindowInputEvents? TryInstall()
+    {
+        try { return new WindowInputEvents(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Diagnostics.Log.Warning("input: no event watch, the mouse button is polled (" + e.Message + ")");
+            return null;
+        }
+    }
+
+    // may run on whichever thread queues the event, so it only records
+    int OnEvent(IntPtr userData, IntPtr ev)
+    {
+        uint type = (uint)Marshal.ReadInt32(ev);
+        switch (type)
+        {
+            case MouseButtonDown or MouseButtonUp:
+                if (Marshal.ReadByte(ev, ButtonOffset) == LeftButton)
+                {
+                    var at = new Point(Marshal.ReadInt32(ev, XOffset), Marshal.ReadInt32(ev, YOffset));
+                    lock (_gate) _buttons.Add((at, type == MouseButtonDown));
+                }
+                _inputSeen = true;
+                break;
+            case KeyDown or KeyUp or TextInput or MouseWheel or FingerDown or FingerUp:
+                _inputSeen = true;
+                break;
+        }
+        return 1;
+    }
+
+    /// <summary>Moves the button changes seen so far, oldest first, into the list (window pixels); input that comes after wakes <see cref="WaitForInput"/>.</summary>
+    public void Drain(List<(Point at, bool down)> into)
+    {
+        _inputSeen = false;
+        lock (_gate)
+        {
+            into.AddRange(_buttons);
+            _buttons.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Sleeps up to the given time, but looks at the window's events every few milliseconds and returns as soon
+    /// as a button, key or wheel event arrives, so a slowly ticking idle window still answers a click at once.
+    /// Runs on the window's thread (the only one that may pump its events).
+    /// </summary>
+    public void WaitForInput(TimeSpan timeout)
+    {
+        var slice = TimeSpan.FromMilliseconds(8);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            Sdl.PumpEvents();
+            if (_inputSeen) return;
+            var left = timeout - watch.Elapsed;
+            if (left <= TimeSpan.Zero) return;
+            Thread.Sleep(left < slice ? left : slice);
+        }
+    }
+
+    public void Dispose() => Sdl.DelEventWatch(_watch);
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+
+namespace Client.Tests.App;
+
+/// <summary>The real program, started as a person would with bad flags, files and folders: a clear line, never a crash.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    readonly TempFolder _tmp = new();
+
+    public void Dispose() => _tmp.Dispose();
+
+    /// <summary>A file the table flag can name; placeholders in the arguments name fixtures under the test's folder.</summary>
+    string Fixture(string name)
+    {
+        var path = Path.Combine(_tmp.Root, name);
+        switch (name)
+        {
+            case "big.json": File.WriteAllText(path, "{\"LobbyName\":\"" + new string('x', 70 * 1024) + "\"}"); break;
+            case "notatable.json": File.WriteAllText(path, "{ not json"); break;
+            case "adir": Directory.CreateDirectory(path); break;
+        }
+        return path;
+    }
+
+    [Theory]
+    [InlineData("--scene Nowhere", "LudoQuorrin: unknown scene \"Nowhere\"; the scenes are _Splash, _Login, _Lobby, LGame, SGame")]
+    [InlineData("--scene", "LudoQuorrin: missing value after --scene")]
+    [InlineData("--exit-after NaN", "LudoQuorrin: --exit-after takes a number of seconds")]
+    [InlineData("--exit-after Infinity", "LudoQuorrin: --exit-after takes a number of seconds")]
+    [InlineData("--exit-after -1", "LudoQuorrin: --exit-after takes a number of seconds")]
+    [InlineData("--fullscreen", "LudoQuorrin: unknown argument --fullscreen")]
+    [InlineData("--table {missing.json}", "LudoQuorrin: the table file {missing.json} cannot be read: Could not find file '{missing.json}'.")]
+    [InlineData("--table {big.json}", "LudoQuorrin: the table file {big.json} is larger than 64 KB; a table record is a few hundred bytes")]
+    [InlineData("--table {notatable.json}", "LudoQuorrin: the table file {notatable.json} does not hold a table record")]
+    [InlineData("--table {adir}", "LudoQuorrin: the table file {adir} is a folder")]
+    public void ABadFlagOrFileEndsWithTheUsageStatusAndOneClearLine(string args, string firstLine)
+    {
+        var (status, stderr) = Start(args.Split(' ').Select(Expand).ToArray());
+        Assert.Equal(Program.UsageStatus, status);
+        Assert.Equal(Expand(firstLine), stderr.FirstOrDefault());
+        Assert.StartsWith("usage: LudoQuorrin", stderr.ElementAtOrDefault(1));
+        Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+    }
+
+    [DisplayTheory]
+    [InlineData("log-folder", "LudoQuorrin: the log file {cache}/client.log cannot be opened (")]
+    [InlineData("config-file", "LudoQuorrin: the app folders cannot be made (")]
+    public void AnUnusableLogFileOrAppFolderIsReportedOnceAndTheGameGoesOn(string damage, string firstLine)
+    {
+        var cache = Path.Combine(_tmp.Root, "cache", "ludoquorrin");
+        var env = new Dictionary<string, string>();
+        switch (damage)
+        {
+            case "log-folder":
+                // a folder where the log file should be
+                Directory.CreateDirectory(Path.Combine(cache, "client.log"));
+                break;
+            case "config-file":
+                // a file where the base folder should be: not even root can make folders under it
+                File.WriteAllText(Path.Combine(_tmp.Root, "blocked"), "");
+                env["XDG_CONFIG_HOME"] = Path.Combine(_tmp.Root, "blocked");
+                break;
+        }
+        var (status, stderr) = Start(["--log", "--exit-after", "0.3"], env);
+        Assert.Equal(0, status);
+        Assert.StartsWith(firstLine.Replace("{cache}", cache, StringComparison.Ordinal), stderr.FirstOrDefault());
+        Assert.Single(stderr, l => l.StartsWith("LudoQuorrin:", StringComparison.Ordinal));
+        Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.Contains("log: ", StringComparison.Ordinal));
+        // the log still reaches stderr
+        Assert.Contains(stderr, l => l.Contains("[Info]", StringComparison.Ordinal));
+    }
+
+    string Expand(string text)
+    {
+        foreach (var name in new[] { "missing.json", "big.json", "notatable.json", "adir" })
+            if (text.Contains("{" + name + "}", StringComparison.Ordinal)) text = text.Replace("{" + name + "}", Fixture(name), StringComparison.Ordinal);
+        return text;
+    }
+
+    /// <summary>Runs the built program with its folders under the test's root and no back end, secret service or build settings from outside.</summary>
+    (int Status, List<string> Stderr) Start(string[] args, Dictionary<string, string>? env = null)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LudoQuorrin.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("LUDOQUORRIN_", StringComparison.Ordinal) || k.StartsWith("DBUS_", StringComparison.Ordinal)).ToList())
+            info.Environment.Remove(key);
+        info.Environment["HOME"] = _tmp.Root;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(_tmp.Root, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(_tmp.Root, "data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(_tmp.Root, "cache");
+        info.Environment["XDG_RUNTIME_DIR"] = _tmp.Root;
+        foreach (var (k, v) in env ?? []) info.Environment[k] = v;
+
+        using var process = Process.Start(info)!;
+        var stderr = new List<string>();
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.Add(e.Data); };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not end within 60 s");
+        }
+        process.WaitForExit();
+        lock (stderr) return (process.ExitCode, stderr.ToList());
+    }
+}
