@@ -25,6 +25,9 @@ public class ServerManager : SignalRConnection
     public RoomInfo ActiveRoom = new();
     public Action? _OnConnectedToMaster;
 
+    /// <summary>Raised after every connect of a user, whoever asked for it.</summary>
+    public static event Action? UserConnected;
+
     string Name => GetType().Name;
 
     // ---- lifecycle
@@ -99,6 +102,7 @@ public class ServerManager : SignalRConnection
     {
         if (Log.IsOn) Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
         OnUserConnect?.Invoke();
+        UserConnected?.Invoke();
     }
 
     protected override void OnConnectUserFailed(LobbyInfo info)
@@ -333,6 +337,7 @@ public class ServerManager : SignalRConnection
             Instance.signalR = null;
         }
         Instance = null;
+        UserConnected = null;
         ResetStaticEvents();
     }
 }

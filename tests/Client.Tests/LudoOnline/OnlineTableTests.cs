@@ -169,16 +169,23 @@ public class OnlineTableTests
         var sent = f.LastCall("PublicBroadcast");
         Assert.Equal("ChatMessage", (string?)sent["Method"]);
 
-        // broadcasts carry no room filter: another room's envelope still shows
-        void Broadcast(string method, object data) =>
-            f.Server.Push(room.ConnectionId, "OnPublicBroadcast", new JObject { ["RoomId"] = "elsewhere", ["Method"] = method, ["Data"] = JToken.FromObject(data) });
+        // broadcasts show only from the active room and from a seated sender
+        void Broadcast(string roomId, string method, object data) =>
+            f.Server.Push(room.ConnectionId, "OnPublicBroadcast", new JObject { ["RoomId"] = roomId, ["Method"] = method, ["Data"] = JToken.FromObject(data) });
         var other = table.GetPlayer(Other, -1)!;
-        Broadcast("ChatMessage", new ChatModel { UserId = Other, Message = "/c[red]hello" });
-        Assert.True(Until(t, () => table.homePanels[other.HomePosition].ChatItemList.Count > 0), "chat bubble in the sender's corner");
-
-        Broadcast("SendEmoji", new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 1, emojiType = Emoji.Angry });
-        Broadcast("SendEmoji", new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 0, emojiType = Emoji.Angry });
+        var corner = table.homePanels[other.HomePosition];
+        Broadcast(room.RoomId, "ChatMessage", new ChatModel { UserId = Other, Message = "/c[red]hello" });
+        Assert.True(Until(t, () => corner.ChatItemList.Count > 0), "chat bubble in the sender's corner");
+        Broadcast("elsewhere", "ChatMessage", new ChatModel { UserId = Other, Message = "from another room" });
+        Broadcast(room.RoomId, "ChatMessage", new ChatModel { UserId = "stranger", Message = "not seated" });
+        Broadcast("elsewhere", "SendEmoji", new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 0, emojiType = Emoji.Angry });
+        Broadcast(room.RoomId, "SendEmoji", new EmojiDataModel { FromUserId = "stranger", ToUserId = Me, ToUserPosition = 0, emojiType = Emoji.Angry });
+        Broadcast(room.RoomId, "SendEmoji", new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 1, emojiType = Emoji.Angry });
+        Broadcast(room.RoomId, "SendEmoji", new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 0, emojiType = Emoji.Angry });
         Assert.True(Until(t, () => table.LastEmoji != null), "emoji flies to the seat");
+        Assert.Single(SceneManager.FindAll<EmojiItem>());
+        Assert.Contains("hello", corner.ChatItemList.Single().GetComponent<ChatPanelItem>()!.TxtMessage.Text);
+        Assert.DoesNotContain(table.homePanels, h => h != corner && h.ChatItemList.Count > 0);
         var emoji = table.LastEmoji!;
         Assert.True(Until(t, () => emoji.IsDestroyed, 10), "emoji gone once played");
     });

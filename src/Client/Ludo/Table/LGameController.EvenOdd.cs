@@ -31,7 +31,7 @@ public partial class LGameController
     }
 
     /// <summary>The own seat's record: the panel shows where the table offers the powerup.</summary>
-    void SetOwnEvenOdd(LPlayerData data)
+    public void SetOwnEvenOdd(LPlayerData data)
     {
         if (EvenOddPanel != null) EvenOddPanel.Visible = tableInfo.IsEvenOddEnable;
         IsCanBuyEvenOdd = data.IsCanBuyEO;
@@ -60,14 +60,20 @@ public partial class LGameController
         Events?.SetEvenOdd(toggleEven.isOn ? NumberChoice.EVEN : toggleOdd.isOn ? NumberChoice.ODD : NumberChoice.ALL);
     }
 
+    /// <summary>A purchase answer or a count update; only the user's own changes the stored coins, the toast and the count.</summary>
     public void UpdateEvenOdd(EvenOddDataModel? data, bool IsPurchases)
     {
         if (data == null) return;
         var seat = GetPlayer(data.UserId, -1);
         if (seat == null) return;
+        if (!seat.IsMine || data.UserId != UserProfile?.UserId)
+        {
+            if (IsPurchases) seat.SetCoins(data.Coins);
+            return;
+        }
         if (IsPurchases)
         {
-            if (seat.IsMine) IsCanBuyEvenOdd = data.IsCanBuyEO;
+            IsCanBuyEvenOdd = data.IsCanBuyEO;
             seat.SetCoins(data.Coins);
             if (PreferenceManager.GetUserProfile() is { } profile)
             {

@@ -14,7 +14,7 @@ public partial class LGameController
     public UiToggle? toggleAutoDiceRoll;
     public Label? txtMoveLeft;
 
-    bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
+    public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
 
     void SubscribeExtras()
     {

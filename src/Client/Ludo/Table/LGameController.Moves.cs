@@ -8,7 +8,27 @@ namespace Client.Ludo;
 // Playing back a move the rules have made: cell by cell, then the arrival, the captures and the next turn.
 public partial class LGameController
 {
-    IEnumerator PlayMove(LPlayerController seat, Pawn pawn, MoveOutcome move)
+    Coroutine? _move;
+
+    /// <summary>The seat whose move is being played back, if any.</summary>
+    public LudoSeat? MovingSeat { get; private set; }
+
+    /// <summary>Plays back a move the rules or the server have made.</summary>
+    public void PlayMove(LPlayerController seat, Pawn pawn, MoveOutcome move)
+    {
+        MovingSeat = move.Seat;
+        _move = StartCoroutine(Walk(seat, pawn, move));
+    }
+
+    /// <summary>Stops a move under way where it stands; the caller puts the pawns where they belong.</summary>
+    public void StopMove()
+    {
+        StopCoroutine(_move);
+        _move = null;
+        MovingSeat = null;
+    }
+
+    IEnumerator Walk(LPlayerController seat, Pawn pawn, MoveOutcome move)
     {
         var path = homePanels[seat.HomePosition].Path;
         if (pawn.ShownPosition >= 0) path[pawn.ShownPosition].RemovePinToTile(pawn);
@@ -37,7 +57,7 @@ public partial class LGameController
             }
         }
         _move = null;
-        _movingSeat = null;
+        MovingSeat = null;
         OnMoveDone(seat, pawn, path[move.ToPosition], move);
     }
 
@@ -62,8 +82,7 @@ public partial class LGameController
         }
         OnTurboMoveDone(seat);
         foreach (var capture in move.Captures) Bite(cell, capture);
-        // online tables wait for the server's next turn
-        if (IsLocalGame) ScheduleNextTurn(move.NextTurnDelay);
+        Driver.OnMoveDone(move);
     }
 
     void Bite(Cell cell, CaptureOutcome capture)
@@ -108,33 +127,24 @@ public partial class LGameController
     {
         if (IsResultShown) return;
         IsResultShown = true;
-        CancelInvoke(nameof(GetPlayerTurn));
+        Driver.OnResult();
         ResetActiveTurn();
         TimerPanel?.SetActive(false);
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
-        GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.IsDevice);
     }
 
-    public override void GameLeaveRequest() => Events?.GameLeaveRequest();
+    public override void GameLeaveRequest() => Driver.GameLeaveRequest();
 
-    public override void LeavePlayerResponse()
-    {
-        if (IsOnlineGame) { LeaveOnlineTable(); return; }
-        SceneManager.LoadScene(Constant.SCENE_LOBBY);
-    }
+    public override void LeavePlayerResponse() => Driver.LeavePlayerResponse();
 
     /// <summary>A seat is freed; at a one-device table its player also leaves the turn order and play goes on.</summary>
     public void StandUpPlayerResponse(PlayerInfoModel data)
     {
+        if (data.Pos is < 0 or > 3) return;
         var seat = GetPlayer(null, data.Pos);
         if (seat == null || IsResultShown) return;
-        if (IsOnlineGame && SearchingPanel is { IsActive: true } && !seat.IsMine
-            && searchingIndices.FirstOrDefault(s => s.IsActive && s.UserId == seat.UserId) is { } slot)
-        {
-            slot.IsActive = false;
-            slot.UserId = "";
-            SearchingPanel.OnLeftPlayer(slot.Index);
-        }
+        Driver.BeforeStandUp(seat);
         var home = homePanels[seat.HomePosition];
         if (seat.State != PlayerState.ACTIVE) home.SetName = "";
         else
@@ -143,13 +153,6 @@ public partial class LGameController
             if (IsScoredMode(tableInfo.gameMode)) home.SetTurboPanelState = false;
         }
         var userId = seat.UserId;
-        var removed = IsLocalGame && Game != null ? Game.RemovePlayer(userId) : null;
-        if (removed != null && _movingSeat == removed.Seat)
-        {
-            StopCoroutine(_move);
-            _move = null;
-            _movingSeat = null;
-        }
         seat.HideTurn();
         seat.SetAsDefault();
         foreach (var pawn in seat.Pawns)
@@ -160,29 +163,16 @@ public partial class LGameController
             pawn.SetAsActive(false);
         }
         seat.SetState(PlayerState.INACTIVE);
-        if (removed == null) return;
-        if (removed.TurnPassed || Game!.GetActivePlayers().Count() <= 1)
-        {
-            CancelInvoke(nameof(GetPlayerTurn));
-            GetPlayerTurn();
-        }
+        Driver.AfterStandUp(userId);
     }
 
-    /// <summary>Device tables open no player card.</summary>
-    public void OnClickPlayer(LPlayerController player)
-    {
-        if (IsLocalGame) return;
-        PlayerHudDialog.InitDialog(player, (emoji, cost) =>
-        {
-            if (!CanAffordEmoji(cost)) return;
-            Events?.SendEmoji(new EmojiDataModel { FromUserId = UserProfile?.UserId ?? "", ToUserId = player.UserId, ToUserPosition = player.Position, emojiType = emoji });
-        });
-    }
+    /// <summary>The player card of an online seat; device tables open none.</summary>
+    public void OnClickPlayer(LPlayerController player) => Driver.OnClickPlayer(player);
 
-    public void ShowChatMessage(string jsonData)
+    /// <summary>A chat message in its sender's corner, while the user's chat setting is on.</summary>
+    public void ShowChatMessage(ChatModel chat)
     {
-        var chat = Platform.Net.Json.Deserialize<ChatModel>(jsonData);
-        if (chat == null || !PreferenceManager.GetChatStatus()) return;
+        if (!PreferenceManager.GetChatStatus()) return;
         var seat = GetPlayer(chat.UserId, -1);
         if (seat == null) return;
         homePanels[seat.HomePosition].SetChatMessage = chat.Message;

@@ -27,11 +27,13 @@ public partial class LGameController
     public void SetPlayerTurboTurn(TurboTurnDataModel? data)
     {
         SetMenuButton(true);
-        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
+        HideSearchingPanel();
         ResetActiveTurn();
         if (data == null) return;
         var seat = GetPlayer(data.UserId, -1);
         if (seat == null) return;
+        if (data.DiceNumber is < 1 or > 6) { Log.Warning("Turbo turn dropped: no dice number " + data.DiceNumber); return; }
+        Online?.OnTurboTurn();
         homePanels[seat.HomePosition].SetBlink(true);
         if (data.Index < 0) Log.Info("Extra roll");
         else if (seat.IsMine)

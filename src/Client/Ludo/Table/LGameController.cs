@@ -5,6 +5,7 @@ using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Tween;
 using Platform.Ui;
+using Platform.Net;
 
 namespace Client.Ludo;
 
@@ -59,9 +60,11 @@ public partial class LGameController : TableView
     public static Func<Random> RandomSource = () => new Random();
 
     readonly Dictionary<int, Cell> _cells = [];
-    Coroutine? _startSequence;
-    Coroutine? _move;
-    LudoSeat? _movingSeat;
+
+    /// <summary>How this table is played, chosen when it starts: by the rules on the device or by the server.</summary>
+    public LudoTableDriver Driver { get; private set; } = null!;
+    LudoOnlineDriver? Online => Driver as LudoOnlineDriver;
+    static LEventController? Events => LEventController.Instance;
 
     /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
     public static bool IsScoredMode(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
@@ -78,7 +81,8 @@ public partial class LGameController : TableView
         SetBoardAngle(tableInfo.pinColor);
         BtnChat.onClick.AddListener(OnClickChat);
         BtnRemovePlayer.onClick.AddListener(OnClickRemovePlayer);
-        SubscribeConnection();
+        ApplicationManager.OnApplicationForground += OnApplicationForground;
+        SignalRConnection.ConnectionStateChanged += OnStateChanged;
         SubscribeExtras();
         SubscribeEvenOdd();
     }
@@ -89,12 +93,27 @@ public partial class LGameController : TableView
         if (Instance == this) Instance = null;
         BtnChat.onClick.RemoveAllListeners();
         BtnRemovePlayer.onClick.RemoveAllListeners();
-        UnsubscribeConnection();
+        ApplicationManager.OnApplicationForground -= OnApplicationForground;
+        SignalRConnection.ConnectionStateChanged -= OnStateChanged;
         UnsubscribeExtras();
         UnsubscribeEvenOdd();
     }
 
     protected override void Start() => StartGame();
+
+    /// <summary>The return from the background: an online table asks for its room again.</summary>
+    public void OnApplicationForground()
+    {
+        IsAppFromBackground = true;
+        Driver?.OnForeground();
+    }
+
+    void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
+    {
+        if (newState == Platform.Net.ConnectionStates.Connected) OnReconnectedToServer();
+    }
+
+    public void OnReconnectedToServer() => Driver?.OnConnected();
 
     void OnClickChat() => OpenChat("When chat is enable, other player may be able to see your messages. Do you want to enable chat option?",
         message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
@@ -122,9 +141,10 @@ public partial class LGameController : TableView
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
-        if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
+        Driver = IsOnlineGame ? new LudoOnlineDriver(this) : new LudoDeviceDriver(this);
+        if (Online != null && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
         else if (SearchingPanel != null) SearchingPanel.SetActive = false;
-        InitGameJoin();
+        Driver.Start();
     }
 
     public void SetDefaultPlayer()
@@ -275,8 +295,8 @@ public partial class LGameController : TableView
 
     public List<Cell> GetPath(int position) => GetHomePanel(position)?.GetPath() ?? [];
 
-    LPlayerController ViewOf(LudoSeat seat) => GamePlayers[seat.Position];
-    Pawn ViewOf(LudoPawn pawn) => ViewOf(pawn.Seat).Pawns[pawn.ID];
+    public LPlayerController ViewOf(LudoSeat seat) => GamePlayers[seat.Position];
+    public Pawn ViewOf(LudoPawn pawn) => ViewOf(pawn.Seat).Pawns[pawn.ID];
 
     // ---- drawing order
 

@@ -43,7 +43,8 @@ public class SGameController : TableView
     /// <summary>The device dice's randomness; tests seed it.</summary>
     public static Func<Random> RandomSource = () => new Random();
 
-    Coroutine? _startSequence;
+    /// <summary>How this table is played, chosen when it starts.</summary>
+    public SnakesTableDriver Driver { get; private set; } = null!;
 
 
     protected override void OnEnable()
@@ -89,29 +90,8 @@ public class SGameController : TableView
         YourTurn.Visible = false;
         sLevelController.SetActive = false;
         BoardColorIndexList = SnakesGame.GetBoardColorOrder((int)tableInfo.pinColor);
-        if (!IsLocalGame)
-        {
-            // room play arrives with the room client; until then an online table only shows its seats
-            WinAmountPanel.Visible = true;
-            Log.Warning("Online Snakes & Ladders tables need the room client");
-            return;
-        }
-        WinAmountPanel.Visible = false;
-        SetTableStructure(tableInfo);
-        StopCoroutine(_startSequence);
-        _startSequence = StartCoroutine(InitLocalGame());
-    }
-
-    IEnumerator InitLocalGame()
-    {
-        Log.Info("SGameController::::InitGame");
-        var records = SnakesSeatList.Choose(PreferenceManager.GetPlayersGameData<LPlayerData>(), tableInfo, UserProfile?.UserId ?? "");
-        yield return new WaitForSeconds(0.2f);
-        SetPlayersData(records);
-        gameMessage.HideGameWaitingToast();
-        GameStartAnimation();
-        yield return new WaitForSeconds(3.5f);
-        GetPlayerTurn();
+        Driver = IsLocalGame ? new SnakesDeviceDriver(this) : new SnakesRoomPending(this);
+        Driver.Start();
     }
 
     /// <summary>Colours the squares in turn and marks the level's snakes and ladders on them.</summary>
@@ -195,18 +175,14 @@ public class SGameController : TableView
         gameMessage.HideGameWaitingToast();
         Game?.ActivateSeats();
         foreach (var seat in GamePlayers.Where(s => s.IsPlayer)) seat.SetState(seat.Seat!.State);
-        if (IsLocalGame)
-        {
-            AudioManager.instance?.Play(AUDIO.GAME_START_BEEP);
-            GameStartPanel.SetActive = true;
-        }
+        Driver.GameStartAnimation();
     }
 
     public IEnumerable<SPlayerController> GetPlayers() => GamePlayers.Where(s => s.IsPlayer).OrderBy(s => s.Position);
     public IEnumerable<SPlayerController> GetActivePlayers() => GetPlayers().Where(s => s.state == PlayerState.ACTIVE);
     public SPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(s => s.IsPlayer && s.IsMine);
-    SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
-    SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
+    public SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
+    public SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
 
     /// <summary>Pins on the board draw in the order of their squares, later arrivals on top.</summary>
     public void SortAllPawnOnBoard()
@@ -217,21 +193,16 @@ public class SGameController : TableView
 
     // ---- turns
 
-    public void GetPlayerTurn()
-    {
-        if (Game == null || IsResultShown) return;
-        Log.Info("SGameController::::GetPlayerTurn::::");
-        foreach (var seat in GetActivePlayers()) seat.HideTurn();
-        var start = Game.GetPlayerTurn();
-        if (start.IsGameOver) { SetWinner([.. start.Result!]); return; }
-        SetPlayerTurn(start.Turn!);
-    }
-
     public void SetPlayerTurn(LTurnModel turn)
     {
         SetMenuButton(true);
+        Driver.SetPlayerTurn(turn);
+    }
+
+    /// <summary>Clears the last turn, blanks the dice of a new player on turn and shows the extra-roll banner of an extra roll.</summary>
+    public void BeginTurn(LTurnModel turn, SPlayerController seat)
+    {
         ResetActiveTurn();
-        var seat = ViewOf(Game!.CurrentSeat!);
         foreach (var other in GetActivePlayers()) if (other != seat) other.diceController.Reset(false);
         if (turn.UserId != LastActiveUserId)
         {
@@ -240,8 +211,6 @@ public class SGameController : TableView
         }
         if (seat.IsMine) SetExtraRollEffect = turn.IsExtraRoll;
         else seat.SetExtraRollEffect(turn.IsExtraRoll);
-        AudioManager.instance?.Play(AUDIO.TURN);
-        seat.SetTurn(turn.DiceNumber, OnPlayerDiceRolled);
     }
 
     public bool SetExtraRollEffect { set => ExtraRollBanner.Play(ExtraRollEffect, value, 1.5f); }
@@ -264,42 +233,19 @@ public class SGameController : TableView
     {
         Log.Info("SGameController::OnPlayerDiceRolled:::UserId:::" + data.UserId + ":DiceNumber::" + data.DiceNumber);
         YourTurn.Visible = false;
-        var roll = Game?.OnPlayerDiceRolled(data.UserId);
-        if (roll == null) return;
-        switch (roll.Kind)
-        {
-            case SnakesRollKind.NoMove:
-                ScheduleNextTurn((float)SnakesGame.NoMoveDelay);
-                break;
-            case SnakesRollKind.BotChoice:
-                StartCoroutine(PlayAIMove(ViewOf(roll.Chosen!), roll.Number));
-                break;
-            case SnakesRollKind.SingleChoice:
-                MoveWithoutTap(ViewOf(roll.Chosen!), roll.Number);
-                break;
-            default:
-                FindMoveablePawn(ViewOf(roll.Seat), roll.Number);
-                break;
-        }
+        Driver.OnPlayerDiceRolled(data);
     }
 
-    /// <summary>The computer player thinks for 400 ms after its die stops.</summary>
-    IEnumerator PlayAIMove(SPawn choice, int number)
-    {
-        yield return new WaitForSeconds(0.4f);
-        MoveWithoutTap(choice, number);
-    }
-
-    void MoveWithoutTap(SPawn pawn, int number)
+    public void MoveWithoutTap(SPawn pawn, int number)
     {
         if (pawn.ShownPosition >= 0) pawn.SetDefaultScale(1f, 0.1f);
         OnPawnClick(pawn, number);
     }
 
-    /// <summary>Offers the pins the rules allow: they pulse and a tap moves them.</summary>
-    public void FindMoveablePawn(SPlayerController seat, int dice)
+    /// <summary>Offers the pins the driver allows: they pulse and a tap moves them.</summary>
+    public void OfferPins(IEnumerable<SnakesPin> pins, int dice)
     {
-        foreach (var pin in Game!.OfferedPins)
+        foreach (var pin in pins)
         {
             var pawn = ViewOf(pin);
             if (pin.IsOnBoard) pawn.gameObject.sprite!.Scale = Vector2.One;
@@ -310,15 +256,14 @@ public class SGameController : TableView
     public void OnPawnClick(SPawn pawn, int dice)
     {
         if (Game == null) return;
-        var seat = ViewOf(pawn.Model.Seat);
-        var move = Game.OnPawnClick(pawn.Model);
-        if (move == null) return;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SGameController::OnPawnClick UserId::{0}::PawnID::{1}:::CurrentPosition::{2}:::DiceNumber::{3}", pawn.UserId, pawn.ID, move.From, dice));
-        ResetEnabledPawn(seat);
-        StartCoroutine(PlayMove(seat, pawn, move));
+        ResetEnabledPawn(ViewOf(pawn.Model.Seat));
+        Driver.OnPawnClick(pawn, dice);
     }
 
-    IEnumerator PlayMove(SPlayerController seat, SPawn pawn, SnakesMove move)
+    /// <summary>Plays back a move: the walk, a snake's slide or a ladder's climb, then the captures.</summary>
+    public void PlayMove(SPlayerController seat, SPawn pawn, SnakesMove move) => StartCoroutine(Walk(seat, pawn, move));
+
+    IEnumerator Walk(SPlayerController seat, SPawn pawn, SnakesMove move)
     {
         var color = ApplicationManager.GetColor(seat.playerColor);
         var arrived = false;
@@ -391,31 +336,23 @@ public class SGameController : TableView
             owner.BitePawn(victim, Path, capture.FromPosition, owner.GetTokenDefaultPosition(victim.ID), biteDelay);
         }
         SortAllPawnOnBoard();
-        localTurnDelay = (float)move.NextTurnDelay;
-        Log.Info("Delay :::::IsBite::" + (move.Captured.Count > 0) + ":::" + localTurnDelay);
-        ScheduleNextTurn(localTurnDelay);
-    }
-
-    void ScheduleNextTurn(float delay)
-    {
-        CancelInvoke(nameof(GetPlayerTurn));
-        Invoke(nameof(GetPlayerTurn), delay);
+        Driver.OnMoveDone(move);
     }
 
     public void SetWinner(List<LWinningDataModel> list)
     {
         IsResultShown = true;
+        Driver.OnResult();
         ResetActiveTurn();
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
-        GameWinDialog.InitDialog(list, LeavePlayerResponse, IsLocalGame);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.IsDevice);
     }
 
-    /// <summary>Online Snakes &amp; Ladders rooms are not joined yet, so leaving never waits for a server.</summary>
-    public override void GameLeaveRequest() => LeavePlayerResponse();
+    public override void GameLeaveRequest() => Driver.GameLeaveRequest();
 
     public override void LeavePlayerResponse()
     {
         CancelInvoke();
-        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        Driver.LeavePlayerResponse();
     }
 }

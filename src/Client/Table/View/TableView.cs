@@ -123,7 +123,7 @@ public abstract class TableView : Behaviour
     }
 
     /// <summary>The player card's emoji: sent when the user can pay for it, else the toast.</summary>
-    protected static bool CanAffordEmoji(int cost)
+    public static bool CanAffordEmoji(int cost)
     {
         if ((PreferenceManager.GetUserProfile()?.Coins ?? 0) >= cost) return true;
         ApplicationManager.Instance?.ShowToast("insufficient coin to send emoji", true);
