@@ -21,7 +21,10 @@ public class BuildSettings
     public string PlatformName = "Desktop";
     /// <summary>A newer version is installed through the store page (not an in-app download).</summary>
     public bool IsStoreBuild = true;
-    /// <summary>Plain-http addresses are refused unless this is on (a local back end on loopback).</summary>
+    /// <summary>
+    /// The development setting: plain http (and unencrypted web sockets) to the hub and the form posts is allowed.
+    /// Off, every server address must be https; the local back end's run script turns it on.
+    /// </summary>
     public bool AllowHttpVerification;
     /// <summary>The ten-digit identity of the free-play guest entry.</summary>
     public string GuestIdentity = "";

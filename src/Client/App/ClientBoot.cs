@@ -12,7 +12,7 @@ public static class ClientBoot
 
     public static BuildSettings Settings { get; private set; } = new();
 
-    /// <summary>Scenes that later parts of the game fill; until then they show their name only.</summary>
+    /// <summary>The builder of each scene, by its name; the start-up flags are checked against these names.</summary>
     public static readonly Dictionary<string, Action<Scene>> SceneBuilders = new()
     {
         [Constant.SCENE_SPLASH] = SplashController.Build,
@@ -27,6 +27,7 @@ public static class ClientBoot
         Settings = settings;
         Constant.IsFromPlaystore = settings.IsStoreBuild;
         Platform.Desktop.Permissions.DenyAll = settings.DenyPermissions;
+        Platform.Net.AddressPolicy.AllowPlainHttp = settings.AllowHttpVerification;
         AppFolders.Default = folders;
         PreferenceManager.Use(folders);
         Application.persistentDataPath = folders.Data;
@@ -78,17 +79,9 @@ public static class ClientBoot
             var hubRoot = new GameObject("Hub");
             var hub = new GameObject("ServerManager", hubRoot).AddComponent<Client.Net.ServerManager>();
             hub.serverAddress = Settings.HubAddress;
+            hub.IsAllowHttp = Settings.AllowHttpVerification;
             hub.cipherKey = Settings.CipherKey;
             new GameObject("RpcController", hubRoot).AddComponent<Client.Net.RpcController>();
         }
-    }
-
-    static void PendingScene(Scene scene, string title)
-    {
-        EnsurePersistentObjects();
-        var canvas = Canvas.Create(scene.name + "Canvas", 0);
-        var root = canvas.GetWidget<Myra.Graphics2D.UI.Panel>()!;
-        root.Widgets.Add(new UiImage("splash_background").Fill());
-        root.Widgets.Add(UiBuild.Label(title, 72, bold: true));
     }
 }

@@ -11,9 +11,12 @@ public static class Encrypt
     static HubCodec? _codec;
 
     /// <summary>Sets the key; false (with an error line) when it is missing or not 32 bytes, and then no codec is set.</summary>
-    public static bool SetKey(string? key)
+    public static bool SetKey(string? key) => SetKey(key, out _);
+
+    /// <summary>As <see cref="SetKey(string?)"/>, with the reason a key is refused.</summary>
+    public static bool SetKey(string? key, out string? problem)
     {
-        _codec = HubCodec.FromKey(key);
+        _codec = HubCodec.FromKey(key, out problem);
         return _codec != null;
     }
 

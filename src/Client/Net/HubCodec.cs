@@ -14,9 +14,12 @@ public sealed class HubCodec
     public HubCodec(HubCipher cipher) => _cipher = cipher;
 
     /// <summary>A codec for the key, or null with an error line when the key is missing or not 32 bytes.</summary>
-    public static HubCodec? FromKey(string? key)
+    public static HubCodec? FromKey(string? key) => FromKey(key, out _);
+
+    /// <inheritdoc cref="FromKey(string?)"/>
+    public static HubCodec? FromKey(string? key, out string? problem)
     {
-        var cipher = HubCipher.Create(key, out var problem);
+        var cipher = HubCipher.Create(key, out problem);
         if (cipher != null) return new HubCodec(cipher);
         Log.Error("Hub cipher key rejected: " + problem + "; the hub connection stays closed.");
         return null;

@@ -6,8 +6,8 @@ using Platform.Ui;
 
 namespace Client.Net;
 
-// The plain HTTP form posts. They are not encrypted: only the calls that carry identity or bank details insist on
-// https (a local back end may be let through by the build setting).
+// The plain HTTP form posts. They are not encrypted by the client, so every one of them goes over https; the
+// build's development setting lets plain http through for the local back end.
 public partial class RpcController
 {
     /// <summary>The callback of the last location update.</summary>
@@ -18,7 +18,6 @@ public partial class RpcController
 
     public const string MESSAGE_PROFILE_PIC_UPDATED = "Profile picture updated successfully!";
     public const string MESSAGE_LOADING_BET_LIST = "Loading Data...";
-    const string SecureAddressRequired = "A secure (https) server address is required for this request.";
 
     static string BaseUrl => PreferenceManager.GetContactUsData().BaseUrl ?? "";
 
@@ -39,7 +38,14 @@ public partial class RpcController
     /// Posts a form; a transport error, a non-2xx answer or a body that is not a response record goes to
     /// <paramref name="onFailure"/>, a response record to <paramref name="onResponse"/>.
     /// </summary>
-    static void Post(string url, List<KeyValuePair<string, string?>> form, Action<RpcResponseModel> onResponse, Action<string> onFailure, bool logResponse = true) =>
+    static void Post(string url, List<KeyValuePair<string, string?>> form, Action<RpcResponseModel> onResponse, Action<string> onFailure, bool logResponse = true)
+    {
+        if (AddressPolicy.Problem(url, "server address") is { } refused)
+        {
+            Log.Error(("On Failure " + refused).Colored(Colors.red));
+            onFailure(refused);
+            return;
+        }
         Http.PostForm(url, form, result =>
         {
             if (!result.Ok)
@@ -58,6 +64,7 @@ public partial class RpcController
             }
             onResponse(response);
         });
+    }
 
     static void LogRecord(string line, object record)
     {
@@ -65,16 +72,6 @@ public partial class RpcController
     }
 
     static string ConsLine => string.Format(CultureInfo.InvariantCulture, "Request RPC:::Cons:[{0}]::data", API.KYC);
-
-    /// <summary>The address, or null (with the failure reported) when it must be https and is not.</summary>
-    static string? SecureAddress(string path, Action<string>? failure)
-    {
-        var url = BaseUrl + path;
-        if (SecureLinks.IsAllowed(url)) return url;
-        Log.Error(("On Failure " + SecureAddressRequired).Colored(Colors.red));
-        failure?.Invoke(SecureAddressRequired);
-        return null;
-    }
 
     // ---- start-up and device facts (back office)
 
@@ -176,16 +173,14 @@ public partial class RpcController
     public void KycApi(OnApiSuccessKyc? OnSuccess, OnApiFailureKyc? OnFailure, KycModel data)
     {
         LogRecord(ConsLine, data);
-        var url = SecureAddress("api/panverification", e => OnFailure?.Invoke(e));
-        if (url == null) return;
+        var url = BaseUrl + "api/panverification";
         Post(url, Form((Constant.USER_ID, data.UserId), (Constant.GUID, data.Guid), (Constant.PAN_NAME, data.PanName), (Constant.PAN_NO, data.PanNo)),
             r => OnSuccess?.Invoke(r), e => OnFailure?.Invoke(e));
     }
 
     public void KycDataApi(OnGetKycDataSuccess? OnSuccess, OnGetKycDataFailed? OnFailure)
     {
-        var url = SecureAddress("api/getkycdata", e => OnFailure?.Invoke(e));
-        if (url == null) return;
+        var url = BaseUrl + "api/getkycdata";
         var profile = PreferenceManager.GetUserProfile();
         Post(url, Form((Constant.USER_ID, profile?.UserId), (Constant.GUID, profile?.Guid)),
             r => OnSuccess?.Invoke(r), e => OnFailure?.Invoke(e));
@@ -194,8 +189,7 @@ public partial class RpcController
     public void BankAccountVerificationApi(OnApiSuccessBankAccountVerification? OnSuccess, OnApiFailureBankAccountVerification? OnFailure, BvRequest data)
     {
         LogRecord(ConsLine, data);
-        var url = SecureAddress("api/bankverification", e => OnFailure?.Invoke(e));
-        if (url == null) return;
+        var url = BaseUrl + "api/bankverification";
         Post(url, Form((nameof(data.userId), data.userId), (nameof(data.guid), data.guid), (nameof(data.name), data.name),
                 (nameof(data.phone), data.phone), (nameof(data.accountNo), data.accountNo), (nameof(data.ifscCode), data.ifscCode)),
             r => OnSuccess?.Invoke(r), e => OnFailure?.Invoke(e));
@@ -204,13 +198,12 @@ public partial class RpcController
     public void UpiVerificationApi(OnApiSuccessUpiVerification? OnSuccess, OnApiFailureUpiVerification? OnFailure, UpiRequest data)
     {
         LogRecord(ConsLine, data);
-        var url = SecureAddress("api/upiverification", e => OnFailure?.Invoke(e));
-        if (url == null) return;
+        var url = BaseUrl + "api/upiverification";
         Post(url, Form((nameof(data.userId), data.userId), (nameof(data.guid), data.guid), (nameof(data.name), data.name), (nameof(data.vpa), data.vpa)),
             r => OnSuccess?.Invoke(r), e => OnFailure?.Invoke(e));
     }
 
-    // ---- calls no screen makes yet
+    // ---- calls no screen makes (their wire form is held by tests)
 
     public void UpdateLocationApi(string latitude, string longitude, Action<UpdateLocationModel>? OnUpdateLoc)
     {

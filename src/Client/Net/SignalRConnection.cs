@@ -26,8 +26,8 @@ public abstract class SignalRConnection : Behaviour
 
     /// <summary>Hub address with its scheme (host, port, path); read trimmed.</summary>
     public string? serverAddress;
-    /// <summary>An address given without a scheme is taken as plain http when this is on, https otherwise.</summary>
-    public bool IsAllowHttp = true;
+    /// <summary>Plain http (and unencrypted web sockets) to the hub is allowed: the development setting. Off, only https.</summary>
+    public bool IsAllowHttp;
     /// <summary>The cipher key shared with the server; it is handed to the codec and not kept here.</summary>
     public string? cipherKey;
 
@@ -42,10 +42,9 @@ public abstract class SignalRConnection : Behaviour
     protected bool isDisconnected;
 
     HubCodec? _codec;
+    string? _configurationProblem;
     bool _handlersAttached;
     bool _offlineSeam;
-
-    protected SignalRConnection() => IsAllowHttp = true;
 
     // ---- properties
 
@@ -79,15 +78,10 @@ public abstract class SignalRConnection : Behaviour
     public bool IsDisconnected => isDisconnected;
 
     /// <summary>The hub URL as built from the address (the back end expects the double slash).</summary>
-    public string HubUrl
-    {
-        get
-        {
-            var address = ServerAddress;
-            if (!address.Contains("://", StringComparison.Ordinal)) address = (IsAllowHttp ? "http://" : "https://") + address;
-            return address + "//signalr";
-        }
-    }
+    public string HubUrl => ServerAddress + "//signalr";
+
+    /// <summary>Why the hub cannot be opened with this build's settings (address or cipher key), or null.</summary>
+    public string? ConfigurationProblem => _configurationProblem;
 
     // ---- lifecycle
 
@@ -112,12 +106,13 @@ public abstract class SignalRConnection : Behaviour
         }
         if (signalR == null)
         {
-            if (string.IsNullOrEmpty(ServerAddress))
+            _configurationProblem = AddressPolicy.Problem(ServerAddress, "hub address", IsAllowHttp);
+            if (_configurationProblem != null)
             {
-                Log.Warning(GetType().Name + ": no hub address is configured; the hub stays closed.");
+                Log.Error(GetType().Name + ": " + _configurationProblem + "; the hub stays closed.");
                 return;
             }
-            Encrypt.SetKey(cipherKey);
+            Encrypt.SetKey(cipherKey, out _configurationProblem);
             cipherKey = null;
             _codec = Encrypt.Codec;
             if (_codec == null) return;
@@ -213,10 +208,8 @@ public abstract class SignalRConnection : Behaviour
     {
         _OnConnected = OnConnected;
         _OnFailedToConnect = OnFailedToConnect;
-        if (string.IsNullOrEmpty(ServerAddress) || signalR == null)
+        if (signalR == null)
         {
-            if (signalR == null && !string.IsNullOrEmpty(ServerAddress))
-                Log.Error(GetType().Name + ": the hub cannot be opened without a valid 32-byte cipher key.");
             var failed = _OnFailedToConnect;
             _OnFailedToConnect = null;
             failed?.Invoke(NetworkConstent.ERROR_SERVER_ADDRESS_NOT_FOUND);
@@ -295,12 +288,16 @@ public abstract class SignalRConnection : Behaviour
     {
         if (_IsOfflineMode) return;
         ConnectionStateChanged?.Invoke(connection, oldState, newState);
-        if (newState == ConnectionStates.Closed)
+        switch (newState)
         {
-            CancelInvoke(nameof(OnCloseReconnect));
-            InvokeRepeating(nameof(OnCloseReconnect), 1f, 5f);
+            // a retry that fails passes through connecting back to closed: the running loop keeps its 5 s beat
+            case ConnectionStates.Closed:
+                if (!IsInvoking(nameof(OnCloseReconnect))) InvokeRepeating(nameof(OnCloseReconnect), 1f, 5f);
+                break;
+            case ConnectionStates.Connected or ConnectionStates.Reconnecting:
+                CancelInvoke(nameof(OnCloseReconnect));
+                break;
         }
-        else CancelInvoke(nameof(OnCloseReconnect));
     }
 
     /// <summary>A call could not be handed to the server (not connected, refused).</summary>

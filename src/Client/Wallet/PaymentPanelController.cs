@@ -1,6 +1,7 @@
 using Myra.Graphics2D.UI;
 using Platform.Diagnostics;
 using Platform.Engine;
+using Platform.Net;
 using Platform.Tween;
 using Platform.Ui;
 
@@ -73,13 +74,13 @@ public class PaymentPanelController : Behaviour
     }
 
     /// <summary>The plan's payment page for this user, or null when it may not be opened (not https outside development).</summary>
-    public static string? PaymentPage(string? paymentUrl, string? userId) => PaymentPage(paymentUrl, userId, ClientBoot.Settings.AllowHttpVerification);
+    public static string? PaymentPage(string? paymentUrl, string? userId) => PaymentPage(paymentUrl, userId, AddressPolicy.AllowPlainHttp);
 
     public static string? PaymentPage(string? paymentUrl, string? userId, bool allowPlainHttp)
     {
         if (paymentUrl.IsNullOrEmpty()) return null;
         var url = paymentUrl + Uri.EscapeDataString(userId ?? "");
-        return SecureLinks.IsAllowed(url, allowPlainHttp) ? url : null;
+        return AddressPolicy.Problem(url, "payment page", allowPlainHttp) == null ? url : null;
     }
 
     public void OnClickBuyOnline()

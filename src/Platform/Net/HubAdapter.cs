@@ -23,6 +23,12 @@ public sealed class HubAdapter : IDisposable
     volatile bool _opened;
     bool _disposed;
 
+    /// <summary>
+    /// The longest message argument taken, in characters. A record is a few kilobytes; anything far larger is
+    /// dropped here, before it is queued, decrypted or parsed, so it cannot hold the main thread or its memory.
+    /// </summary>
+    public const int MaxMessageChars = 1024 * 1024;
+
     /// <summary>The state as last reported on the main thread.</summary>
     public ConnectionStates State { get; private set; } = ConnectionStates.Initial;
 
@@ -56,7 +62,8 @@ public sealed class HubAdapter : IDisposable
 
     /// <summary>
     /// Registers the handler of a server-to-client method. Each such method carries one text argument; the handler
-    /// gets it on the main thread. A message without arguments is logged and dropped.
+    /// gets it on the main thread. A message without arguments, or one over <see cref="MaxMessageChars"/>, is logged
+    /// (by its size alone) and dropped.
     /// </summary>
     public void On(string method, Action<string> handler)
     {
@@ -69,6 +76,11 @@ public sealed class HubAdapter : IDisposable
             }
             var token = args[0];
             var text = token.Type == JTokenType.String ? (string)token! : token.ToString(Newtonsoft.Json.Formatting.None);
+            if (text.Length > MaxMessageChars)
+            {
+                Log.Warning($"Hub message {method} dropped: {text.Length} chars is over the cap of {MaxMessageChars}.");
+                return;
+            }
             Post(() => handler(text));
         };
     }

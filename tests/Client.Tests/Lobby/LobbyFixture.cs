@@ -32,7 +32,7 @@ sealed class LobbyFixture
         };
     }
 
-    public BuildSettings Settings => new() { HubAddress = Server.Address, CipherKey = Key, BackOfficeUrl = Server.Address, IpEchoUrl = Server.Address + "/ip" };
+    public BuildSettings Settings => new() { HubAddress = Server.Address, CipherKey = Key, BackOfficeUrl = Server.Address, IpEchoUrl = Server.Address + "/ip", AllowHttpVerification = true };
 
     public int Count(string request) { lock (Requests) return Requests.Count(r => r == request); }
 

@@ -140,6 +140,38 @@ public class HubEndToEndTests
         Assert.DoesNotContain("ok", handled);
     }
 
+    [Fact]
+    public async Task AMessageOverTheCapIsDroppedBeforeDecodingWithItsSizeOnlyAndTheNextIsHandled()
+    {
+        await using var f = await LocalHubFixture.Start(18);
+        var handled = new List<string>();
+        var lines = new List<string>();
+        void Record(Platform.Diagnostics.LogLevel _, string l) { lock (lines) lines.Add(l); }
+        f.Hub.On(ClientMethods.OnRoomJoined, arg =>
+        {
+            if (f.Codec.Decode<RoomInfo>(arg, ClientMethods.OnRoomJoined) is { } info) handled.Add(info.RoomId ?? "");
+        });
+        Assert.True(f.OpenAndWait());
+        var id = f.Server.Connections.Single().Id;
+        var big = f.Codec.Encode(new RoomInfo { RoomId = "big", Msg = "secret-" + new string('m', HubAdapter.MaxMessageChars) });
+        var edge = f.Codec.Encode(new RoomInfo { RoomId = "edge", Msg = new string('e', HubAdapter.MaxMessageChars * 3 / 4 - 64) });
+        Assert.True(edge.Length <= HubAdapter.MaxMessageChars);
+        Platform.Diagnostics.Log.Written += Record;
+        try
+        {
+            f.Server.PushRaw(id, ClientMethods.OnRoomJoined, big);
+            f.Server.PushRaw(id, ClientMethods.OnRoomJoined, edge);
+            f.Server.Push(id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "next" });
+            Assert.True(Pump.Until(() => handled.Contains("next"), 20));
+        }
+        finally { Platform.Diagnostics.Log.Written -= Record; }
+        Assert.Equal(["edge", "next"], handled);
+        string line;
+        lock (lines) line = Assert.Single(lines, l => l.StartsWith("Hub message OnRoomJoined dropped", StringComparison.Ordinal) && l.Contains("over the cap", StringComparison.Ordinal));
+        Assert.Contains(big.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " chars", line);
+        Assert.True(line.Length < 200);
+    }
+
     static string Garbage(int i, Random random, HubCodec codec, HubCipher wrongKey, string valid) => (i % 8) switch
     {
         0 => RandomText(random, random.Next(0, 200)),                              // not Base64

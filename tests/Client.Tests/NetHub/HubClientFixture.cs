@@ -34,6 +34,7 @@ sealed class HubClientFixture
     {
         HubAddress = Server.Address,
         CipherKey = Key,
+        AllowHttpVerification = true, // the local back end speaks plain http on loopback
         IpEchoUrl = Server.Address + "/ip",
     };
 

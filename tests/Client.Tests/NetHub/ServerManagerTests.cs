@@ -38,12 +38,15 @@ public class ServerManagerTests
     }
 
     [Theory]
-    [InlineData("", "0123456789abcdef0123456789abcdef")] // no hub address
-    [InlineData("http://127.0.0.1:1", "short-key")]        // a key that is not 32 bytes
-    public void ConnectWithoutAddressOrValidKeyReportsTheFailureText(string address, string key)
+    [InlineData("", "0123456789abcdef0123456789abcdef", true, "no hub address is set")]
+    [InlineData("http://127.0.0.1:1", "short-key", true, "the cipher key must be 32 bytes, it is 9")]
+    [InlineData("127.0.0.1:1", "0123456789abcdef0123456789abcdef", true, "the hub address \"127.0.0.1:1\" has no scheme; it must start with https://")]
+    [InlineData("http://hub.example:80", "0123456789abcdef0123456789abcdef", false, "the hub address must use https:// (plain http is only for the local development back end)")]
+    [InlineData("ws://hub.example:80", "0123456789abcdef0123456789abcdef", true, "the hub address must use https://, not ws://")]
+    public void AHubThatCannotBeSetUpTellsThePlayerWhyInsteadOfConnectingForEver(string address, string key, bool development, string problem)
     {
         var lines = new List<string>();
-        void Record(Platform.Diagnostics.LogLevel _, string l) => lines.Add(l);
+        void Record(Platform.Diagnostics.LogLevel _, string l) { lock (lines) lines.Add(l); }
         Platform.Diagnostics.Log.Written += Record;
         try
         {
@@ -56,6 +59,13 @@ public class ServerManagerTests
                     ServerManager.Instance!.Connect(() => Assert.Fail("must not connect"), e => failure = e);
                     Assert.Equal("Invelid server address!", failure);
                     Assert.Null(ServerManager.Instance.signalR);
+                    Assert.Equal(problem, ServerManager.Instance.ConfigurationProblem);
+                    t.Advance(1);
+                    var dialogs = ApplicationDialogManager.Instance!;
+                    Assert.False(dialogs.LoaderDialog.gameObject.activeInHierarchy);
+                    Assert.True(dialogs.InfoDialog.gameObject.activeInHierarchy);
+                    Assert.Equal("Tips", dialogs.InfoDialog.TxtTitle.Text);
+                    Assert.Contains(Platform.Ui.UiText.Escape(problem), dialogs.InfoDialog.TxtMessage.Text);
 
                     RoomInfo? failed = null;
                     ServerManager.Instance.ReJoinRoom(new RoomInfo { RoomId = "r" }, _ => Assert.Fail("no join"), r => failed = r);
@@ -63,10 +73,10 @@ public class ServerManagerTests
                     Assert.Null(failed!.RoomId);
                 }
                 finally { Platform.Desktop.Reachability.Override = null; }
-            }, settings: new BuildSettings { HubAddress = address, CipherKey = key });
+            }, settings: new BuildSettings { HubAddress = address, CipherKey = key, AllowHttpVerification = development });
         }
         finally { Platform.Diagnostics.Log.Written -= Record; }
-        if (address != "") Assert.Contains(lines, l => l.Contains("cipher key rejected", StringComparison.Ordinal) && !l.Contains(key, StringComparison.Ordinal));
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -135,15 +135,24 @@ public class HttpFormCallTests
             Assert.Equal(["UserId", "Guid", "PanName", "PanNo"], pan[0].Fields.Select(x => x.Key));
         });
 
+        // outside the development setting every form post needs https, and an address must name its scheme
         RunRpc(84, (t, f) =>
         {
             var bank = Record(f, "/api/bankverification", _ => RpcReply.Ok(null).ToHttpBody("bankverification"));
+            var check = Record(f, "/api/authorize", _ => RpcReply.Ok(null).ToHttpBody("authorize"));
             var failures = new List<string>();
             Rpc.BankAccountVerificationApi(_ => Assert.Fail("refused"), failures.Add, new BvRequest { accountNo = "1" });
             Rpc.KycDataApi(_ => Assert.Fail("refused"), failures.Add);
-            Assert.Equal(2, failures.Count);
+            Rpc.CheckForMaintenanceAndUpdateApi((_, _) => Assert.Fail("refused"), failures.Add);
+            PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address.Replace("http://", "", StringComparison.Ordinal) + "/" }.ToString());
+            Rpc.BetListApiNew(new OnlineGameBetReqModel(), (_, _) => Assert.Fail("refused"), failures.Add);
+            Assert.Equal(4, failures.Count);
+            Assert.All(failures[..3], e => Assert.Equal("the server address must use https:// (plain http is only for the local development back end)", e));
+            Assert.EndsWith("has no scheme; it must start with https://", failures[3]);
+            Assert.False(DataLoaderShown || LoaderShown);
             t.Advance(0.5);
             Assert.Empty(bank);
+            Assert.Empty(check);
         }, allowHttpVerification: false);
     }
 

@@ -1,6 +1,6 @@
 namespace Client.Ludo;
 
-/// <summary>A captured pawn. Nothing carries it today; kept for the wire vocabulary.</summary>
+/// <summary>A captured pawn. No event carries it; kept for the wire vocabulary.</summary>
 public class PawnBiteData
 {
     public string UserId = "";

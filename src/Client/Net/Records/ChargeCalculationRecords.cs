@@ -1,6 +1,6 @@
 namespace Client.Net;
 
-// The withdrawal-charge calculation (kept for the server's form; no screen asks for it yet).
+// The withdrawal-charge calculation: the server offers the form, no screen asks for it.
 
 public class ChargeCalculationReqModel
 {
