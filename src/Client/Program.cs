@@ -83,8 +83,14 @@ public static class Program
             {
                 var host = new GameHost(new UiRoot());
                 ClientBoot.Install(host, settings, folders);
-                if (opts.Table != null) PreferenceManager.SetTableInfo(opts.Table);
                 SceneManager.LoadScene(Constant.SCENE_SPLASH);
+                if (opts.Table != null)
+                {
+                    // a table given at start opens the scene that plays it, unless a scene is named too
+                    var table = Platform.Net.Json.Deserialize<TableInfoModel>(opts.Table)!;
+                    if (opts.Scene == null) TableScenes.Open(table);
+                    else PreferenceManager.SetTableInfo(opts.Table);
+                }
                 if (opts.Scene != null) SceneManager.LoadSceneAsync(opts.Scene);
                 host.FrameEnded += () =>
                 {

@@ -6,13 +6,12 @@ namespace Client.Lobby;
 /// <summary>How a chosen table leaves the lobby: stored settings, then the game scene.</summary>
 public static class TableHandOver
 {
-    /// <summary>A table that runs on this device: record and seats stored, offline mode on, "LGame" loads.</summary>
+    /// <summary>A table that runs on this device: seats stored, offline mode on, the table's scene loads.</summary>
     public static void DeviceGame(TableInfoModel table, List<LPlayerData> seats)
     {
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
         PreferenceManager.SetPlayersGameData(Json.Serialize(seats));
         ApplicationManager.SetOfflineMode(true);
-        SceneManager.LoadSceneAsync(Constant.SCENE_LUDO_GAME);
+        TableScenes.Open(table);
     }
 
     /// <summary>A picked online row: names from the amount, the searching overlay on, the game's scene at once.</summary>
@@ -22,7 +21,6 @@ public static class TableHandOver
         table.BetAmount = betAmount;
         TableNames.SetOnlineNames(table);
         table.IsSearchingEnable = true;
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
-        SceneManager.LoadScene(TableNames.SceneFor(table.game));
+        TableScenes.Open(table, async: false);
     }
 }

@@ -26,9 +26,6 @@ public static class TableNames
         t.RoomName = OnlineRoomName(t);
     }
 
-    /// <summary>The scene that plays a table's game.</summary>
-    public static string SceneFor(Game game) => game == Game.SNAKE_AND_LADDERS ? "SGame" : "LGame";
-
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     // general decimal text: a whole amount has no decimal part

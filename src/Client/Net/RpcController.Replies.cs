@@ -351,8 +351,7 @@ public partial class RpcController
             LobbyName = null,
             RoomName = null,
         };
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
-        SceneManager.LoadSceneAsync(game.game != Game.LUDO ? Constant.SCENE_SNAKE_GAME : Constant.SCENE_LUDO_GAME);
+        TableScenes.Open(table);
     }
 
     void PinChanged(BaseDataModel r)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.App;
 using Client.Lobby;
 using Client.Ludo;
+using Client.Table;
 using Rules.Ludo;
 
 namespace Client.Tests.Ludo;
@@ -31,8 +32,8 @@ public class TableRecordTests
     public void PrivateEntryKeyAndScenes()
     {
         Assert.Equal("PRIVATE_QUICK_3", TableNames.EntryListLobbyKey(new TableInfoModel { gameType = GameType.PRIVATE, gameMode = GameMode.QUICK, MaxPlayer = 3 }));
-        Assert.Equal("SGame", TableNames.SceneFor(Game.SNAKE_AND_LADDERS));
-        Assert.Equal("LGame", TableNames.SceneFor(Game.LUDO));
+        Assert.Equal("SGame", TableScenes.SceneFor(new TableInfoModel { game = Game.SNAKE_AND_LADDERS, gameType = GameType.ONLINE }));
+        Assert.Equal("LGame", TableScenes.SceneFor(new TableInfoModel { game = Game.LUDO, gameType = GameType.PRIVATE }));
     }
 
     [Theory]
