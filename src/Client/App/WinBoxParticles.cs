@@ -9,11 +9,11 @@ namespace Client.App;
 public static class WinBoxParticles
 {
     /// <summary>Enough for a few pieces finishing close together.</summary>
-    public const int Capacity = 160;
+    public const int Capacity = 192;
 
     public static readonly ParticleBurst Burst = new()
     {
-        Count = 40,
+        Count = 48,
         LifeMin = 0.7f,
         LifeMax = 1.3f,
         SpeedMin = 260,
@@ -22,8 +22,8 @@ public static class WinBoxParticles
         Gravity = 700,
         Drag = 1.8f,
         Radius = 18,
-        SizeMin = 22,
-        SizeMax = 52,
+        SizeMin = 28,
+        SizeMax = 66,
         EndScale = 0.25f,
         SpinMax = 420,
         FadeFrom = 0.55f,

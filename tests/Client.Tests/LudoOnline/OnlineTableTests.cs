@@ -13,10 +13,10 @@ namespace Client.Tests.LudoOnline;
 
 public class OnlineTableTests
 {
-    const string Me = "777", Other = "555";
+    internal const string Me = "777", Other = "555";
 
     /// <summary>The room events a client sent, as (code, data) in arrival order.</summary>
-    sealed class Room
+    internal sealed class Room
     {
         public readonly List<(int Code, JObject Data)> Sent = [];
         public string ConnectionId = "", RoomId = "";
@@ -32,13 +32,13 @@ public class OnlineTableTests
         public int Count(int code) { lock (Sent) return Sent.Count(s => s.Code == code); }
     }
 
-    static LPlayerData Seat(string userId, int pos, string name) =>
+    internal static LPlayerData Seat(string userId, int pos, string name) =>
         new() { UserId = userId, Pos = pos, Name = name, PicUrl = "1", state = PlayerState.ACTIVE };
 
-    static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE)
+    static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK)
     {
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha" });
-        var table = new TableInfoModel { gameType = type, gameMode = GameMode.QUICK, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = true, LobbyName = "ludo" };
+        var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = true, LobbyName = "ludo" };
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
         var user = false;
@@ -119,10 +119,10 @@ public class OnlineTableTests
     });
 
     /// <summary>Opens the table, waits for its join and seats the user with one other player.</summary>
-    static (LGameController Table, Room Room) Seated(TestHost t, HubClientFixture f)
+    internal static (LGameController Table, Room Room) Seated(TestHost t, HubClientFixture f, GameMode mode = GameMode.QUICK)
     {
         var room = new Room(f.Server);
-        Open(t, f);
+        Open(t, f, mode: mode);
         Assert.True(Until(t, () => room.Count(1) == 1), "joined");
         f.Server.PushRoomEvent(room.ConnectionId, (int)LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha"), Seat(Other, 2, "Ravi") }, room.RoomId);
         var table = LGameController.Instance!;

@@ -55,7 +55,14 @@ public class LudoSceneTests
     {
         StoreTable(type, players);
         var table = Open(t, seed);
-        PlayToResult(t, table);
+        var sparks = 0;
+        var wasPlaying = false;
+        PlayToResult(t, table, tb =>
+        {
+            var playing = tb.WinBoxParticles!.Emitter.IsPlaying;
+            if (playing && !wasPlaying) sparks++;
+            wasPlaying = playing;
+        });
 
         var result = table.GameWinDialog;
         Assert.True(result.gameObject.activeInHierarchy);
@@ -65,6 +72,8 @@ public class LudoSceneTests
         Assert.True(result.WinLosePanel.VictoryPanel.Visible);
         // the finished seats' corners show their badges
         Assert.Equal(players - 1, table.homePanels.Count(h => h.WinnerPanel.Visible));
+        // every finished player brought pawns home, each with its sparkle
+        Assert.True(sparks >= players - 1, "win-box sparkles: " + sparks);
     }, drawing: TestHost.HasDisplay);
 
     [Fact]

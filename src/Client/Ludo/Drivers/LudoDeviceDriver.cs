@@ -32,7 +32,11 @@ public sealed class LudoDeviceDriver : LudoTableDriver
 
     public override bool RollsByItself(LudoSeat model) => Table.tableInfo.IsEnableAutoDiceRoll && !model.IsBot;
 
-    public override void GameStartAnimation() => _turns.ShowStartBanner();
+    public override void GameStartAnimation()
+    {
+        foreach (var seat in Table.GetPlayers()) seat.SetActiveSkipTurnOption(false);
+        _turns.ShowStartBanner();
+    }
 
     /// <summary>The next turn as the rules have it, or the result.</summary>
     public void GetPlayerTurn()

@@ -111,6 +111,7 @@ public sealed class LudoOnlineDriver : LudoTableDriver
     public override void GameStartAnimation()
     {
         if (Table.BtnReady != null) Table.BtnReady.SetActive = false;
+        Table.OnOnlinePlayStarts();
         if (Table.GetMePlayer() != null) Table.ShowOwnSeatControls();
         var overlay = Table.SearchingPanel;
         if (overlay != null) overlay.OnGameStart(() => Table.GameStartPanel.SetActive = true);

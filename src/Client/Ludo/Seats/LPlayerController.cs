@@ -18,6 +18,7 @@ public class LPlayerController : LPlayerBaseController
     public override void SetAsEmptySeat()
     {
         Log.Info(name + ":::SetAsEmptySeat:::");
+        SetActiveSkipTurnOption(false);
         ProfilePanel.Visible = false;
         DicePanel.Visible = false;
         diceController.Reset(true);
@@ -27,6 +28,7 @@ public class LPlayerController : LPlayerBaseController
     public override void SetAsDefault()
     {
         Log.Info(name + ":::SetAsDefault:::");
+        SetActiveSkipTurnOption(false);
         ProfilePanel.Visible = false;
         DicePanel.Visible = false;
         diceController.Reset(true);
@@ -39,6 +41,7 @@ public class LPlayerController : LPlayerBaseController
         SetActive(true);
         ProfilePanel.Visible = true;
         DicePanel.Visible = true;
+        SetActiveSkipTurnOption(true);
         ResetComponent();
     }
 
@@ -46,6 +49,7 @@ public class LPlayerController : LPlayerBaseController
     {
         Log.Info(name + ":::ResetComponent:::");
         HideTurn();
+        ResetSkipTurnOption();
         foreach (var p in Pawns) p.Reset();
         diceController.Reset(true);
     }
@@ -64,8 +68,7 @@ public class LPlayerController : LPlayerBaseController
             diceController.Init(diceNumber, v => OnRolled(v, onRollDice), false, isAllowToRoll);
         }
         SetActionTimeLayerIsActive(true);
-        ActionTime.OnStartActionTime(
-            () => { Log.Info("Warning"); if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING); },
+        ActionTime.OnStartActionTime(OnRingWarning,
             () =>
             {
                 onTimeOut();
@@ -73,6 +76,34 @@ public class LPlayerController : LPlayerBaseController
                 handIcon.SetActive = false;
                 Log.Info("Player Turn Time Out");
             }, actionTime, remainingTime);
+    }
+
+    /// <summary>The pawn choice after an online roll; a player who came back meanwhile sees the rolled face.</summary>
+    public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
+    {
+        HideTurn();
+        StartChoiceRing(diceNumber, isNewJoiner, actionTime, remainingTime, onTimeOut);
+    }
+
+    /// <summary>The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out.</summary>
+    public void SetTurboDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut) =>
+        StartChoiceRing(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
+        {
+            AudioManager.instance?.Stop(AUDIO.WARNING);
+            onTimeOut();
+        });
+
+    void StartChoiceRing(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
+    {
+        SetActionTimeLayerIsActive(true);
+        if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
+        ActionTime.OnStartActionTime(OnRingWarning, onTimeOut, actionTime, remainingTime);
+    }
+
+    void OnRingWarning()
+    {
+        Log.Info("Warning");
+        if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING);
     }
 
     void OnRolled(int number, Action<DiceRollData> onRollDice)

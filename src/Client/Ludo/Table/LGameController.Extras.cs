@@ -13,6 +13,11 @@ public partial class LGameController
     public ButtonReady? BtnReady;
     public UiToggle? toggleAutoDiceRoll;
     public Label? txtMoveLeft;
+    public Widget? MoveLeftPanel;
+    public TimerEffect? timerEffect;
+    public TurboWinBoxAnim? TurboWinBoxAnim;
+    /// <summary>The sparkle over a win box; it plays at every table.</summary>
+    public ParticleField? WinBoxParticles;
 
     public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
 
@@ -34,8 +39,31 @@ public partial class LGameController
         TimerPanel?.Init(data, () =>
         {
             Log.Error("Game time is about to end");
+            timerEffect?.SetEffect();
             AudioManager.instance?.Play(AUDIO.WARNING);
         });
+    }
+
+    /// <summary>At the start only Turbo counts its moves, from 0.</summary>
+    void StartExtras()
+    {
+        SetMoveLeftPanel(tableInfo.gameMode == GameMode.TURBO);
+        SetMoveLeft(0);
+    }
+
+    public void SetMoveLeftPanel(bool value)
+    {
+        if (MoveLeftPanel != null) MoveLeftPanel.Visible = value;
+    }
+
+    /// <summary>A pawn in its win box: sparks there, and at Turbo and Timer tables the star flies to the corner.</summary>
+    void OnPawnAtWinBox(LPlayerController seat, Cell cell)
+    {
+        Client.App.WinBoxParticles.Play(WinBoxParticles, cell.Position, ApplicationManager.GetColor(seat.playerColor));
+        if (!IsScoredMode(tableInfo.gameMode) || TurboWinBoxAnim == null) return;
+        var yard = homePanels[seat.HomePosition].pawnPositions;
+        if (yard.Count == 0) return;
+        TurboWinBoxAnim.Play(yard.Aggregate(Microsoft.Xna.Framework.Vector2.Zero, (sum, p) => sum + p) / yard.Count);
     }
 
     public void ShowGameOver() => GameOverPanel?.SetActive(true);
@@ -60,6 +88,14 @@ public partial class LGameController
         var seat = GetPlayer(data.UserId, -1);
         if (seat == null) return;
         if (seat.IsMine && BtnReady != null) BtnReady.SetIsReady = data.IsReady;
+        seat.SetIsReady(data.IsReady);
+    }
+
+    /// <summary>Online play starts: readiness is over, and a table that placed no pawns from records starts everyone afresh.</summary>
+    public void OnOnlinePlayStarts()
+    {
+        if (!IsTokenSet) foreach (var seat in GetPlayers()) seat.SetState(PlayerState.ACTIVE);
+        foreach (var seat in GamePlayers) seat.SetIsReady(false);
     }
 
     public void OnClickReady()

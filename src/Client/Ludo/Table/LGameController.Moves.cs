@@ -74,7 +74,10 @@ public partial class LGameController
         SortAllPawnOnBoard();
         if (cell.Type == CellType.Star) AudioManager.instance?.Play(AUDIO.SAFE_PLACE);
         if (cell.Type == CellType.WinBox)
+        {
             AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+            OnPawnAtWinBox(seat, cell);
+        }
         if (move.FinishedRank != 0)
         {
             SetWinRank(seat, move.FinishedRank);

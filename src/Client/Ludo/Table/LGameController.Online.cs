@@ -29,8 +29,13 @@ public partial class LGameController
     /// <summary>The answer to the focus notice: the table is back in its room.</summary>
     public void OnFocusAnswered() => Online?.OnFocusAnswered();
 
-    public void SetTurnSkip(TurnSkipDataModel data) =>
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "TurnSkip::{0}::{1}", data.UserId, data.TurnSkiped));
+    /// <summary>The seat marks every turn it has skipped so far.</summary>
+    public void SetTurnSkip(TurnSkipDataModel data)
+    {
+        var seat = GetPlayer(data.UserId, -1);
+        if (seat == null) return;
+        for (var k = 0; k < Math.Min(data.TurnSkiped, SeatPanel.MaxSkipMarks); k++) seat.SetSkipTurn(k);
+    }
 
     public void SetGameHandId(HandIdDataModel data)
     {

@@ -35,7 +35,7 @@ public partial class LGameController
         if (data.DiceNumber is < 1 or > 6) { Log.Warning("Turbo turn dropped: no dice number " + data.DiceNumber); return; }
         Online?.OnTurboTurn();
         homePanels[seat.HomePosition].SetBlink(true);
-        if (data.Index < 0) Log.Info("Extra roll");
+        if (data.Index < 0) seat.SetExtraRollEffect(true);
         else if (seat.IsMine)
         {
             foreach (var panel in NumberPanels) panel.SetCurrentIndex(data.Index);
@@ -47,13 +47,11 @@ public partial class LGameController
             seat.handIcon.SetActive = true;
             AudioManager.instance?.Play(AUDIO.TURN);
         }
-        seat.diceController.SetDiceSprite(data.DiceNumber);
-        seat.SetActionTimeLayerIsActive(true);
-        seat.ActionTime.OnStartActionTime(() => { }, () =>
+        seat.SetTurboDiceTimer(data.DiceNumber, true, data.TableActionTime, data.ActionTime, () =>
         {
             seat.handIcon.SetActive = false;
             ResetEnabledPawn(seat);
-        }, data.TableActionTime, data.ActionTime);
+        });
         if (seat.IsMine) FindMoveablePawn(seat, data.DiceNumber);
     }
 

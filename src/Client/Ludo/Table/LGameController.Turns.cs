@@ -83,11 +83,10 @@ public partial class LGameController
         dice.OnClickDiceButton();
     }
 
-    /// <summary>A seat's pawn-choice ring; at its end the seat's offered pawns go out.</summary>
+    /// <summary>A seat's pawn-choice ring, with the rolled face for a user back during the choice; at its end the seat's offered pawns go out.</summary>
     public void ShowDiceTimer(LPlayerController seat, PawnSelectenTimeDataModel data)
     {
         homePanels[seat.HomePosition].SetBlink(true);
-        seat.SetActionTimeLayerIsActive(true);
-        seat.ActionTime.OnStartActionTime(() => { }, () => ResetEnabledPawn(seat), data.TableActionTime, data.ActionTime);
+        seat.SetDiceTimer(data.DNumber, data.IsJoiner, data.TableActionTime, data.ActionTime, () => ResetEnabledPawn(seat));
     }
 }

@@ -141,6 +141,7 @@ public partial class LGameController : TableView
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
+        StartExtras();
         Driver = IsOnlineGame ? new LudoOnlineDriver(this) : new LudoDeviceDriver(this);
         if (Online != null && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
         else if (SearchingPanel != null) SearchingPanel.SetActive = false;
@@ -213,6 +214,7 @@ public partial class LGameController : TableView
         if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
+        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)

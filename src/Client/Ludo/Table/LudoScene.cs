@@ -31,6 +31,7 @@ public static class LudoScene
             sprite = new Sprite(UiAssets.Texture(GameArt.Board), new Vector2(BoardSize)) { Position = BoardCentre, SortingOrder = 0 },
         };
 
+        var sparks = WinBoxParticles.Create(canvas);
         var seats = new List<LPlayerController>();
         var anchors = new List<LPlayerPositionController>();
         var homes = new List<HomePanel>();
@@ -81,6 +82,10 @@ public static class LudoScene
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
         table.EmojiParent = canvas;
         table.TimerPanel = GameTimer.Create(canvas);
+        table.timerEffect = TimerEffect.Create(dialogs);
+        table.TurboWinBoxAnim = new TurboWinBoxAnim(canvas, BoardCentre);
+        table.WinBoxParticles = sparks;
+        (table.MoveLeftPanel, table.txtMoveLeft) = MoveLeftPanel.Create(canvas);
         table.BtnReady = ButtonReady.Create(dialogs);
         var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
         root.Widgets.Add(autoRoll);
@@ -154,6 +159,7 @@ public static class LudoScene
         seat.diceController = diceNode.AddComponent<DiceController>();
         seat.diceController.Button = diceButton;
         seat.DicePanel = dicePanel;
+        seat.BuildMarks(profile, dicePanel, canvas.GetWidget<Panel>()!);
 
         var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
         var handNode = new GameObject("HandIcon", node, hand);

@@ -16,7 +16,6 @@ public class SPlayerController : SeatPanel
 {
     public Widget EmptyPanel = null!;
     public Label TxtEmpty = null!;
-    public Widget? ExtraRollEffect;
     public List<SPawn> Pawns = [];
     /// <summary>The home slot of each pin, by pin index.</summary>
     public Vector2[] TokenPositions = [];
@@ -68,13 +67,6 @@ public class SPlayerController : SeatPanel
     /// <summary>A device turn: the highlight pulses, a person gets the hand hint, a computer rolls by itself after 0.5 s.</summary>
     public void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
         StartDeviceTurn(diceNumber, 1.2f, false, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }));
-
-    /// <summary>The other side's extra-roll banner: pops in, then fades after 1.2 s.</summary>
-    public void SetExtraRollEffect(bool value)
-    {
-        if (ExtraRollEffect == null) return;
-        ExtraRollBanner.Play(ExtraRollEffect, value, 1.2f);
-    }
 
     /// <summary>
     /// A captured pin walks back down the path square by square in <paramref name="biteDelay"/> seconds in all,

@@ -10,7 +10,7 @@ namespace Client.Table;
 /// What a seat of either game holds and shows: its player's picture, name, coins and state, its dice and hand
 /// hint, its turn highlight and ring. The table fills it and gives it turns; it decides nothing.
 /// </summary>
-public abstract class SeatPanel : Behaviour
+public abstract partial class SeatPanel : Behaviour
 {
     public Widget ProfilePanel = null!;
     public Widget DicePanel = null!;
@@ -43,7 +43,13 @@ public abstract class SeatPanel : Behaviour
 
     Tween? _halo;
 
-    public virtual void SetState(PlayerState value) => state = value;
+    /// <summary>An active player's seat shows its skip marks, all clear.</summary>
+    public virtual void SetState(PlayerState value)
+    {
+        state = value;
+        if (value == PlayerState.ACTIVE) SetActiveSkipTurnOption(true);
+    }
+
     public void SetRank(int value) => rank = value;
     public void SetPosition(int value) => Position = value;
     public void SetIsPlayer(bool value) => IsPlayer = value;
@@ -63,6 +69,8 @@ public abstract class SeatPanel : Behaviour
         Coins = 0;
         SetProfilePic(Constant.PATH_DEFAULT_USER_ICON);
         IsPlayer = IsMine = IsPlaying = false;
+        SetIsReady(false);
+        ResetSkipTurnOption();
         SetActionTimeLayerIsActive(false);
     }
 

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Myra.Graphics2D.UI;
 using Platform.Tween;
 
-namespace Client.Snakes.SGame;
+namespace Client.Table;
 
 /// <summary>The "extra roll" word: pops from half size to double with a bounce, then fades out and hides.</summary>
 public static class ExtraRollBanner
