@@ -123,7 +123,11 @@ public class WithdrawAmountDialogController : Behaviour
     {
         Invoke(nameof(UpdateUI), 0.5f);
         InputFieldAmount.SetTextWithoutNotify("");
-        if (RpcController.Instance is { } rpc) rpc.EventWithdrawRequestResponse += OnWithdrawRequestResponse;
+        if (RpcController.Instance is { } rpc)
+        {
+            rpc.EventWithdrawRequestResponse += OnWithdrawRequestResponse;
+            rpc.EventWithdrawAmount += OnCoinsChanged;
+        }
         gameObject.SetAsLastSibling();
         BtnClose.onClick.AddListener(() =>
         {
@@ -142,7 +146,11 @@ public class WithdrawAmountDialogController : Behaviour
     protected override void OnDisable()
     {
         CancelInvoke(nameof(UpdateUI));
-        if (RpcController.Instance is { } rpc) rpc.EventWithdrawRequestResponse -= OnWithdrawRequestResponse;
+        if (RpcController.Instance is { } rpc)
+        {
+            rpc.EventWithdrawRequestResponse -= OnWithdrawRequestResponse;
+            rpc.EventWithdrawAmount -= OnCoinsChanged;
+        }
         foreach (var b in new UiButton[] { BtnClose, BtnWithdraw, BtnAddUpi, BtnAddBankAccount, BtnTDSTutorial }) b.onClick.RemoveAllListeners();
         ToggleUpi.onValueChanged.RemoveAllListeners();
         ToggleBankAccount.onValueChanged.RemoveAllListeners();
@@ -333,6 +341,9 @@ public class WithdrawAmountDialogController : Behaviour
     void OnWithdrawRequestResponse(double coins)
     {
         WalletKit.Toast(MESSAGE_SENT);
+        TxtWinAmount.Text = coins.ToNumberFormat(false, false);
         HideDialog();
     }
+
+    void OnCoinsChanged() => TxtWinAmount.Text = (PreferenceManager.GetUserProfile()?.Coins ?? 0).ToNumberFormat(false, false);
 }

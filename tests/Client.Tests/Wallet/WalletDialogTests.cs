@@ -53,7 +53,8 @@ public class WalletDialogTests
     {
         var kyc = f.Lobby.KycDialog;
         kyc.InitDialog();
-        Assert.True(Until(t, () => kyc.TxtHeaderNote.Visible));
+        // the status fetch answers before anything is typed
+        Assert.True(Until(t, () => f.Answered("getkycdata") && kyc.TxtHeaderNote.Visible));
         t.Advance(0.5);
         TypeInto(t, kyc.InputFieldPanNo, "abcde1234");
         Assert.Equal((KycDialogController.MESSAGE_INVALID_PAN, false), (Toast(), kyc.BtnSubmit.Interactable));
@@ -132,6 +133,10 @@ public class WalletDialogTests
         Assert.Equal(WithdrawAmountDialogController.MESSAGE_NO_PAYOUT_ACCOUNT, Toast());
         t.Advance(0.5);
         Assert.Equal(0, f.Count("withdrawamountguid"));
+
+        // coins that change while it is open (the welcome bonus) show as the stored balance
+        RpcController.Instance!.ClaimWelcomeBonus();
+        Assert.True(Until(t, () => w.TxtWinAmount.Text == "510"));
     });
 
     [Fact]

@@ -38,6 +38,9 @@ sealed class WalletFixture
 
     public int Count(string request) { lock (Requests) return Requests.Count(r => r == request); }
 
+    /// <summary>Whether the client has logged the reply of this form post.</summary>
+    public bool Answered(string method) { lock (LogLines) return LogLines.Any(l => l.Contains("\"Method\":\"" + method + "\"", StringComparison.Ordinal)); }
+
     public LobbyController Lobby => SceneManager.FindAll<LobbyController>().Single();
 
     public static void Run(int seed, Action<TestHost, WalletFixture> body, double reviewDelay = 0, bool mobileVerified = true, bool? drawing = null,
