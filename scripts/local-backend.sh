@@ -15,6 +15,7 @@ random_key() {
   printf '%s' "${key:0:32}"
 }
 
+# Extra arguments go to the server (for example --fill-wait 30).
 start_local_backend() {
   dotnet build tools/LocalServer -c Release -nologo -v q >&2
   local dll=tools/LocalServer/bin/Release/net10.0/LocalServer.dll
@@ -24,7 +25,7 @@ start_local_backend() {
   local key
   key=$(random_key)
   # the key goes by environment only: never on a command line or into a file
-  LOCALSERVER_CIPHER_KEY="$key" dotnet "$dll" --port 0 >"$out" 2>&1 &
+  LOCALSERVER_CIPHER_KEY="$key" dotnet "$dll" --port 0 "$@" >"$out" 2>&1 &
   local_backend_pid=$!
   tail -n +1 -f --pid="$local_backend_pid" "$out" 2>/dev/null | sed -u 's/^/[local server] /' >&2 &
   local_backend_tail_pid=$!

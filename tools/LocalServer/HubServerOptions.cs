@@ -17,6 +17,8 @@ public sealed class HubServerOptions
     public bool TryWebSockets { get; init; } = true;
     /// <summary>Answers to the plain HTTP calls and the named requests with plausible data.</summary>
     public bool DevelopmentReplies { get; init; } = true;
+    /// <summary>Hosts real tables (matchmaking, dice, turns, computer players) with these settings; null keeps rooms as bare ids for scripted tests.</summary>
+    public GameHost.GameHostOptions? Games { get; init; }
     /// <summary>Where the development replies print what a person running the server needs (one-time codes).</summary>
     public TextWriter? Console { get; init; }
     /// <summary>How long the development back office takes to approve an identity document, a payout account or a withdrawal.</summary>

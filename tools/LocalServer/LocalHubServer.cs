@@ -41,7 +41,14 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         _port = options.Port;
         RegisterProtocolDefaults();
         if (options.DevelopmentReplies) DevelopmentReplies.Register(this, options.Console ?? TextWriter.Null);
+        if (options.Games != null) Games = new GameHost.TableHost(this, options.Games, options.Console ?? TextWriter.Null);
     }
+
+    /// <summary>The game host, when the options ask for one.</summary>
+    public GameHost.TableHost? Games { get; }
+
+    /// <summary>Every game the host finished (see <see cref="GameHost.GameHistory"/>); empty without a game host.</summary>
+    public GameHost.GameHistory GameHistory { get; } = new();
 
     /// <summary>The development accounts every part of the back end reads and changes.</summary>
     public DevAccounts Accounts { get; } = new();

@@ -4,7 +4,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The development back end. Options: --port N (0 picks one), --key-file PATH, or the key in the environment
-/// variable LOCALSERVER_CIPHER_KEY. Prints "listening <address>" once it accepts connections.
+/// variable LOCALSERVER_CIPHER_KEY; --fill-wait SECONDS, how long a public table waits for people before computer
+/// players take the empty seats. Prints "listening <address>" once it accepts connections.
 /// </summary>
 public static class ServerProgram
 {
@@ -13,6 +14,7 @@ public static class ServerProgram
     public static async Task<int> Main(string[] args)
     {
         int port = 0;
+        var games = new GameHost.GameHostOptions();
         string? key = Environment.GetEnvironmentVariable(KeyVariable);
         for (int i = 0; i < args.Length; i++)
         {
@@ -24,8 +26,12 @@ public static class ServerProgram
                 case "--key-file" when i + 1 < args.Length:
                     key = File.ReadAllText(args[++i]).Trim();
                     break;
+                case "--fill-wait" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var wait) && wait >= 0:
+                    games = games with { FillWaitSeconds = wait };
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"usage: LocalServer [--port N] [--key-file PATH]  (or the key in {KeyVariable})");
+                    Console.Error.WriteLine($"usage: LocalServer [--port N] [--key-file PATH] [--fill-wait SECONDS]  (or the key in {KeyVariable})");
                     return 2;
             }
         }
@@ -36,7 +42,7 @@ public static class ServerProgram
         }
         check.Dispose();
 
-        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out });
+        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = games });
         await server.StartAsync();
         Console.WriteLine("listening " + server.Address);
         Console.WriteLine("hub " + server.HubUrl);

@@ -37,6 +37,7 @@ public class RegistrationDialogController : Behaviour
         var root = new Panel().Fill();
         root.Widgets.Add(new UiImage("splash_background").Fill());
         var node = new GameObject("RegistrationDialog", parent, root);
+        node.SetActive(false);
         var c = node.AddComponent<RegistrationDialogController>();
         c.LoginDialog = login;
         c.OtpVerificationDialog = otp;
@@ -68,7 +69,6 @@ public class RegistrationDialogController : Behaviour
         c.TxtAppVersion.Left = -60;
         c.TxtAppVersion.Top = -60;
         root.Widgets.Add(c.TxtAppVersion);
-        node.SetActive(false);
         return c;
     }
 

@@ -27,6 +27,8 @@ public sealed class LudoGame
 
     /// <summary>Consecutive sixes that end the turn.</summary>
     public int Player6MaxLimit { get; init; } = 3;
+    /// <summary>Pawns a seat brings into the win box to finish: all four, or fewer in the short modes.</summary>
+    public int PawnsToFinish { get; init; } = LudoSeat.PawnCount;
     /// <summary>Seconds of a captured pawn's walk home; also the wait before the next turn after a capture.</summary>
     public double BiteDelay { get; init; } = 0.3;
 
@@ -296,6 +298,27 @@ public sealed class LudoGame
         return gameOver = new TurnStart { Result = Result };
     }
 
+    /// <summary>
+    /// Replaces the number of the turn that waits for its roll, for a number chosen elsewhere (a server's dice, a
+    /// dealt list); false when no roll is due or the number is not a dice face.
+    /// </summary>
+    public bool SetDiceNumber(int number)
+    {
+        if (Phase != LudoPhase.AwaitingRoll || CurrentTurn == null || number is < 1 or > 6) return false;
+        CurrentTurn.DNumber = number;
+        return true;
+    }
+
+    /// <summary>Ends the current choice without a move (the choice ran out of time); an unused six earns no extra turn.</summary>
+    public bool SkipMove()
+    {
+        if (Phase != LudoPhase.AwaitingChoice) return false;
+        movable.Clear();
+        IsPlayerGet6 = false;
+        Phase = LudoPhase.AwaitingNextTurn;
+        return true;
+    }
+
     // ---- rolls ----
 
     /// <summary>The current turn's dice has rolled its fixed number.</summary>
@@ -483,7 +506,7 @@ public sealed class LudoGame
             IsPlayerPawnInWinBox = true;
             pawn.IsWin = true;
         }
-        if (seat.AllPawnsWon && seat.State == PlayerState.ACTIVE)
+        if ((PawnsToFinish >= LudoSeat.PawnCount ? seat.AllPawnsWon : seat.PawnsWon >= PawnsToFinish) && seat.State == PlayerState.ACTIVE)
         {
             if (CurrentTurn != null && CurrentTurn.UserId == seat.UserId) CurrentTurn.IsWin = true;
             finishedRank = ++GameWinRank;

@@ -3,6 +3,8 @@ namespace Rules.Ludo;
 /// <summary>One of the four seats of a table as the rules keep it.</summary>
 public sealed class LudoSeat
 {
+    public const int PawnCount = 4;
+
     /// <summary>Seat number 0..3, the number the records use.</summary>
     public int Position { get; }
     /// <summary>The anchor and home corner index 0..3 the seat stands at; selects its colour.</summary>
@@ -55,6 +57,17 @@ public sealed class LudoSeat
         {
             foreach (var p in pawns) if (p.IsOnBoard && !p.IsWin) return true;
             return false;
+        }
+    }
+
+    /// <summary>Pawns in the win box.</summary>
+    public int PawnsWon
+    {
+        get
+        {
+            var n = 0;
+            foreach (var p in pawns) if (p.IsWin) n++;
+            return n;
         }
     }
 

@@ -89,6 +89,14 @@ public static class LudoTableSetup
         _ => null,
     };
 
+    /// <summary>Pawns a seat brings home to finish: one in 1 Goti, two in 2 Goti, all four otherwise.</summary>
+    public static int PawnsToFinish(GameMode mode) => mode switch
+    {
+        GameMode.QUICK => 1,
+        GameMode.TWOGOTI => 2,
+        _ => LudoSeat.PawnCount,
+    };
+
     /// <summary>Modes where a captured pawn stays on its start cell instead of going back to the yard.</summary>
     public static bool KeepsCapturedOnStart(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
 

@@ -21,11 +21,13 @@ sealed class LobbyFixture
     public readonly List<FormRequest> Forms = [];
     public readonly List<string> Requests = [];
     public string Code = "4321";
+    /// <summary>What the back end printed (its codes among it).</summary>
+    public readonly StringWriter Printed = new();
 
     LobbyFixture(int seed)
     {
         Key = TestKeys.New(seed);
-        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2 });
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Console = TextWriter.Synchronized(Printed) });
         Server.CallReceived += c =>
         {
             if (c.Object?["Method"]?.ToString() is { } name) lock (Requests) Requests.Add(name);
@@ -36,15 +38,20 @@ sealed class LobbyFixture
 
     public int Count(string request) { lock (Requests) return Requests.Count(r => r == request); }
 
-    public static void Run(int seed, Action<TestHost, LobbyFixture> body, bool online = true, TempFolder? folder = null, Action<LobbyFixture>? setUp = null, string? startScene = Constant.SCENE_SPLASH)
+    /// <summary>Runs the game on the back end; <paramref name="scripted"/> false keeps the development back end's own answers throughout.</summary>
+    public static void Run(int seed, Action<TestHost, LobbyFixture> body, bool online = true, TempFolder? folder = null, Action<LobbyFixture>? setUp = null,
+        string? startScene = Constant.SCENE_SPLASH, bool scripted = true)
     {
         var f = new LobbyFixture(seed);
         f.Server.StartAsync().GetAwaiter().GetResult();
-        // the development back end's codes are six digits; the sign-in takes four
-        f.Server.OnRequest("getotp", r => RpcReply.Ok(new JObject { ["MobNo"] = r.Text("MobNo"), ["Otp"] = f.Code }));
-        f.Server.OnRequest("loginuser", r => r.Text("Pin") == f.Code ? RpcReply.Ok(Profile(r.Text("MobNo"))) : RpcReply.Fail("Invalid OTP"));
-        f.Server.OnRequest("getusercoinbalanceguid", r => RpcReply.Ok(new JObject { ["UserId"] = r.Text("UserId"), ["Coins"] = 250.0 }));
-        f.Server.OnRequest("getprofile", r => RpcReply.Ok(Profile("9876543210")));
+        if (scripted)
+        {
+            // a fixed code and profile, so a test knows them beforehand
+            f.Server.OnRequest("getotp", r => RpcReply.Ok(new JObject { ["MobNo"] = r.Text("MobNo"), ["Otp"] = f.Code }));
+            f.Server.OnRequest("loginuser", r => r.Text("Pin") == f.Code ? RpcReply.Ok(Profile(r.Text("MobNo"))) : RpcReply.Fail("Invalid OTP"));
+            f.Server.OnRequest("getusercoinbalanceguid", r => RpcReply.Ok(new JObject { ["UserId"] = r.Text("UserId"), ["Coins"] = 250.0 }));
+            f.Server.OnRequest("getprofile", r => RpcReply.Ok(Profile("9876543210")));
+        }
         setUp?.Invoke(f);
         Reachability.Override = online;
         try

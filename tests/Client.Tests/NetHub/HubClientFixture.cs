@@ -23,10 +23,10 @@ sealed class HubClientFixture
     public readonly List<(ConnectionStates Old, ConnectionStates New)> States = [];
     public readonly List<string> LogLines = [];
 
-    public HubClientFixture(int seed, double disconnectTimeout = 3)
+    public HubClientFixture(int seed, double disconnectTimeout = 3, LocalServer.GameHost.GameHostOptions? games = null)
     {
         Key = TestKeys.New(seed);
-        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2 });
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2, Games = games });
         Server.CallReceived += c => { lock (Calls) Calls.Add(c); };
     }
 
@@ -41,9 +41,10 @@ sealed class HubClientFixture
     public ServerManager Hub => ServerManager.Instance!;
 
     /// <summary>Starts the server and runs the body in a host whose hub points at it; the network reads as up.</summary>
-    public static void Run(int seed, Action<TestHost, HubClientFixture> body, double disconnectTimeout = 3, Func<HubClientFixture, BuildSettings>? settings = null)
+    public static void Run(int seed, Action<TestHost, HubClientFixture> body, double disconnectTimeout = 3, Func<HubClientFixture, BuildSettings>? settings = null,
+        LocalServer.GameHost.GameHostOptions? games = null)
     {
-        var f = new HubClientFixture(seed, disconnectTimeout);
+        var f = new HubClientFixture(seed, disconnectTimeout, games);
         f.Server.StartAsync().GetAwaiter().GetResult();
         void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
         Log.Written += Record;

@@ -1,0 +1,60 @@
+namespace LocalServer.GameHost;
+
+/// <summary>One player's line of a finished game.</summary>
+public sealed record GameHistoryRow
+{
+    public required string UserId { get; init; }
+    public required string Name { get; init; }
+    /// <summary>Computer players are listed too, so a table's rows are complete; leaderboards skip them.</summary>
+    public bool IsBot { get; init; }
+    public required Rules.Game Game { get; init; }
+    public required Rules.GameMode Mode { get; init; }
+    public required Rules.GameType Type { get; init; }
+    public int MaxPlayer { get; init; }
+    /// <summary>The entry fee in coins.</summary>
+    public double Entry { get; init; }
+    /// <summary>Coins won; 0 for everyone but the winner of a paid table.</summary>
+    public double WinAmount { get; init; }
+    /// <summary>1 = first.</summary>
+    public int Rank { get; init; }
+    /// <summary>The player left or was removed before the end.</summary>
+    public bool Left { get; init; }
+    public required string RoomId { get; init; }
+    public required DateTime FinishedUtc { get; init; }
+}
+
+/// <summary>
+/// Every game the host finished, newest last, kept in memory for the server's life. Written by the game host at
+/// each result (one row per seated player); read by other replies (leaderboards, won-games history) from any thread.
+/// </summary>
+public sealed class GameHistory
+{
+    readonly List<GameHistoryRow> _rows = [];
+
+    /// <summary>Raised after a finished game's rows were added.</summary>
+    public event Action<IReadOnlyList<GameHistoryRow>>? GameRecorded;
+
+    public void Add(IReadOnlyList<GameHistoryRow> rows)
+    {
+        lock (_rows) _rows.AddRange(rows);
+        GameRecorded?.Invoke(rows);
+    }
+
+    /// <summary>A copy of all rows, oldest first.</summary>
+    public IReadOnlyList<GameHistoryRow> All
+    {
+        get { lock (_rows) return [.. _rows]; }
+    }
+
+    /// <summary>The rows of one user, oldest first.</summary>
+    public IReadOnlyList<GameHistoryRow> ForUser(string userId)
+    {
+        lock (_rows) return [.. _rows.Where(r => r.UserId == userId)];
+    }
+
+    /// <summary>Rows finished at or after a time (a leaderboard's period).</summary>
+    public IReadOnlyList<GameHistoryRow> Since(DateTime utc)
+    {
+        lock (_rows) return [.. _rows.Where(r => r.FinishedUtc >= utc)];
+    }
+}
