@@ -55,7 +55,7 @@ static partial class DevelopmentReplies
             ["BrandName"] = "Local Ludo",
             ["TeamInfo"] = server.Address + "/team?userid",
             ["BonusAmt"] = 10.0,
-            ["IsBonusLive"] = true,
+            ["IsBonusLive"] = server.WelcomeBonusLive,
         }));
         server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
             new JObject { ["GameMode"] = "Classic", ["GameRules"] = "Roll a 6 to bring a pawn out. Move all four pawns along the board into the win box to win. Landing on an opponent's lone pawn outside a safe cell sends it home." },

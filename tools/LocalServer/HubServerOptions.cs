@@ -23,4 +23,6 @@ public sealed class HubServerOptions
     public TextWriter? Console { get; init; }
     /// <summary>How long the development back office takes to approve an identity document, a payout account or a withdrawal.</summary>
     public double ReviewDelay { get; init; } = 5;
+    /// <summary>Whether the contact record offers new cash users the welcome bonus (the server program turns it on).</summary>
+    public bool WelcomeBonusLive { get; init; }
 }
