@@ -17,6 +17,8 @@ static partial class DevelopmentReplies
 
     const int MaxPictureBytes = 2 * 1024 * 1024;
 
+    const string SignInAgain = "Your sign-in has expired. Please sign in again.";
+
     static void RegisterAccount(LocalHubServer server, TextWriter console)
     {
         var accounts = server.Accounts;
@@ -65,6 +67,8 @@ static partial class DevelopmentReplies
             bool byCode = signInCodes.TryGetValue(mobile, out var code) && SameSecret(code, pin);
             var known = accounts.FindMobile(mobile);
             bool byPin = known != null && known.Pin.Length > 0 && SameSecret(known.Pin, pin);
+            // a code remembered from an earlier run of this back end, which keeps its codes in memory only
+            if (!byCode && !byPin && code == null && (known == null || known.Pin.Length == 0)) return RpcReply.Fail(SignInAgain);
             if (!byCode && !byPin) return RpcReply.Fail("Invalid OTP");
             return RpcReply.Ok(DevAccounts.Profile(accounts.ForMobile(mobile)), "Login successfully");
         });
@@ -256,9 +260,9 @@ static partial class DevelopmentReplies
     static Task Page(HttpContext http, string title, string body)
     {
         http.Response.ContentType = "text/html; charset=utf-8";
-        return http.Response.WriteAsync("<!doctype html><html><head><meta charset=\"utf-8\"><title>" + title + "</title>"
+        return http.Response.WriteAsync("<!doctype html><html><head><meta charset=\"utf-8\"><title>" + WebUtility.HtmlEncode(title) + "</title>"
             + "<style>body{font-family:sans-serif;background:#2a1468;color:#fff;padding:2em}td,th{padding:.4em 1em;text-align:left}</style></head>"
-            + "<body><h1>" + title + "</h1>" + body + "</body></html>");
+            + "<body><h1>" + WebUtility.HtmlEncode(title) + "</h1>" + body + "</body></html>");
     }
 
     static string Ledger(DevAccount a)

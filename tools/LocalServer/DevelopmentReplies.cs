@@ -41,28 +41,23 @@ static partial class DevelopmentReplies
         server.OnForm("/api/update-device-info", form => RpcReply.Ok(null, "Device info updated").ToHttpBody("update-device-info"));
 
         // ----- named requests -----
-        server.OnRequest("getcontactusdata", r => RpcReply.Ok(new JObject
+        server.OnRequest("getcontactusdata", r =>
         {
-            ["Email"] = "support@example.invalid",
-            ["SupportContact"] = "",
-            ["TermsUrl"] = server.Address + "/terms",
-            ["PrivacyPolicyUrl"] = server.Address + "/privacy",
-            ["BaseUrl"] = server.Address + "/",
-            ["GameRuleUrl"] = "",
-            ["IsActive"] = true,
-            ["Website"] = server.Address,
-            ["ShareLink"] = server.Address,
-            ["BrandName"] = "Local Ludo",
-            ["TeamInfo"] = server.Address + "/team?userid",
-            ["BonusAmt"] = 10.0,
-            ["IsBonusLive"] = server.WelcomeBonusLive,
-        }));
-        server.OnRequest("gamerules", r => RpcReply.Ok(new JArray(
-            new JObject { ["GameMode"] = "Classic", ["GameRules"] = "Roll a 6 to bring a pawn out. Move all four pawns along the board into the win box to win. Landing on an opponent's lone pawn outside a safe cell sends it home." },
-            new JObject { ["GameMode"] = "Quick", ["GameRules"] = "The first player to bring one pawn into the win box wins." },
-            new JObject { ["GameMode"] = "Turbo", ["GameRules"] = "Each player has a fixed number of moves; the highest score wins." },
-            new JObject { ["GameMode"] = "CLASSICFIXTIME", ["GameRules"] = "Play against the clock; when time is up the highest score wins." },
-            new JObject { ["GameMode"] = "SNAKE", ["GameRules"] = "Climb the ladders, avoid the snakes, reach square 100 first." })));
+            var contact = new JObject
+            {
+                ["Email"] = "support@example.invalid",
+                ["SupportContact"] = "",
+                ["BaseUrl"] = server.Address + "/",
+                ["IsActive"] = true,
+                ["BrandName"] = "Local Ludo",
+                ["TeamInfo"] = server.Address + "/team?userid",
+                ["BonusAmt"] = 10.0,
+                ["IsBonusLive"] = server.WelcomeBonusLive,
+            };
+            AddLinks(contact, server.Address);
+            return RpcReply.Ok(contact);
+        });
+        server.OnRequest("gamerules", r => RpcReply.Ok(GameRules()));
         server.OnRequest("getprofile", r => ById(r.Text("UserId")) is { } a ? RpcReply.Ok(DevAccounts.Profile(a)) : RpcReply.Fail("User not found"));
         server.OnRequest("getusercoinbalanceguid", r => ById(r.Text("UserId")) is { } a
             ? RpcReply.Ok(DevAccounts.Balance(a))
@@ -72,5 +67,6 @@ static partial class DevelopmentReplies
         RegisterLobby(server);
         RegisterWallet(server);
         RegisterAccount(server, console);
+        RegisterPages(server);
     }
 }

@@ -158,11 +158,11 @@ public class LoginDialogController : Behaviour
         BtnRegister.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) RegistrationDialog.InitDialog(); });
         BtnForgotPin.onClick.AddListener(() => { AudioManager.Click(); if (ValidateInternetConnection()) ForgotPasswordDialog.InitDialog(); });
         ValidateInternetConnection();
-        BtnContactUs.onClick.AddListener(() => { AudioManager.Click(); UrlLauncher.Open(PreferenceManager.GetContactUsData().Messenger); });
+        BtnContactUs.onClick.AddListener(() => { AudioManager.Click(); ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().Messenger); });
         BtnGoogle.onClick.AddListener(OnGoogle);
         BtnGuest.onClick.AddListener(OnGuest);
-        BtnPrivacyPolicy.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().PrivacyPolicyUrl));
-        BtnUserAgreement.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().TermsUrl));
+        BtnPrivacyPolicy.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().PrivacyPolicyUrl));
+        BtnUserAgreement.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().TermsUrl));
     }
 
     protected override void OnDisable()

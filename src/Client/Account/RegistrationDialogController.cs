@@ -92,8 +92,8 @@ public class RegistrationDialogController : Behaviour
             LoginDialog.InitDialog();
         });
         ToggleUserAgreement.onValueChanged.AddListener(_ => AudioManager.Click());
-        BtnPrivacyPolicy.onClick.AddListener(() => { AudioManager.Click(); UrlLauncher.Open(_contact.PrivacyPolicyUrl); });
-        BtnUserAgreement.onClick.AddListener(() => { AudioManager.Click(); UrlLauncher.Open(_contact.TermsUrl); });
+        BtnPrivacyPolicy.onClick.AddListener(() => { AudioManager.Click(); ApplicationManager.OpenLink(_contact.PrivacyPolicyUrl); });
+        BtnUserAgreement.onClick.AddListener(() => { AudioManager.Click(); ApplicationManager.OpenLink(_contact.TermsUrl); });
         InputFieldReferral.onValueChanged.AddListener(text => { if (text.Length == 0) BtnGetOtp.Interactable = false; });
         InputFieldReferral.onEndEdit.AddListener(ValidateReferral);
         _contact = PreferenceManager.GetContactUsData();

@@ -145,7 +145,7 @@ public class SettingsDialogController : Behaviour
     static void Open(string? url)
     {
         AudioManager.Click();
-        UrlLauncher.Open(url);
+        ApplicationManager.OpenLink(url);
     }
 
     /// <summary>

@@ -136,7 +136,18 @@ public partial class ApplicationManager : Behaviour
         clone.GetComponent<ToastController>()?.Show(Message, IsAutoHide);
     }
 
-    public void LikeApp() => UrlLauncher.Open(PreferenceManager.GetContactUsData().Facebook);
+    public void LikeApp() => OpenLink(PreferenceManager.GetContactUsData().Facebook);
+
+    /// <summary>Opens a link outside the game; one that cannot be opened says so in a toast (the launcher logs why).</summary>
+    public static void OpenLink(string? url) => _ = OpenLinkAsync(url);
+
+    /// <summary>As <see cref="OpenLink"/>, for callers that go on with the outcome.</summary>
+    public static async Task<LinkResult> OpenLinkAsync(string? url, string failure = Constant.MESSAGE_PAGE_NOT_OPENED)
+    {
+        var result = await UrlLauncher.Open(url);
+        if (!result.Opened) Instance?.ShowToast(failure, true);
+        return result;
+    }
 
     // ---- static services
 

@@ -47,6 +47,8 @@ public static class Constant
 
     // Fixed texts
     public const string COMING_SOON = "Coming Soon!";
+    public const string MESSAGE_PAGE_NOT_OPENED = "This page cannot be opened.";
+    public const string MESSAGE_VIDEO_NOT_PLAYED = "This video cannot be played.";
     public const string MESSAGE_INTERNET_CONNECTION_ERROR = "Please check internet connection!";
     public const string MESSAGE_DISCONNECTED_FROM_SERVER = "Disconnected from server!";
     public const string MESSAGE_NOT_ENOUGH_BALANCE = "Insufficient coin to play game!";

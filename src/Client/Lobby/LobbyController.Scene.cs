@@ -193,7 +193,7 @@ public partial class LobbyController
         });
         BindAccountButtons();
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
-        BtnYoutube.onClick.AddListener(() => UrlLauncher.Open(PreferenceManager.GetContactUsData().YouTube));
+        BtnYoutube.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().YouTube));
         BtnLeaderboard.onClick.AddListener(ClickThenLater);
         BtnSpinner.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>
@@ -220,7 +220,7 @@ public partial class LobbyController
     {
         var contact = PreferenceManager.GetContactUsData();
         var profile = PreferenceManager.GetUserProfile() ?? userProfile;
-        UrlLauncher.Open(WhatsappAddress(contact.WhatsApp, profile.UName, profile.UserId));
+        ApplicationManager.OpenLink(WhatsappAddress(contact.WhatsApp, profile.UName, profile.UserId));
     }
 
     /// <summary>The support chat address with the greeting; the greeting is escaped so a name cannot change the address.</summary>

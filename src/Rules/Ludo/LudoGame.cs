@@ -289,8 +289,10 @@ public sealed class LudoGame
     TurnStart EndGame()
     {
         var maxPlayer = Table.MaxPlayer;
+        // the one still playing comes after those who finished (last of a full table, first when the others
+        // were removed); a listed seat that neither finished nor plays takes the table's last place
         Result = GetPlayers()
-            .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : maxPlayer, WinAmt = 0 })
+            .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : s.IsActive ? GameWinRank + 1 : maxPlayer, WinAmt = 0 })
             .OrderBy(r => r.Rank)
             .ToList();
         movable.Clear();

@@ -98,7 +98,7 @@ public sealed class SnakesGame
         if (GetActivePlayers().Count() <= 1)
         {
             Result = GetPlayers()
-                .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank == 0 ? Table.MaxPlayer : s.Rank })
+                .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : s.State == PlayerState.ACTIVE ? GameWinRank + 1 : Table.MaxPlayer })
                 .OrderBy(r => r.Rank)
                 .ToList();
             return new(null, Result);

@@ -22,6 +22,8 @@ public class StartAndSignInTests
             Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
             Assert.Equal(0, f.Count("loginuser"));
             var login = Find<LoginDialogController>();
+            // the sign-in by code remembers the credential whatever the toggle shows
+            Assert.False(login.ToggleRememberMe.isOn);
             login.InputFieldMobileNo.text = " 9876543210 ";
             login.BtnLogin.onClick.Invoke();
             var otp = login.OtpLoginVerificationDialog;
@@ -48,6 +50,31 @@ public class StartAndSignInTests
             Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
             Assert.Equal(1, f.Count("loginuser"));
             Assert.Equal(0, f.Count("getotp"));
+        }, folder: folder);
+    }
+
+    [Fact]
+    public void ASignInWithoutTheRememberFlagLeavesTheNextStartOnTheSignInScreen()
+    {
+        using var folder = new TempFolder();
+        LobbyFixture.Run(106, (t, f) =>
+        {
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+            var otp = Find<LoginDialogController>().OtpLoginVerificationDialog;
+            otp.InitDialog("9876543210", false, "");
+            Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1));
+            otp.InputFieldOtp.text = f.Code;
+            otp.BtnLogin.onClick.Invoke();
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+            Assert.Null(PreferenceManager.GetLoginCred());
+        }, folder: folder);
+
+        LobbyFixture.Run(107, (t, f) =>
+        {
+            Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+            t.Advance(1);
+            Assert.Equal(0, f.Count("loginuser"));
+            Assert.Empty(ApplicationManager.Instance!.ToastObjectList);
         }, folder: folder);
     }
 

@@ -22,13 +22,14 @@ public class TurnOrderAndRankTests
     }
 
     [Fact]
-    public void WhenOnePlayerIsLeftTheResultListsEverySeatWithTheLastAtMaxPlayer()
+    public void WhenOnePlayerIsLeftTheResultListsEverySeatWithTheLastAtTheNextRank()
     {
         var game = Game(new Seat("b", 1, [10, -1, -1, -1]), new Seat("a", 0, [52, 56, 56, 56]));
         Assert.Equal(1, game.RollAndMove(4, 0).FinishedRank);
         var end = game.GetPlayerTurn();
         Assert.True(end.IsGameOver);
-        Assert.Equal([("a", 1, 0), ("b", 4, 1)], end.Result!.Select(r => (r.UserId, r.Rank, r.Pos)));
+        // two seats at a table for four: second of two, not fourth
+        Assert.Equal([("a", 1, 0), ("b", 2, 1)], end.Result!.Select(r => (r.UserId, r.Rank, r.Pos)));
         Assert.Equal(LudoPhase.GameOver, game.Phase);
         Assert.Null(game.Roll());
     }
@@ -38,7 +39,7 @@ public class TurnOrderAndRankTests
     {
         var game = new LudoGame(new TableInfoModel { gameType = GameType.COMPUTER, MaxPlayer = 2 }, [new LPlayerData { UserId = "solo", Pos = 0 }], "solo", new Random(1));
         var row = Assert.Single(game.GetPlayerTurn().Result!);
-        Assert.Equal(("solo", 2), (row.UserId, row.Rank));
+        Assert.Equal(("solo", 1), (row.UserId, row.Rank));
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class TurnOrderAndRankTests
         Assert.Equal(2, game.GameWinRank);
         Assert.Equal(PlayerState.WIN, game.GetPlayer("x")!.State);
         game.RemovePlayer("y");
-        Assert.Equal([("x", 2), ("z", 4)], game.GetPlayerTurn().Result!.Select(r => (r.UserId, r.Rank)));
+        Assert.Equal([("x", 2), ("z", 3)], game.GetPlayerTurn().Result!.Select(r => (r.UserId, r.Rank)));
     }
 
     [Fact]
@@ -72,7 +73,8 @@ public class TurnOrderAndRankTests
         Assert.Equal(["c", "a", "c"], Enumerable.Range(0, 3).Select(_ => NextAfterPlainMove(game)));
 
         Assert.False(game.RemovePlayer("a")!.TurnPassed);
-        Assert.Equal(["c"], game.GetPlayerTurn().Result!.Select(r => r.UserId));
+        // the last one left after the removals is first, not last of the full table
+        Assert.Equal([("c", 1)], game.GetPlayerTurn().Result!.Select(r => (r.UserId, r.Rank)));
     }
 
     static string NextAfterPlainMove(LudoGame game)

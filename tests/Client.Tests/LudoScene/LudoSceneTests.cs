@@ -125,6 +125,26 @@ public class LudoSceneTests
         Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EitherButtonOfTheResultReturnsToTheLobbyAtOnce(bool close)
+    {
+        if (!TestHost.HasDisplay) return;
+        ClientHost.Run(t =>
+        {
+            StoreTable(GameType.LOCAL, 2);
+            var table = Open(t, 5);
+            t.Advance(4);
+            table.SetWinner([new LWinningDataModel { UserId = "me", Name = "A", Rank = 1 }, new LWinningDataModel { UserId = "me2", Name = "B", Rank = 2 }]);
+            t.Advance(1);
+            var dialog = table.GameWinDialog;
+            t.Click(close ? dialog.BtnClose : dialog.BtnBackToLobby);
+            t.Advance(0.5);
+            Assert.Equal(Constant.SCENE_LOBBY, SceneManager.ActiveSceneName);
+        }, drawing: true);
+    }
+
     [Fact]
     public void RemovingAPlayerAtAOneDeviceTableTakesTheSeatOutOfTheTurns() => ClientHost.Run(t =>
     {
@@ -141,6 +161,20 @@ public class LudoSceneTests
         PlayToResult(t, table, tb => { if (tb.Game!.CurrentTurn?.UserId == removedId) turnsOfRemoved++; });
         Assert.Equal(0, turnsOfRemoved);
         Assert.DoesNotContain(table.GameWinDialog.dataList, r => r.UserId == removedId);
+    });
+
+    [Fact]
+    public void ThePlayerLeftAfterARemovalIsShownFirst() => ClientHost.Run(t =>
+    {
+        StoreTable(GameType.LOCAL, 2);
+        var table = Open(t, 22);
+        t.Advance(4);
+        var other = table.GetPlayer(null, 2)!;
+        table.StandUpPlayerResponse(new PlayerInfoModel { UserId = other.UserId, Pos = 2 });
+        Assert.True(t.AdvanceUntil(() => table.IsResultShown, maxGameSeconds: 10));
+        var row = Assert.Single(table.GameWinDialog.dataList);
+        Assert.Equal(("Player1", 1), (row.Name, row.Rank));
+        Assert.Equal(ApplicationManager.GetWinnerRank(1), table.GameWinDialog.items.Single().ImgRank.SpriteName);
     });
 
     [Fact]

@@ -51,7 +51,7 @@ sealed class WalletFixture
         void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
         Log.Written += Record;
         Reachability.Override = true;
-        UrlLauncher.Opener = u => { lock (f.Opened) f.Opened.Add(u); };
+        UrlLauncher.Opener = u => { lock (f.Opened) f.Opened.Add(u); return LinkResult.Done; };
         var settings = new BuildSettings
         {
             HubAddress = f.Server.Address,

@@ -30,7 +30,7 @@ public class ApplicationUpdateDialogController : Behaviour
     {
         gameObject.SetAsLastSibling();
         // the desktop follows the development build, which opens the Android address
-        BtnUpdate.onClick.AddListener(() => { AudioManager.Click(); UrlLauncher.Open(_model?.AndroidAppLink); });
+        BtnUpdate.onClick.AddListener(() => { AudioManager.Click(); ApplicationManager.OpenLink(_model?.AndroidAppLink); });
         BtnClose.onClick.AddListener(() => { AudioManager.Click(); gameObject.SetActive(false); _onCancel?.Invoke(); });
     }
 

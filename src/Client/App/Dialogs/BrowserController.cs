@@ -38,12 +38,14 @@ public class BrowserController : Behaviour
 
     protected override void OnDisable() => BtnClose.onClick.RemoveAllListeners();
 
-    public void LoadPage(string url, string title)
+    public async void LoadPage(string url, string title)
     {
         TxtTitle.Text = UiText.Escape(title);
         gameObject.SetActive(true);
         Log.Info("URL changed: " + url);
-        _note.Text = UrlLauncher.Open(url) ? "The page opened in your browser." : "This page cannot be opened.";
+        _note.Text = "The page opened in your browser.";
+        var opened = await ApplicationManager.OpenLinkAsync(url);
+        if (!opened.Opened) _note.Text = Constant.MESSAGE_PAGE_NOT_OPENED;
     }
 
     void OnClose()

@@ -24,13 +24,15 @@ public class VideoPlayerDialogController : Behaviour
     protected override void OnEnable() => BtnSkip.onClick.AddListener(HideDialog);
     protected override void OnDisable() => BtnSkip.onClick.RemoveAllListeners();
 
-    public void InitDialog(string url)
+    public async void InitDialog(string url)
     {
         gameObject.SetAsLastSibling();
         gameObject.SetActive(true);
         ApplicationDialogManager.Instance?.ShowDataLoader();
-        _note.Text = UrlLauncher.Open(url) ? "The video opened in your browser." : "This video cannot be played.";
+        _note.Text = "The video opened in your browser.";
         ApplicationDialogManager.Instance?.HideDataLoader();
+        var opened = await ApplicationManager.OpenLinkAsync(url, Constant.MESSAGE_VIDEO_NOT_PLAYED);
+        if (!opened.Opened) _note.Text = Constant.MESSAGE_VIDEO_NOT_PLAYED;
     }
 
     public void HideDialog()

@@ -26,7 +26,8 @@ public class GameWinDialogController : Behaviour
         main.Top = 120;
         var c = node.AddComponent<GameWinDialogController>();
         var rays = new UiImage("GamePlay/Result/rays") { Fit = ImageFit.Contain }.Place(1080, 1080, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
-        root.Widgets.Insert(1, rays);
+        // behind the panel: over it the rays would wash out the rows and take the close button's clicks
+        root.Widgets.Insert(root.Widgets.IndexOf(main), rays);
         c.RowList = new VerticalStackPanel { Spacing = 18, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top, Top = 200, Margin = new Myra.Graphics2D.Thickness(50, 0, 50, 0) };
         main.Widgets.Add(c.RowList);
         c.BtnBackToLobby = DialogKit.Button(main, "ui/button_green", "Back to Lobby", 520, 140, 0, 60);
