@@ -23,7 +23,7 @@ public class WalletDialogTests
         var kyc = f.Lobby.KycDialog;
         kyc.InitDialog();
         // the development back end has nothing on file yet: the form
-        Assert.True(Until(t, () => kyc.TxtHeaderNote.Visible && kyc.ToggleConsent.Parent!.Visible));
+        Assert.True(Until(t, () => f.Answered("getkycdata") && kyc.TxtHeaderNote.Visible && kyc.ToggleConsent.Parent!.Visible));
         t.Advance(0.5);
         Assert.True(kyc.InputFieldPanNo.interactable);
 

@@ -22,7 +22,7 @@ public class WalletJourneyTests
         // the identity check: the form, then pending with the number masked, then verified
         Press(t, lobby.BtnKyc);
         var kyc = lobby.KycDialog;
-        Assert.True(Until(t, () => Shown(kyc) && kyc.TxtHeaderNote.Visible));
+        Assert.True(Until(t, () => Shown(kyc) && f.Answered("getkycdata") && kyc.TxtHeaderNote.Visible));
         t.Advance(0.5);
         TypeInto(t, kyc.InputFieldFullName, "Asha Verma");
         TypeInto(t, kyc.InputFieldPanNo, "abcde1234f");
