@@ -67,6 +67,7 @@ static partial class DevelopmentReplies
         RegisterLobby(server);
         RegisterWallet(server);
         RegisterAccount(server, console);
+        RegisterLobbyScreens(server);
         RegisterPages(server);
     }
 }

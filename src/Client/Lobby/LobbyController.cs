@@ -82,6 +82,7 @@ public partial class LobbyController : Behaviour
             WelcomeFlow(balance);
         });
         Subscribe();
+        SubscribeScreens();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
         InvokeRepeating(nameof(UpdateOnlineCount), 1f, 15f);
         InitProfile();
@@ -104,6 +105,7 @@ public partial class LobbyController : Behaviour
         // the caption goes with the button
         ((Widget?)BtnLeaderboard.Parent ?? BtnLeaderboard).Visible = PreferenceManager.GetContactUsData().IsActive;
         ApplicationDialogManager.Instance?.HideLoader();
+        ShowBannerDialog();
     }
 
     protected override void OnDisable()
@@ -111,6 +113,7 @@ public partial class LobbyController : Behaviour
         CancelInvoke(nameof(UpdateOnlineCount));
         foreach (var b in AllButtons) b.onClick.RemoveAllListeners();
         Unsubscribe();
+        UnsubscribeScreens();
         _kycShake?.Kill();
         _spin?.Kill();
     }
@@ -165,9 +168,8 @@ public partial class LobbyController : Behaviour
 
     public void OnResponseNoticeData(NoticeModel notice)
     {
-        if (!Constant.IsShowNotice || Constant.IsFun) return;
-        Constant.IsShowNotice = false;
-        ApplicationDialogManager.Instance?.ShowInfoDialog("Notice", notice?.Msg ?? "", "OK", null);
+        if (NoticeDialog == null || !Constant.IsShowNotice || Constant.IsFun) return;
+        NoticeDialog.InitDialog("Notice", notice?.Msg);
     }
 
     public void GetGiftList() => RpcController.Instance?.GetGiftList(new Dictionary<string, string?>());
