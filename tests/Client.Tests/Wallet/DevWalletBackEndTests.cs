@@ -14,6 +14,9 @@ public class DevWalletBackEndTests
         return JObject.Parse(await answer.Content.ReadAsStringAsync());
     }
 
+    /// <summary>The answers to the wallet's requests, without the banners the lobby pushes to every connected user.</summary>
+    static List<BaseDataModel> Answers(LocalHubFixture f) => f.Replies.ToArray().Where(r => r.Method != "banner_list").ToList();
+
     [Fact]
     public async Task TheBackOfficeDecidesAfterItsDelayAndRefusesWhatIsNotApproved()
     {
@@ -36,27 +39,27 @@ public class DevWalletBackEndTests
         f.Hub.Send(NetworkConstent.ConnectUser, f.Codec.Encode(new Actor { UserId = a.UserId }));
         object Withdraw(string type, string amount) => new Dictionary<string, string?> { ["UserId"] = a.UserId, ["Guid"] = a.Guid, ["Type"] = type, ["Amount"] = amount };
         f.SendRequest("withdrawamountguid", Withdraw("UPI", "200"));
-        Assert.True(Pump.Until(() => f.Replies.Count == 1));
-        Assert.Equal("Please verify your PAN first", f.Replies[0].Message);
+        Assert.True(Pump.Until(() => Answers(f).Count == 1));
+        Assert.Equal("Please verify your PAN first", Answers(f)[0].Message);
 
         await Form(http, f.Server, "/api/panverification", [.. ids, ("PanName", "Asha"), ("PanNo", "ABCDE1234F")]);
         await Task.Delay(400);
         await Form(http, f.Server, "/api/upiverification", ("userId", a.UserId), ("guid", a.Guid), ("name", "Asha"), ("vpa", "asha@okbank"));
         f.SendRequest("withdrawamountguid", Withdraw("UPI", "200"));
-        Assert.True(Pump.Until(() => f.Replies.Count == 2));
-        Assert.Equal("Your payout account is not approved yet", f.Replies[1].Message);
+        Assert.True(Pump.Until(() => Answers(f).Count == 2));
+        Assert.Equal("Your payout account is not approved yet", Answers(f)[1].Message);
         await Task.Delay(400);
 
         // approved: too much is refused, the rest is booked and can be cancelled once, giving the winnings back
         f.SendRequest("withdrawamountguid", Withdraw("UPI", "251"));
         f.SendRequest("withdrawamountguid", Withdraw("UPI", "200"));
-        Assert.True(Pump.Until(() => f.Replies.Count == 4));
-        Assert.Equal(("Insufficient Withdrawable Balance!", true), (f.Replies[2].Message, f.Replies[3].Status));
+        Assert.True(Pump.Until(() => Answers(f).Count == 4));
+        Assert.Equal(("Insufficient Withdrawable Balance!", true), (Answers(f)[2].Message, Answers(f)[3].Status));
         lock (a.Sync) Assert.Equal(50, a.WinCoin);
         f.SendRequest("withdrawcancel", new Dictionary<string, string?> { ["UserId"] = a.UserId, ["Id"] = "1" });
         f.SendRequest("withdrawcancel", new Dictionary<string, string?> { ["UserId"] = a.UserId, ["Id"] = "1" });
-        Assert.True(Pump.Until(() => f.Replies.Count == 6));
-        Assert.Equal(("Cancelled", false), ((string?)((JObject)f.Replies[4].Data!)["Action"], f.Replies[5].Status));
+        Assert.True(Pump.Until(() => Answers(f).Count == 6));
+        Assert.Equal(("Cancelled", false), ((string?)((JObject)Answers(f)[4].Data!)["Action"], Answers(f)[5].Status));
         lock (a.Sync) Assert.Equal(250, a.WinCoin);
     }
 
@@ -74,7 +77,7 @@ public class DevWalletBackEndTests
         var pay = () => http.PostAsync(f.Server.Address + "/wallet/pay", new FormUrlEncodedContent([new("token", token)]));
         Assert.True((await pay()).IsSuccessStatusCode);
         Assert.False((await pay()).IsSuccessStatusCode);
-        Assert.True(Pump.Until(() => f.Replies.Count == 1));
-        Assert.Equal(("getusercoinbalanceguid", 555.0), (f.Replies[0].Method, (double)((JObject)f.Replies[0].Data!)["Coins"]!));
+        Assert.True(Pump.Until(() => Answers(f).Count == 1));
+        Assert.Equal(("getusercoinbalanceguid", 555.0), (Answers(f)[0].Method, (double)((JObject)Answers(f)[0].Data!)["Coins"]!));
     }
 }
