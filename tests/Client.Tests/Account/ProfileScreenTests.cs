@@ -158,6 +158,19 @@ public class ProfileScreenTests
     });
 
     [Theory]
+    [InlineData("0", true)]
+    [InlineData("", true)] // no state at all: the lobby asks for one, so it must be choosable
+    [InlineData("5", false)]
+    public void TheStateCanBeChosenOnlyWhileTheProfileHasNone(string stateId, bool choosable) => OnCanvas((t, canvas) =>
+    {
+        Profile(stateId: stateId);
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        Assert.Equal((choosable, choosable), (edit.BtnEditCountry.Visible, edit.InputFieldCountry.interactable));
+    });
+
+    [Theory]
     [InlineData(true, "pic_9.jpg", "Picture saved", true)]
     [InlineData(true, "  ", "Upload failed", false)]
     [InlineData(false, "pic_9.jpg", "Picture too large", false)]

@@ -121,6 +121,38 @@ public class WidgetTests
         Assert.Equal(-1, grid.SelectedIndex);
     });
 
+    [Theory]
+    [InlineData(800, 100)]
+    [InlineData(60, 900)]
+    public void ACoveringPictureFillsItsBoxAndDrawsNothingOutsideIt(int width, int height) => TestHost.Run(t =>
+    {
+        SceneManager.Register("W", _ => { });
+        SceneManager.LoadScene("W");
+        var root = Canvas.Create("c", 0).GetWidget<Panel>()!;
+        root.Widgets.Add(new UiImage { Texture = Solid(Color.Black) }.Fill());
+        var texture = new Microsoft.Xna.Framework.Graphics.Texture2D(UiAssets.Device!, width, height);
+        texture.SetData(Enumerable.Repeat(Color.Red, width * height).ToArray());
+        root.Widgets.Add(new UiImage { Texture = texture, Fit = ImageFit.Cover, Left = 400, Top = 800, Width = 200, Height = 200 });
+        t.Frame();
+        var pixels = t.Pixels();
+        int w = (int)Math.Round(Math.Sqrt(pixels.Length * 9.0 / 16));
+        double k = w / 1080.0;
+        Color At(int x, int y) => pixels[(int)(y * k) * w + (int)(x * k)];
+        Assert.Equal(Color.Red, At(405, 805));
+        Assert.Equal(Color.Red, At(595, 995));
+        Assert.Equal(Color.Black, At(390, 900));
+        Assert.Equal(Color.Black, At(610, 900));
+        Assert.Equal(Color.Black, At(500, 790));
+        Assert.Equal(Color.Black, At(500, 1010));
+    }, drawing: true);
+
+    static Microsoft.Xna.Framework.Graphics.Texture2D Solid(Color c)
+    {
+        var tex = new Microsoft.Xna.Framework.Graphics.Texture2D(UiAssets.Device!, 1, 1);
+        tex.SetData([c]);
+        return tex;
+    }
+
     [Fact]
     public void InputFieldFiltersDigitsCapsLengthAndEndsEdit() => OnCanvas((t, root) =>
     {
