@@ -34,6 +34,9 @@ public sealed class DevAccount
     public string LoginId = "";
     /// <summary>Set once the profile holds a mobile number and a state: both are kept from then on.</summary>
     public bool IsProfileLock;
+    public DateTime CreatedUtc = DateTime.UtcNow;
+    /// <summary>From this moment (UTC) the jackpot wheel may be spun again.</summary>
+    public DateTime NextJackpotClaimUtc = DateTime.MinValue;
 
     /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
     public bool TryCharge(double amount)
@@ -59,6 +62,12 @@ public sealed class DevAccount
     public void Credit(double winnings)
     {
         lock (Sync) { WinCoin += winnings; Earnings += winnings; }
+    }
+
+    /// <summary>Adds coins that can be played with but not withdrawn (the jackpot's prizes).</summary>
+    public void CreditBonus(double coins)
+    {
+        lock (Sync) BonusCoin += coins;
     }
 }
 

@@ -86,10 +86,6 @@ static partial class DevelopmentReplies
             ["Timer"] = "21",
             ["SnakeAndLadders"] = "40",
         }));
-        server.OnRequest("notice", r => RpcReply.Ok(new JObject { ["Msg"] = "Welcome to the local server." }));
-        server.OnRequest("getheadlines", r => RpcReply.Ok(new JArray(
-            new JObject { ["Headlines"] = "New tables every evening" },
-            new JObject { ["Headlines"] = "Invite a friend to a private table" })));
         server.OnRequest("giftlist", r => RpcReply.Ok(new JArray()));
     }
 }

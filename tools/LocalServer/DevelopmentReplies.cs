@@ -66,6 +66,7 @@ static partial class DevelopmentReplies
         RegisterForms(server);
         RegisterLobby(server);
         RegisterAccount(server, console);
+        RegisterLobbyScreens(server);
         RegisterPages(server);
     }
 }

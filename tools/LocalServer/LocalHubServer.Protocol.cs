@@ -214,6 +214,7 @@ public sealed partial class LocalHubServer
             }
             call.Connection.LobbyId ??= "lobby-" + call.Connection.UserId;
             call.Reply("OnConnectUser", new JObject { ["Msg"] = "User connected", ["LobbyId"] = call.Connection.LobbyId });
+            UserConnected?.Invoke(call.Connection);
         });
         OnHubMethod("JoinRoom", call =>
         {

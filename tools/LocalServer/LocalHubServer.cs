@@ -53,6 +53,9 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     /// <summary>The development accounts every part of the back end reads and changes.</summary>
     public DevAccounts Accounts { get; } = new();
 
+    /// <summary>The games played to the end here, which the leaderboards rank.</summary>
+    public IFinishedGames FinishedGames { get; set; } = new FinishedGameBook();
+
     public int Port => _port;
     /// <summary>The server's address with its scheme, no trailing slash.</summary>
     public string Address => "http://127.0.0.1:" + _port.ToString(CultureInfo.InvariantCulture);
@@ -67,6 +70,8 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     /// <summary>Raised (on a server thread) when a client's connection is started.</summary>
     public event Action<HubClientConnection>? ClientStarted;
+    /// <summary>Raised (on a server thread) when a connection has connected its user, after the answer went out.</summary>
+    public event Action<HubClientConnection>? UserConnected;
     /// <summary>Raised for every decrypted hub call before it is handled.</summary>
     public event Action<HubCall>? CallReceived;
 

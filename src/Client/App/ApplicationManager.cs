@@ -59,8 +59,16 @@ public partial class ApplicationManager : Behaviour
     public GameObject? Toast;
     public readonly List<GameObject> ToastObjectList = new();
 
-    /// <summary>The lobby's scrolling notice (held only).</summary>
-    public object? Marquee;
+    /// <summary>The lobby's scrolling notice, while the lobby is open.</summary>
+    public Client.Lobby.MarqueeNotificationController? Marquee;
+
+    /// <summary>Slides a message across the top of the lobby (a running one is replaced).</summary>
+    public void ShowMarquee(string message)
+    {
+        if (Marquee == null) return;
+        Marquee.ResetMarquee();
+        Marquee.ShowMarquee(message);
+    }
 
     /// <summary>The server's scale ratio was stored; the request layer raises it after the start-up check.</summary>
     public static event Action? ScaleRatioArrived;

@@ -50,3 +50,6 @@ public class LeaderBoardPrevious
     public string? MonthYear;
     public List<LeaderboardModelPrevious> Players = new();
 }
+
+/// <summary>The period a leaderboard is asked for; sent by name as "Time".</summary>
+public enum LEADERBOARD_PERIOD { CurrentMonth = 0, LastMonth = 1, All = 2, Month = 3, Daily = 4 }

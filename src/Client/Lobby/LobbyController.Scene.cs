@@ -9,7 +9,7 @@ namespace Client.Lobby;
 // The lobby scene's widget tree and the bindings of its buttons.
 public partial class LobbyController
 {
-    const int CardW = 474, CardH = 316;
+    const int CardW = 460, CardH = 306;
 
     public static void Build(Scene scene)
     {
@@ -35,7 +35,7 @@ public partial class LobbyController
         screen.Widgets.Add(fun);
         c.FunGamePanel = fun;
 
-        var grid = new Grid { ColumnSpacing = 24, RowSpacing = 18, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 390 };
+        var grid = new Grid { ColumnSpacing = 24, RowSpacing = 12, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 380 };
         (c.BtnPlayOnlineGame, c.TxtClassicOnlinePlayers) = Card(grid, "Lobby/card_classic", 0, 0);
         (c.BtnPlayOneGoti, c.TxtOneGotiOnlinePlayers) = Card(grid, "Lobby/card_1goti", 1, 0);
         (c.BtnPlayTurbo, c.TxtTurboOnlinePlayers) = Card(grid, "Lobby/card_turbo", 0, 1);
@@ -48,6 +48,7 @@ public partial class LobbyController
 
         BuildFooter(c, screen);
         BuildOfflinePanel(c, screen);
+        BuildScreens(c, canvas, screen);
 
         c.GameRuleDialog = GameRuleDialogController.Create(canvas);
         c.GameDetailsDialog = GameDetailsDialogController.Create(canvas);
@@ -169,12 +170,6 @@ public partial class LobbyController
         BtnPlayTurbo.onClick.AddListener(() => OnGameSelect(GameMode.TURBO, Game.LUDO));
         BtnPlayTimer.onClick.AddListener(() => OnGameSelect(GameMode.CLASSICFIXTIME, Game.LUDO));
         BtnPlaySnakeGame.onClick.AddListener(() => OnGameSelect(GameMode.CLASSIC, Game.SNAKE_AND_LADDERS));
-        BtnPlayPrivateGame.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (!IsInternetAvailable() || IsGuestUser()) return;
-            ComingLater();
-        });
         BtnPlayTournament.onClick.AddListener(() => ApplicationManager.Instance?.ShowToast(Constant.COMING_SOON, true));
         BtnOfflineGames.onClick.AddListener(() => SetActiveOfflineGamePanel = true);
         BtnOffOfflineGames.onClick.AddListener(() => SetActiveOfflineGamePanel = false);
@@ -193,8 +188,7 @@ public partial class LobbyController
         BindAccountButtons();
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
         BtnYoutube.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().YouTube));
-        BtnLeaderboard.onClick.AddListener(ClickThenLater);
-        BtnSpinner.onClick.AddListener(ClickThenLater);
+        BindScreenButtons();
         BtnWithdrawHistory.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>
         {

@@ -78,6 +78,7 @@ public partial class LobbyController : Behaviour
         NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
         RpcController.Instance?.GetUserCoinBalance(OnOpeningBalance);
         Subscribe();
+        SubscribeScreens();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
         InvokeRepeating(nameof(UpdateOnlineCount), 1f, 15f);
         InitProfile();
@@ -100,6 +101,7 @@ public partial class LobbyController : Behaviour
         // the caption goes with the button
         ((Widget?)BtnLeaderboard.Parent ?? BtnLeaderboard).Visible = PreferenceManager.GetContactUsData().IsActive;
         ApplicationDialogManager.Instance?.HideLoader();
+        ShowBannerDialog();
     }
 
     protected override void OnDisable()
@@ -107,6 +109,7 @@ public partial class LobbyController : Behaviour
         CancelInvoke(nameof(UpdateOnlineCount));
         foreach (var b in AllButtons) b.onClick.RemoveAllListeners();
         Unsubscribe();
+        UnsubscribeScreens();
         _kycShake?.Kill();
         _spin?.Kill();
     }
@@ -161,9 +164,8 @@ public partial class LobbyController : Behaviour
 
     public void OnResponseNoticeData(NoticeModel notice)
     {
-        if (!Constant.IsShowNotice || Constant.IsFun) return;
-        Constant.IsShowNotice = false;
-        ApplicationDialogManager.Instance?.ShowInfoDialog("Notice", notice?.Msg ?? "", "OK", null);
+        if (NoticeDialog == null || !Constant.IsShowNotice || Constant.IsFun) return;
+        NoticeDialog.InitDialog("Notice", notice?.Msg);
     }
 
     public void GetGiftList() => RpcController.Instance?.GetGiftList(new Dictionary<string, string?>());

@@ -23,4 +23,24 @@ public static class TableHandOver
         table.IsSearchingEnable = true;
         TableScenes.Open(table, async: false);
     }
+
+    /// <summary>A created private table: its id is the room name; the Ludo scene creates the room.</summary>
+    public static void CreatedPrivateTable(TableInfoModel table, string? tableId)
+    {
+        table.LobbyName = TableNames.PrivateLobbyName;
+        table.RoomName = tableId;
+        TableScenes.Open(table);
+    }
+
+    /// <summary>A private table joined by its code, as typed (untrimmed); the Ludo scene joins the room.</summary>
+    public static void JoinedPrivateTable(TableInfoModel table, string code)
+    {
+        ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+        table.LobbyId = null;
+        table.RoomId = null;
+        table.RoomName = code;
+        table.IsJoinRoom = true;
+        table.LobbyName = TableNames.PrivateLobbyName;
+        TableScenes.Open(table);
+    }
 }

@@ -12,6 +12,8 @@ public partial class RpcController
     public event DelegateWithdrawRequestResponse? EventWithdrawRequestResponse;
     public event DelegateJackpotClaimTime? EventJackpotClaimTime;
     public event DelegateClaimJackpot? EventClaimJackpot;
+    /// <summary>The server refused a jackpot claim (its message is shown as a toast).</summary>
+    public event Action? EventClaimJackpotRefused;
     public event DelegateUpdateCoinAfterPurchase? EventUpdateCoinAfterPurchase;
 
     /// <summary>The profile became locked: the stored banners are shown.</summary>

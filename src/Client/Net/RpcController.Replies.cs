@@ -125,7 +125,11 @@ public partial class RpcController
                 Handle(r, nameof(RPC.GET_JACKPOT_CLAIM_TIME), Loader.Data, () => EventJackpotClaimTime?.Invoke(Parse<JackpotTimeModel>(r)), () => Toast(r));
                 break;
             case RPC.CLAIM_JACKPOT:
-                Handle(r, nameof(RPC.CLAIM_JACKPOT), Loader.Data, () => EventClaimJackpot?.Invoke(Parse<JackpotModel>(r)), () => Toast(r));
+                Handle(r, nameof(RPC.CLAIM_JACKPOT), Loader.Data, () => EventClaimJackpot?.Invoke(Parse<JackpotModel>(r)), () =>
+                {
+                    Toast(r);
+                    EventClaimJackpotRefused?.Invoke();
+                });
                 break;
             case RPC.MOBILE_VERIFICATION:
                 Both(r, nameof(RPC.MOBILE_VERIFICATION), Loader.None, () => OnResMobileVerification?.Invoke(r.Status, r.Message ?? ""));
@@ -198,7 +202,12 @@ public partial class RpcController
                     });
                 break;
             case RPC.CREATE_PVT_TABLE:
-                Callback(r, nameof(RPC.CREATE_PVT_TABLE), Loader.Data, OnResponseCreatePvtTable);
+                Handle(r, nameof(RPC.CREATE_PVT_TABLE), Loader.Data, () => OnResponseCreatePvtTable?.Invoke(Parse<CreatePvtTblResModel>(r)), () =>
+                {
+                    // the chooser showed "Connecting" before it asked; a refusal leaves it open without it
+                    HideLoader(Loader.Text);
+                    Toast(r);
+                });
                 break;
             case RPC.JOIN_PVT_TABLE:
                 Handle(r, nameof(RPC.JOIN_PVT_TABLE), Loader.Data,

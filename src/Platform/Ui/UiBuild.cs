@@ -31,6 +31,16 @@ public static class UiBuild
 
     public static GameObject Node(this Widget w, string name, GameObject? parent) => new(name, parent, w);
 
+    /// <summary>Whether the widget is on screen (itself and every ancestor visible) and covers the virtual point.</summary>
+    public static bool IsHitAt(this Widget w, Vector2 point)
+    {
+        if (w.Desktop == null) return false;
+        for (Widget? p = w; p != null; p = p.Parent) if (!p.Visible) return false;
+        var local = w.ToLocal(new Point((int)point.X, (int)point.Y));
+        var b = w.ActualBounds;
+        return local.X >= 0 && local.Y >= 0 && local.X < b.Width && local.Y < b.Height;
+    }
+
     public static Panel Panel(string? sprite = null, Color? tint = null)
     {
         var p = new Panel();

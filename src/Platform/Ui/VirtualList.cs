@@ -216,7 +216,7 @@ public sealed class VirtualList : Behaviour
     {
         if (_source == null) return;
         var m = Input.mousePosition;
-        bool inside = Contains(m);
+        bool inside = Viewport.IsHitAt(m);
         float dt = Time.unscaledDeltaTime;
 
         if (Input.GetMouseButtonDown(0))
@@ -267,15 +267,6 @@ public sealed class VirtualList : Behaviour
             _velocity = 0;
             SetOffset(_offset - wheel / 120f * WheelStep);
         }
-    }
-
-    bool Contains(Vector2 point)
-    {
-        if (!Viewport.Visible || Viewport.Desktop == null) return false;
-        for (Widget? w = Viewport; w != null; w = w.Parent) if (!w.Visible) return false;
-        var local = Viewport.ToLocal(new Point((int)point.X, (int)point.Y));
-        var b = Viewport.ActualBounds;
-        return local.X >= 0 && local.Y >= 0 && local.X < b.Width && local.Y < b.Height;
     }
 
     /// <summary>The clipping panel of a list; buttons inside ask it whether a drag swallowed their click.</summary>

@@ -7,6 +7,8 @@ using LocalServer;
 using Newtonsoft.Json.Linq;
 using Platform.Desktop;
 using Platform.Engine;
+using Platform.Net;
+using Client.Account;
 
 namespace Client.Tests.Lobby;
 
@@ -80,6 +82,21 @@ sealed class LobbyFixture
         ["Coins"] = 250.0,
         ["IsActive"] = true,
     };
+
+    /// <summary>A registered user in the lobby with the hub already up, so timings start at the lobby's opening.</summary>
+    public static void InConnectedLobby(TestHost t, LobbyFixture f, double coins = 100)
+    {
+        var profile = Json.Deserialize<UserProfileModel>(LobbyFixture.Profile("9876543210").ToString())!;
+        profile.Coins = coins;
+        profile.userType = UserType.Registered;
+        PreferenceManager.SetUserProfile(profile);
+        PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address + "/", ["IsActive"] = true }.ToString());
+        bool up = false;
+        ServerManager.Instance!.Connect(() => up = true, null);
+        Assert.True(LobbyFixture.Until(t, () => up));
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+    }
 
     /// <summary>Frames with real time for the network, until the condition holds.</summary>
     public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>

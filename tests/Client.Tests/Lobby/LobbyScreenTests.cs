@@ -56,25 +56,10 @@ public class LobbyScreenTests
         Assert.False(Find<LobbyController>().OnlineTurboTimer.gameObject.activeInHierarchy);
     }, online: true, startScene: Constant.SCENE_SNAKE_GAME);
 
-    /// <summary>A registered user in the lobby with the hub already up, so timings start at the lobby's opening.</summary>
-    static void InConnectedLobby(TestHost t, LobbyFixture f, double coins = 100)
-    {
-        var profile = Json.Deserialize<UserProfileModel>(LobbyFixture.Profile("9876543210").ToString())!;
-        profile.Coins = coins;
-        profile.userType = UserType.Registered;
-        PreferenceManager.SetUserProfile(profile);
-        PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address + "/", ["IsActive"] = true }.ToString());
-        bool up = false;
-        ServerManager.Instance!.Connect(() => up = true, null);
-        Assert.True(LobbyFixture.Until(t, () => up));
-        SceneManager.LoadScene(Constant.SCENE_LOBBY);
-        t.Frame();
-    }
-
     [Fact]
     public void OnlineCountsAreAskedAfterOneSecondAndThenEveryFifteen() => LobbyFixture.Run(203, (t, f) =>
     {
-        InConnectedLobby(t, f);
+        LobbyFixture.InConnectedLobby(t, f);
         t.Advance(0.9);
         Assert.False(f.Wait(() => f.Count("getonlineplayers") > 0, 0.4));
         t.Advance(0.2);
@@ -101,7 +86,7 @@ public class LobbyScreenTests
         var forms = new List<FormRequest>();
         LobbyFixture.Run(204, (t, f) =>
         {
-            InConnectedLobby(t, f, coins: 100);
+            LobbyFixture.InConnectedLobby(t, f, coins: 100);
             var lobby = Find<LobbyController>();
             lobby.BtnPlayTurbo.onClick.Invoke();
             var chooser = lobby.OnlineTurboTimer;
@@ -143,7 +128,7 @@ public class LobbyScreenTests
         int calls = 0;
         LobbyFixture.Run(205, (t, f) =>
         {
-            InConnectedLobby(t, f);
+            LobbyFixture.InConnectedLobby(t, f);
             var history = Find<LobbyController>().GameDetailsDialog;
             history.InitDialog(GameWinType.FOUR_PLAYER);
             Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 2));

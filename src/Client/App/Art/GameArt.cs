@@ -191,6 +191,7 @@ public static class GameArt
         Add("Lobby/background", () => SceneArt.Background(ArtKit.Hex("#2E6FE0"), ArtKit.Hex("#2A1468"), 2));
         Add("GamePlay/background", () => SceneArt.Background(ArtKit.Hex("#1F8A7A"), ArtKit.Hex("#123457"), 3));
         SnakesArt.Register(Add);
+        LobbyArt.Register(Add);
         AccountArt.Register(Add);
         EffectArt.Register(Add);
         Add("splash_logo", SceneArt.Logo);
