@@ -16,6 +16,9 @@ public static class ServerProgram
         int port = 0;
         var games = new GameHost.GameHostOptions();
         string? key = Environment.GetEnvironmentVariable(KeyVariable);
+        // slower hands (or a person trying the tables out step by step) can ask for longer turns
+        if (double.TryParse(Environment.GetEnvironmentVariable("LOCALSERVER_TURN_SECONDS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var turn) && turn is >= 5 and <= 600)
+            games = games with { TurnSeconds = turn, ChoiceSeconds = turn };
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])

@@ -9,10 +9,7 @@ namespace Client.Table;
 /// </summary>
 public static class TableScenes
 {
-    /// <summary>
-    /// "SGame" for Snakes &amp; Ladders, "LGame" for Ludo. An online Snakes &amp; Ladders table opens too: its scene says
-    /// that room play is not there yet and its menu leads back to the lobby.
-    /// </summary>
+    /// <summary>"SGame" for Snakes &amp; Ladders, "LGame" for Ludo.</summary>
     public static string SceneFor(TableInfoModel table) =>
         table.game == Game.SNAKE_AND_LADDERS ? Constant.SCENE_SNAKE_GAME : Constant.SCENE_LUDO_GAME;
 

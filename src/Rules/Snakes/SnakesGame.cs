@@ -171,8 +171,26 @@ public sealed class SnakesGame
         var dice = CurrentTurn.DiceNumber;
         if (!FindMoveablePawns(pin.Seat, dice).Contains(pin)) return null;
         offered = [];
+        return Play(pin, pin.IsAtHome ? 0 : pin.Position + dice, true);
+    }
+
+    /// <summary>
+    /// A move the server decided: the pin walks from <paramref name="from"/> to <paramref name="walkEnd"/>, then a
+    /// snake or ladder there carries it and the captures follow as on the device; ranks are the server's to give.
+    /// Null for positions off the path.
+    /// </summary>
+    public SnakesMove? PlayServerMove(SnakesPin pin, int from, int walkEnd)
+    {
+        if (from is < -1 or > SnakesBoard.TotalPosition || walkEnd is < 0 or > SnakesBoard.TotalPosition) return null;
+        offered = [];
+        // the server's word on where the pin stands wins over ours
+        if (pin.Position != from) PlacePin(pin, from);
+        return Play(pin, walkEnd, false);
+    }
+
+    SnakesMove Play(SnakesPin pin, int walkEnd, bool ranks)
+    {
         var from = pin.Position;
-        var walkEnd = pin.IsAtHome ? 0 : from + dice;
         Place(pin, walkEnd);
 
         var reachedWinBox = walkEnd == SnakesBoard.TotalPosition;
@@ -181,10 +199,10 @@ public sealed class SnakesGame
         {
             pin.IsWin = true;
             IsPlayerPawnInWinBox = true;
-            if (pin.Seat.Pins.All(p => p.IsWin))
+            if (ranks && pin.Seat.Pins.All(p => p.IsWin))
             {
                 seatFinished = true;
-                CurrentTurn.IsWin = true;
+                if (CurrentTurn != null) CurrentTurn.IsWin = true;
                 GameWinRank++;
                 pin.Seat.State = PlayerState.WIN;
                 pin.Seat.Rank = GameWinRank;
@@ -204,6 +222,28 @@ public sealed class SnakesGame
         if (captured.Count > 0) IsPlayerBite = true;
         var delay = captured.Count > 0 ? BiteDelay : AfterMoveDelay;
         return new SnakesMove(pin, from, walkEnd, carry, final, captured, reachedWinBox, seatFinished, delay);
+    }
+
+    /// <summary>Stands a pin where the server says it is, -1 at home; no walk, no snake, no capture.</summary>
+    public void PlacePin(SnakesPin pin, int position)
+    {
+        position = Math.Clamp(position, -1, SnakesBoard.TotalPosition);
+        if (position < 0)
+        {
+            pin.Position = -1;
+            pin.SortIndexOnCell = 0;
+            pin.IsWin = false;
+            return;
+        }
+        Place(pin, position);
+        pin.IsWin = position == SnakesBoard.TotalPosition;
+    }
+
+    /// <summary>A player stood up: their pins leave the board and the seat is no longer played.</summary>
+    public void StandUp(SnakesSeat seat)
+    {
+        foreach (var pin in seat.Pins) PlacePin(pin, -1);
+        seat.State = PlayerState.INACTIVE;
     }
 
     void Place(SnakesPin pin, int position)

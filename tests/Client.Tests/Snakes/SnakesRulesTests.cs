@@ -169,6 +169,43 @@ public class SnakesRulesTests
     }
 
     [Fact]
+    public void AServerMoveStartsWhereTheServerSaysRidesTheSnakeAndCapturesButGivesNoRank()
+    {
+        var game = Game([10, -1, -1], [4, -1, -1]);
+        var me = game.Seats[0];
+        // the table thought the pin stood on 10; the server walks it from 22 onto the snake at 26
+        var move = game.PlayServerMove(me.Pins[0], 22, 26)!;
+        Assert.Equal((22, 26, SquareMark.SnakeHead, 4), (move.From, move.WalkEnd, move.Carry, move.Final));
+        Assert.Equal(game.Seats[1].Pins[0], Assert.Single(move.Captured).Pin);
+        Assert.True(game.Seats[1].Pins[0].IsAtHome);
+
+        game = Game([99, 99, 96], [-1, -1, -1]);
+        move = game.PlayServerMove(game.Seats[0].Pins[2], 96, 99)!;
+        Assert.True(move.ReachedWinBox && !move.SeatFinished);
+        Assert.Equal(0, game.Seats[0].Rank);
+
+        Assert.Null(game.PlayServerMove(game.Seats[1].Pins[0], -2, 5));
+        Assert.Null(game.PlayServerMove(game.Seats[1].Pins[0], -1, 100));
+    }
+
+    [Fact]
+    public void PlacedPinsAndStandUpsLeaveTheBoardAsTheServerHasIt()
+    {
+        var game = Game([-1, -1, -1], [30, -1, -1]);
+        var pin = game.Seats[0].Pins[1];
+        game.PlacePin(pin, 30);
+        Assert.Equal([game.Seats[1].Pins[0], pin], game.PinsOn(30));
+        game.PlacePin(pin, 99);
+        Assert.True(pin.IsWin);
+        game.PlacePin(pin, -1);
+        Assert.True(pin.IsAtHome && !pin.IsWin);
+
+        game.StandUp(game.Seats[1]);
+        Assert.Empty(game.PinsOn(30));
+        Assert.Equal(PlayerState.INACTIVE, game.Seats[1].State);
+    }
+
+    [Fact]
     public void EnteringPutsThePinOnTheFirstSquareWhateverTheNumber()
     {
         var game = Game([-1, -1, -1], [-1, -1, -1]);

@@ -59,58 +59,16 @@ public class LPlayerController : LPlayerBaseController
         StartDeviceTurn(diceNumber, 1.25f, RollsByItself, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }));
 
     /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
-    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll)
-    {
-        HideTurn();
-        if (IsMine)
-        {
-            handIcon.SetActive = true;
-            diceController.Init(diceNumber, v => OnRolled(v, onRollDice), false, isAllowToRoll);
-        }
-        SetActionTimeLayerIsActive(true);
-        ActionTime.OnStartActionTime(OnRingWarning,
-            () =>
-            {
-                onTimeOut();
-                diceController.SetIsInteractable = false;
-                handIcon.SetActive = false;
-                Log.Info("Player Turn Time Out");
-            }, actionTime, remainingTime);
-    }
-
-    /// <summary>The pawn choice after an online roll; a player who came back meanwhile sees the rolled face.</summary>
-    public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
-    {
-        HideTurn();
-        StartChoiceRing(diceNumber, isNewJoiner, actionTime, remainingTime, onTimeOut);
-    }
+    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
+        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }), isAllowToRoll);
 
     /// <summary>The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out.</summary>
     public void SetTurboDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut) =>
-        StartChoiceRing(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
+        SetDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
         {
             AudioManager.instance?.Stop(AUDIO.WARNING);
             onTimeOut();
         });
-
-    void StartChoiceRing(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
-    {
-        SetActionTimeLayerIsActive(true);
-        if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
-        ActionTime.OnStartActionTime(OnRingWarning, onTimeOut, actionTime, remainingTime);
-    }
-
-    void OnRingWarning()
-    {
-        Log.Info("Warning");
-        if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING);
-    }
-
-    void OnRolled(int number, Action<DiceRollData> onRollDice)
-    {
-        handIcon.SetActive = false;
-        onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = number });
-    }
 
     /// <summary>
     /// The captured pawn's walk home: it grows a little and glides back along its own path to the start cell,

@@ -77,10 +77,7 @@ public partial class LGameController
     /// <summary>Rolls a seat's dice to a number the server decided, with no tap; a running roll stops first.</summary>
     public void RollDice(LPlayerController seat, int number, Action? onRolled)
     {
-        var dice = seat.diceController;
-        dice.StopAllCoroutines();
-        dice.Init(number, _ => onRolled?.Invoke(), false, true);
-        dice.OnClickDiceButton();
+        seat.diceController.RollTo(number, onRolled);
     }
 
     /// <summary>A seat's pawn-choice ring, with the rolled face for a user back during the choice; at its end the seat's offered pawns go out.</summary>

@@ -17,6 +17,9 @@ public class SPawn : BoardPiece<SPawn>
     const int BaseOrder = 100;
 
     public SnakesPin Model = null!;
+    /// <summary>The square number beside the pin, shown when the table asks for it.</summary>
+    public GameObject? PositionText;
+    bool _showPosition;
 
     public int ID => Model.Id;
     public string UserId => Model.UserId;
@@ -41,6 +44,8 @@ public class SPawn : BoardPiece<SPawn>
         pawn.Model = model;
         pawn.ImgActiveRing = ring;
         ring.SetActive(false);
+        pawn.PositionText = new GameObject("TxtPosition", parent) { sprite = new Sprite(UiAssets.Texture(SnakesArt.PositionTag(-1)), new Vector2(48, 30)) { SortingOrder = 900 } };
+        pawn.PositionText.SetActive(false);
         return pawn;
     }
 
@@ -49,6 +54,30 @@ public class SPawn : BoardPiece<SPawn>
     protected override void LateUpdate()
     {
         if (ImgActiveRing.activeSelf) ImgActiveRing.sprite!.Position = Picture.Position;
+        if (PositionText is { activeSelf: true } tag)
+        {
+            tag.sprite!.Texture = UiAssets.Texture(SnakesArt.PositionTag(Model.Position));
+            tag.sprite.Position = Picture.Position + new Vector2(0, -PictureSize.Y * 0.6f);
+        }
+    }
+
+    /// <summary>Shows or hides the square number the pin stands on ("-1" at home).</summary>
+    public void SetActivePositionText(bool value)
+    {
+        _showPosition = value;
+        PositionText?.SetActive(value && gameObject.activeSelf);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PositionText?.SetActive(_showPosition);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        PositionText?.SetActive(false);
     }
 
     /// <summary>The home look: not choosable, at rest size 0.9.</summary>

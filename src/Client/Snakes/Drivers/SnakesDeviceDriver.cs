@@ -25,7 +25,11 @@ public sealed class SnakesDeviceDriver : SnakesTableDriver
             Table.SetPlayersData, Table.GameStartAnimation, GetPlayerTurn);
     }
 
-    public override void GameStartAnimation() => _turns.ShowStartBanner();
+    public override void GameStartAnimation()
+    {
+        foreach (var seat in Table.GamePlayers) seat.SetActiveSkipTurnOption(false);
+        _turns.ShowStartBanner();
+    }
 
     public void GetPlayerTurn()
     {

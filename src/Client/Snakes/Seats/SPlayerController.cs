@@ -21,6 +21,15 @@ public class SPlayerController : SeatPanel
     public Vector2[] TokenPositions = [];
 
     public SnakesSeat? Seat;
+    /// <summary>The seat number and the coins, under the name.</summary>
+    public Label? TxtPosition, txtChips;
+    public Widget? ChipsPanel;
+    /// <summary>Coins show only at tables played for them.</summary>
+    public bool ShowsCoins;
+    /// <summary>The side the chat bubble opens on, and the point its tail shows.</summary>
+    public ChatPanel chatPanelSide;
+    public Vector2 ChatAnchor;
+    readonly List<GameObject> _chatBubbles = [];
 
     public void SetAsEmpty(string caption)
     {
@@ -28,7 +37,9 @@ public class SPlayerController : SeatPanel
         TxtEmpty.Text = caption;
         EmptyPanel.Visible = true;
         ProfilePanel.Visible = false;
+        if (ChipsPanel != null) ChipsPanel.Visible = false;
         DicePanel.Visible = false;
+        SetActiveSkipTurnOption(false);
         diceController.Reset(true);
         SetUserId("");
         SetIsPlayer(false);
@@ -39,17 +50,48 @@ public class SPlayerController : SeatPanel
     public void SetAsActive()
     {
         ProfilePanel.Visible = true;
+        if (ChipsPanel != null) ChipsPanel.Visible = ShowsCoins;
         EmptyPanel.Visible = false;
         DicePanel.Visible = true;
+        SetActiveSkipTurnOption(true);
         HideTurn();
         foreach (var p in Pawns) p.Reset();
         diceController.Reset(true);
+    }
+
+    /// <summary>A player in play shows their skip marks, all clear.</summary>
+    public override void SetState(PlayerState value)
+    {
+        base.SetState(value);
+        if (value == PlayerState.ACTIVE) SetActiveSkipTurnOption(true);
     }
 
     public override void SetData(LPlayerData data)
     {
         SetAsActive();
         base.SetData(data);
+        if (TxtPosition != null) TxtPosition.Text = data.Pos.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtChips != null) txtChips.Text = data.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows or hides the square number beside each of the seat's pins.</summary>
+    public void SetIsEnablePinIndex(bool value)
+    {
+        foreach (var p in Pawns) p.SetActivePositionText(value);
+    }
+
+    /// <summary>The online turn: the own seat rolls the server's number; every seat shows the ring.</summary>
+    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
+        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }), isAllowToRoll);
+
+    /// <summary>One bubble per seat: a new message replaces the one on show.</summary>
+    public void SetChatMessage(string text)
+    {
+        foreach (var b in _chatBubbles) Destroy(b);
+        _chatBubbles.Clear();
+        var bubble = ChatPanelItem.Create(gameObject, chatPanelSide == ChatPanel.LEFT, ChatAnchor);
+        bubble.ShowMessage(text);
+        _chatBubbles.Add(bubble.gameObject);
     }
 
     /// <summary>The name cut to ten characters, or under the masked mobile number cut to eight.</summary>

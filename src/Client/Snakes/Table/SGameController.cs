@@ -31,6 +31,8 @@ public class SGameController : TableView
     public SLevelController sLevelController = null!;
     public SLevel? LevelInfo;
     public Widget ExtraRollEffect = null!;
+    /// <summary>The sparkle where a pin reaches square 100.</summary>
+    public ParticleField? WinBoxParticles;
     /// <summary>Maps a board point (0..1 across, 0 at the top) to the screen.</summary>
     public Func<(float x, float y), Vector2> BoardPoint = p => new Vector2(p.x, p.y);
 
@@ -45,7 +47,18 @@ public class SGameController : TableView
 
     /// <summary>How this table is played, chosen when it starts.</summary>
     public SnakesTableDriver Driver { get; private set; } = null!;
+    public SnakesOnlineDriver? Online => Driver as SnakesOnlineDriver;
+    static SEventController? Events => SEventController.Instance;
 
+    public SearchingPanelController? SearchingPanel;
+    public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
+    public PlayerHudDialogController PlayerHudDialog = null!;
+    public UiToggle? toggleAutoDiceRoll;
+    public Label? TxtHandId;
+    public string HandId { get; private set; } = "";
+    public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
+    /// <summary>The other player's overlay slot, remembering whom it shows.</summary>
+    public readonly SearchingSlots searchingIndices = new(1);
 
     protected override void OnEnable()
     {
@@ -55,7 +68,16 @@ public class SGameController : TableView
         Instance = this;
         SetMenuButton(false);
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
+        if (SearchingPanel != null)
+        {
+            if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel.InitDialog(tableInfo);
+            else SearchingPanel.SetActive = false;
+        }
         BtnChat.onClick.AddListener(OnClickChat);
+        toggleAutoDiceRoll?.SetIsOnWithoutNotify(false);
+        toggleAutoDiceRoll?.onValueChanged.AddListener(_ => Events?.SetAutoDiceRoll(IsAutoRollOn));
+        ApplicationManager.OnApplicationForground += OnApplicationForground;
+        SignalRConnection.ConnectionStateChanged += OnStateChanged;
     }
 
     protected override void OnDisable()
@@ -63,14 +85,56 @@ public class SGameController : TableView
         base.OnDisable();
         if (Instance == this) Instance = null;
         BtnChat.onClick.RemoveAllListeners();
+        toggleAutoDiceRoll?.onValueChanged.RemoveAllListeners();
+        ApplicationManager.OnApplicationForground -= OnApplicationForground;
+        SignalRConnection.ConnectionStateChanged -= OnStateChanged;
+        AudioManager.instance?.Stop(AUDIO.SEARCHING_PLAYER);
     }
 
-    protected override void Start() => StartGame();
-
-    void OnClickChat()
+    protected override void Start()
     {
-        AudioManager.Click();
-        if (PreferenceManager.GetChatStatus()) ChatDialog.InitDialog(_ => { });
+        FadeInBoard();
+        StartGame();
+    }
+
+    /// <summary>The board's layer, faded in when the scene opens.</summary>
+    public Widget? BoardLayer;
+
+    void FadeInBoard()
+    {
+        if (BoardLayer == null) return;
+        BoardLayer.Opacity = 0;
+        BoardLayer.DOFade(1f, 0.5f).SetDelay(0.1f);
+    }
+
+    /// <summary>The return from the background: an online table asks for its room again.</summary>
+    public void OnApplicationForground()
+    {
+        Log.Info("SGameController::OnApplicationForground");
+        Online?.OnForeground();
+    }
+
+    void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
+    {
+        if (newState != Platform.Net.ConnectionStates.Connected) return;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", nameof(SGameController), oldState, newState));
+        Online?.OnConnected();
+    }
+
+    void OnClickChat() => OpenChat("When chat is enable, then other player able to see your messages. Do you want to enable chat option?",
+        message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
+
+    /// <summary>The chat button of a seated player at an online table.</summary>
+    public void ShowChatButton()
+    {
+        if (!IsOnlineGame) return;
+        BtnChat.Visible = true;
+        ValidateChatOption();
+    }
+
+    public void SetActiveAutoDiceRoll(bool value)
+    {
+        if (toggleAutoDiceRoll != null) toggleAutoDiceRoll.Visible = value;
     }
 
     // ---- set-up
@@ -81,17 +145,39 @@ public class SGameController : TableView
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::Game Start", DateTime.Now, nameof(SGameController)));
         DisplayVersion();
         ApplicationDialogManager.Instance?.HideLoader();
-        foreach (var seat in GamePlayers) seat.SetAsEmpty("Empty");
+        foreach (var seat in GamePlayers)
+        {
+            seat.ShowsCoins = IsOnlineGame;
+            seat.SetAsEmpty("Empty");
+        }
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
         // device games always play the last level; the stored record is left as it is
         tableInfo.Level = SnakesLevels.DeviceLevel;
         tableInfo.Plugin = "SnakeAndLadderPlugin";
         BtnChat.Visible = false;
+        SetActiveAutoDiceRoll(false);
         YourTurn.Visible = false;
         sLevelController.SetActive = false;
         BoardColorIndexList = SnakesGame.GetBoardColorOrder((int)tableInfo.pinColor);
-        Driver = IsLocalGame ? new SnakesDeviceDriver(this) : new SnakesRoomPending(this);
+        Driver = IsLocalGame ? new SnakesDeviceDriver(this) : new SnakesOnlineDriver(this);
+        // the menu, and with it the way back, is there whatever the table waits for
+        SetMenuButton(true);
         Driver.Start();
+    }
+
+    /// <summary>
+    /// The server's table record: a level the game does not have is logged and the board on show stays, so a
+    /// bad record never breaks the table.
+    /// </summary>
+    public void OnServerTable(TableInfoModel data)
+    {
+        if (SnakesLevels.Get(data.Level) == null)
+        {
+            Log.Error("Table record names no board level: " + data.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        data.Plugin = "SnakeAndLadderPlugin";
+        SetTableStructure(data);
     }
 
     /// <summary>Colours the squares in turn and marks the level's snakes and ladders on them.</summary>
@@ -125,11 +211,22 @@ public class SGameController : TableView
             cell.ToPos = l.To - 1;
             cell.LadderJump = l.JumpCount;
         }
+        foreach (var seat in GamePlayers)
+        {
+            seat.SetMaxSkipTurn(data.MaxTurnSkip);
+            seat.SetIsEnablePinIndex(data.IsEnablePinIndex);
+        }
+    }
+
+    /// <summary>Every square lets go of its pins; the pins stay where they stand until placed again.</summary>
+    public void ResetPath()
+    {
+        foreach (var cell in Path) cell.Reset();
     }
 
     public void SetPlayersData(List<LPlayerData> records)
     {
-        foreach (var cell in Path) cell.Reset();
+        ResetPath();
         Game = new SnakesGame(tableInfo, records, UserProfile?.UserId ?? "", RandomSource(), Path.Where(c => c.isSafe).Select(c => c.id)) { BiteDelay = biteDelay };
         foreach (var bad in Game.RejectedRecords)
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::invalid:::Player Position::::Data \n{2}", DateTime.Now, nameof(SGameController), Platform.Net.Json.Serialize(bad)));
@@ -146,6 +243,11 @@ public class SGameController : TableView
         seat.SetIsMine(model.IsMine);
         seat.SetState(model.State);
         seat.SetRank(model.Rank);
+        seat.BtnProfile.onClick.RemoveAllListeners();
+        seat.BtnProfile.onClick.AddListener(() => OnClickPlayer(seat));
+        if (seat.IsMine && IsOnlineGame && model.State == PlayerState.ACTIVE) ShowChatButton();
+        if (IsOnlineGame && SearchingPanel is { IsActive: true })
+            searchingIndices.Join(SearchingPanel, data, seat.IsMine);
         if (seat.Pawns.Count != SnakesSeat.PinCount || seat.Pawns[0].Model.Seat != model)
         {
             foreach (var old in seat.Pawns) { Pawns.Remove(old); Destroy(old.ImgActiveRing); Destroy(old.gameObject); }
@@ -168,11 +270,41 @@ public class SGameController : TableView
             pawn.WorldPosition = cell.Position;
             cell.AddPinToTile(pawn);
         }
+        seat.SetIsEnablePinIndex(tableInfo.IsEnablePinIndex);
+    }
+
+    /// <summary>Stands a pin at once where the server has it, -1 in its home slot; the square lists follow.</summary>
+    public void StandPin(SPlayerController seat, SPawn pawn, int position)
+    {
+        if (pawn.ShownPosition >= 0) Path[pawn.ShownPosition].RemovePin(pawn);
+        Game?.PlacePin(pawn.Model, position);
+        pawn.gameObject.DOKill();
+        pawn.SetAsDefault();
+        if (position < 0) { pawn.WorldPosition = seat.GetTokenDefaultPosition(pawn.ID); return; }
+        var cell = Path[position];
+        pawn.ShownPosition = cell.id;
+        pawn.WorldPosition = cell.Position;
+        cell.AddPinToTile(pawn);
+    }
+
+    /// <summary>A player left the table: the seat says so and their pins leave the board.</summary>
+    public void StandUp(SPlayerController seat)
+    {
+        if (seat.Seat != null) Game?.StandUp(seat.Seat);
+        foreach (var pawn in seat.Pawns)
+        {
+            if (pawn.ShownPosition >= 0) Path[pawn.ShownPosition].RemovePinToTile(pawn, 0.1f);
+            pawn.SetAsDefault();
+            pawn.WorldPosition = seat.GetTokenDefaultPosition(pawn.ID);
+            pawn.gameObject.SetActive(false);
+        }
+        seat.SetAsEmpty("Left");
     }
 
     public void GameStartAnimation()
     {
         gameMessage.HideGameWaitingToast();
+        PrivateRoomInfoDialog.SetActive(false);
         Game?.ActivateSeats();
         foreach (var seat in GamePlayers.Where(s => s.IsPlayer)) seat.SetState(seat.Seat!.State);
         Driver.GameStartAnimation();
@@ -181,6 +313,8 @@ public class SGameController : TableView
     public IEnumerable<SPlayerController> GetPlayers() => GamePlayers.Where(s => s.IsPlayer).OrderBy(s => s.Position);
     public IEnumerable<SPlayerController> GetActivePlayers() => GetPlayers().Where(s => s.state == PlayerState.ACTIVE);
     public SPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(s => s.IsPlayer && s.IsMine);
+    /// <summary>The seat of a user; none for an empty id or nobody seated.</summary>
+    public SPlayerController? GetPlayer(string? userId) => userId.IsNullOrEmpty() ? null : GamePlayers.FirstOrDefault(s => s.IsPlayer && s.UserId == userId);
     public SPlayerController ViewOf(SnakesSeat seat) => GamePlayers[seat.Index];
     public SPawn ViewOf(SnakesPin pin) => ViewOf(pin.Seat).Pawns[pin.Id];
 
@@ -196,7 +330,47 @@ public class SGameController : TableView
     public void SetPlayerTurn(LTurnModel turn)
     {
         SetMenuButton(true);
+        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
+        AudioManager.instance?.Stop(AUDIO.SEARCHING_PLAYER);
         Driver.SetPlayerTurn(turn);
+    }
+
+    /// <summary>The skip marks of a seat: one per turn the server skipped.</summary>
+    public void SetTurnSkip(TurnSkipDataModel data)
+    {
+        var seat = GetPlayer(data.UserId);
+        if (seat == null) return;
+        for (var k = 0; k < data.TurnSkiped; k++) seat.SetSkipTurn(k);
+    }
+
+    public void SetGameHandId(HandIdDataModel data)
+    {
+        HandId = data.HandId ?? "";
+        SetActiveAutoDiceRoll(tableInfo.IsEnableAutoDiceRoll);
+        if (TxtHandId != null) TxtHandId.Text = UiText.Escape(HandId);
+    }
+
+    /// <summary>The player card of an online seat; device tables open none.</summary>
+    public void OnClickPlayer(SPlayerController seat)
+    {
+        if (!seat.IsPlayer) return;
+        Online?.OnClickPlayer(seat);
+    }
+
+    /// <summary>A chat message beside its sender's seat, while the user's chat setting is on.</summary>
+    public void ShowChatMessage(ChatModel chat)
+    {
+        if (!PreferenceManager.GetChatStatus()) return;
+        GetPlayer(chat.UserId)?.SetChatMessage(chat.Message);
+    }
+
+    /// <summary>An emoji thrown between the two seated players.</summary>
+    public void SendEmoji(EmojiDataModel emoji)
+    {
+        var from = GetPlayer(emoji.FromUserId);
+        var to = GamePlayers.FirstOrDefault(s => s.IsPlayer && s.Position == emoji.ToUserPosition);
+        if (from == null || to == null) return;
+        ThrowEmoji(from, to, emoji.emojiType);
     }
 
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and shows the extra-roll banner of an extra roll.</summary>
@@ -293,7 +467,11 @@ public class SGameController : TableView
 
         var landing = Path[move.WalkEnd];
         landing.AddPinToTile(pawn);
-        if (move.ReachedWinBox) AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+        if (move.ReachedWinBox)
+        {
+            AudioManager.instance?.Play(AUDIO.PAWN_AT_WIN_BOX);
+            Client.App.WinBoxParticles.Play(WinBoxParticles, landing.Position, color);
+        }
         if (move.SeatFinished)
         {
             seat.SetState(PlayerState.WIN);

@@ -40,6 +40,9 @@ public static class SnakesScene
         var levels = levelNode.AddComponent<SLevelController>();
         levels.ImgLevel = levelNode;
 
+        // after the board so the sparks fly over the pins
+        var sparks = WinBoxParticles.Create(canvas);
+
         var top = new Panel { Height = 150, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top };
         top.Widgets.Add(new UiImage("ui/header").Fill());
         root.Widgets.Add(top);
@@ -62,6 +65,7 @@ public static class SnakesScene
 
         var table = canvas.AddComponent<SGameController>();
         table.Path = path;
+        table.BoardLayer = layer;
         table.sLevelController = levels;
         table.BoardPoint = BoardPoint;
         table.GamePlayers = seats;
@@ -76,6 +80,20 @@ public static class SnakesScene
         table.MenuDialog = menu;
         table.ChatDialog = ChatDialogController.Create(dialogs);
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
+        table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
+        table.PrivateRoomInfoDialog.ShareText = PrivateRoomInfoDialogController.SnakesShareText;
+        table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
+        table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        table.EmojiParent = canvas;
+        table.WinBoxParticles = sparks;
+        // under the user's name plate
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -12);
+        root.Widgets.Add(autoRoll);
+        table.toggleAutoDiceRoll = autoRoll;
+        var handId = UiBuild.Label("", 26, new Color(255, 255, 255, 170)).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 135);
+        root.Widgets.Add(handId);
+        table.TxtHandId = handId;
+        canvas.AddComponent<SEventController>();
     }
 
     static SCell Square(GameObject boardLayer, int position)
@@ -110,16 +128,39 @@ public static class SnakesScene
         var profile = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
         seat.LocalTurnPanel = new UiImage(GameArt.TurnHalo) { Visible = false }.Place(250, 250, HorizontalAlignment.Center, VerticalAlignment.Top);
         profile.Widgets.Add(seat.LocalTurnPanel);
+        profile.Widgets.Add(new UiImage(GameArt.TimerRingBack).Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22));
         seat.BtnProfile = new UiButton().Place(170, 170, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 40);
         seat.ImgProfilePic = seat.BtnProfile.Picture;
         profile.Widgets.Add(seat.BtnProfile);
+        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22);
+        profile.Widgets.Add(ring);
+        var number = new Panel { Width = 56, Height = 56, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 16, Top = 26 };
+        number.Widgets.Add(new UiImage("ui/panel_dark").Fill());
+        seat.TxtPosition = UiBuild.Label("", 28, Color.White, bold: true);
+        number.Widgets.Add(seat.TxtPosition);
+        profile.Widgets.Add(number);
         var plate = new Panel { Width = 250, Height = 64, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
         plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         seat.txtName = UiBuild.Label("", 32, Color.White, bold: true);
         plate.Widgets.Add(seat.txtName);
         profile.Widgets.Add(plate);
+        // above the home tray, clear of the dice, the name and the turn banner
+        var chips = new Panel { Width = 200, Height = 48, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 720, Top = y + 50 };
+        chips.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 200) }.Fill());
+        seat.txtChips = UiBuild.Label("", 28, new Color(255, 236, 170), bold: true);
+        chips.Widgets.Add(seat.txtChips);
+        root.Widgets.Add(chips);
+        seat.ChipsPanel = chips;
+        seat.chatPanelSide = ChatPanel.LEFT;
+        seat.ChatAnchor = new Vector2(230, index == 0 ? y + 20 : y + 260);
+        seat.EmojiPanel = new Vector2(160, y + 125);
         new GameObject("ProfilePanel", node, profile);
         seat.ProfilePanel = profile;
+        // after the profile's node, so the ring stays inside the profile panel
+        seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
+        seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
+        seat.ActionTime.Ring = ring;
+        seat.SetActionTimeLayerIsActive(false);
 
         var empty = new Panel { Width = 260, Height = 290, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 30, Top = y };
         empty.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 160) }.Place(220, 120));
@@ -141,6 +182,7 @@ public static class SnakesScene
         var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
         var handNode = new GameObject("HandIcon", node, hand);
         seat.handIcon = handNode.AddComponent<HandIcon>();
+        seat.handIcon.HalfCycle = 0.5f;
         var diceCentre = new Vector2(395, diceTop + 75);
         seat.handIcon.SetPosition(true, diceCentre + new Vector2(150, 0), diceCentre + new Vector2(115, 0));
         handNode.SetActive(false);
@@ -153,12 +195,7 @@ public static class SnakesScene
             {
                 sprite = new Sprite(UiAssets.Texture(GameArt.CellDot), new Vector2(96)) { Position = slot, SortingOrder = 1, Color = Color.Black, Opacity = 0.35f },
             };
-        if (index == 1)
-        {
-            var extra = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 340);
-            root.Widgets.Add(extra);
-            seat.ExtraRollEffect = extra;
-        }
+        seat.BuildMarks(profile, dicePanel, root);
         return seat;
     }
 }

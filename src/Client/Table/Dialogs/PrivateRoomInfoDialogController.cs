@@ -12,7 +12,21 @@ public class PrivateRoomInfoDialogController : Behaviour
     public Label TxtRoomCode = null!, TxtGameMode = null!, TxtMaxPlayer = null!, TxtTimer = null!;
     public PrivateGameDataModel privateGameData = new();
     public Action? OnBackToLobby;
+    /// <summary>The invitation the share button copies; each game words its own.</summary>
+    public Func<PrivateGameDataModel, ContactModel, string> ShareText = LudoShareText;
     Coroutine? _countdown;
+
+    public const string Copied = "Room details copied to the clipboard";
+    public const string NotCopied = "The room details could not be copied";
+
+    public static string LudoShareText(PrivateGameDataModel room, ContactModel contact) =>
+        "I want to play Ludo Velmora with you!Please install from\n" + ClientBoot.Settings.ProductWebUrl + "\n" + RoomLines(room);
+
+    public static string SnakesShareText(PrivateGameDataModel room, ContactModel contact) =>
+        "I want to play " + contact.BrandName + " with you!Please install from\n" + contact.Website + "/\n" + RoomLines(room);
+
+    static string RoomLines(PrivateGameDataModel room) =>
+        "Start game and go to Private Mode and enter Room code: " + room.RoomCode + "\nGame Mode: " + room.GameMode + "\nMax Player: " + room.MaxPlayer;
 
     public static PrivateRoomInfoDialogController Create(GameObject parent)
     {
@@ -37,7 +51,21 @@ public class PrivateRoomInfoDialogController : Behaviour
         return l;
     }
 
-    protected override void OnEnable() => BtnBackToLobby.onClick.AddListener(AskToLeave);
+    protected override void OnEnable()
+    {
+        BtnBackToLobby.onClick.AddListener(AskToLeave);
+        BtnShare.onClick.AddListener(Share);
+    }
+
+    /// <summary>The room's invitation on the clipboard, the picture beside it in the cache folder.</summary>
+    void Share()
+    {
+        AudioManager.Click();
+        var contact = PreferenceManager.GetContactUsData();
+        var result = Platform.Desktop.ShareSheet.Share("Let's Play " + contact.BrandName, ShareText(privateGameData, contact),
+            UiAssets.Registry.GetBitmap("app_icon"), "shared img.png");
+        ApplicationManager.Instance?.ShowToast(result.Ok ? Copied : NotCopied, true);
+    }
 
     protected override void OnDisable()
     {

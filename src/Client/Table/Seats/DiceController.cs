@@ -53,6 +53,15 @@ public class DiceController : Behaviour
         StartCoroutine(Roll(diceNumber));
     }
 
+    /// <summary>Shows a roll someone else made: whatever the dice was doing stops, and it rolls to the number.</summary>
+    public void RollTo(int number, Action? onRolled)
+    {
+        StopAllCoroutines();
+        IsRolling = false;
+        Init(number, _ => onRolled?.Invoke(), false, true);
+        OnClickDiceButton();
+    }
+
     IEnumerator Roll(int number)
     {
         IsRolling = true;

@@ -11,6 +11,8 @@ public class HandIcon : Behaviour
 {
     public Vector2 sourcePosition, animPosition;
     public bool IsVertical;
+    /// <summary>Seconds of one way of the nudge; each game's seats set their own.</summary>
+    public float HalfCycle = 0.3f;
     UiImage Picture => (UiImage)gameObject.widget!;
 
     public void SetPosition(bool isLeft, Vector2 handPosition, Vector2 animPosition)
@@ -33,8 +35,8 @@ public class HandIcon : Behaviour
             Place(sourcePosition);
             if (!value) return;
             var half = new Vector2(Picture.Width ?? 0, Picture.Height ?? 0) / 2;
-            if (IsVertical) Picture.DOAnchorPosY(animPosition.Y - half.Y, 0.3f).SetLoops(-1, LoopType.Yoyo);
-            else Picture.DOAnchorPosX(animPosition.X - half.X, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            if (IsVertical) Picture.DOAnchorPosY(animPosition.Y - half.Y, HalfCycle).SetLoops(-1, LoopType.Yoyo);
+            else Picture.DOAnchorPosX(animPosition.X - half.X, HalfCycle).SetLoops(-1, LoopType.Yoyo);
         }
     }
 }

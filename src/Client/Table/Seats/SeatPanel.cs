@@ -137,6 +137,53 @@ public abstract partial class SeatPanel : Behaviour
         if (IsBot || rollsByItself) Invoke(nameof(AutoDiceRoll), 0.5f);
     }
 
+    /// <summary>
+    /// The online turn: only the own seat may roll, and only with the number the server dealt; every seat shows
+    /// the ring, which warns at three quarters and ends the turn at its end.
+    /// </summary>
+    public void StartOnlineTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<int> onRolled, bool isAllowToRoll)
+    {
+        HideTurn();
+        if (IsMine)
+        {
+            handIcon.SetActive = true;
+            diceController.Init(diceNumber, number =>
+            {
+                handIcon.SetActive = false;
+                onRolled(number);
+            }, false, isAllowToRoll);
+        }
+        StartRing(actionTime, remainingTime, () =>
+        {
+            onTimeOut();
+            diceController.SetIsInteractable = false;
+            handIcon.SetActive = false;
+            Platform.Diagnostics.Log.Info("Player Turn Time Out");
+        });
+    }
+
+    /// <summary>
+    /// The piece choice after an online roll: the ring runs on, and a player who came back meanwhile sees the
+    /// face they rolled.
+    /// </summary>
+    public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
+    {
+        HideTurn();
+        if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
+        StartRing(actionTime, remainingTime, onTimeOut);
+    }
+
+    /// <summary>The ring of a timed turn or choice: the own seat hears the warning.</summary>
+    public void StartRing(float actionTime, float remainingTime, Action onTimeOut)
+    {
+        SetActionTimeLayerIsActive(true);
+        ActionTime.OnStartActionTime(() =>
+        {
+            Platform.Diagnostics.Log.Info("Warning");
+            if (IsMine) AudioManager.instance?.Play(AUDIO.WARNING);
+        }, onTimeOut, actionTime, remainingTime);
+    }
+
     public void AutoDiceRoll() => diceController.OnClickDiceButton();
 
     /// <summary>No turn shows: hand hint off, the highlight still and hidden, the ring off.</summary>
