@@ -28,6 +28,14 @@ public class AccountJourneyTests
         return m![nth - 1].Groups[1].Value;
     }
 
+    /// <summary>The back end's welcome notice stands over everything in the lobby; a player closes it first.</summary>
+    static void CloseNotice(TestHost t, LobbyController lobby)
+    {
+        Assert.True(LobbyFixture.Until(t, () => lobby.NoticeDialog.gameObject.activeSelf));
+        lobby.NoticeDialog.BtnClose.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => !lobby.NoticeDialog.gameObject.activeSelf));
+    }
+
     [Fact]
     public void ANewPlayerSignsUpCompletesTheProfileChangesThePinAndSignsInAgain()
     {
@@ -74,6 +82,7 @@ public class AccountJourneyTests
                 var lobby = Find<LobbyController>();
                 Assert.Null(PreferenceManager.GetLoginCred()); // a sign-up by number remembers nothing
                 Assert.True(LobbyFixture.Until(t, () => lobby.MobileVerificationDialog.gameObject.activeInHierarchy && lobby.ProfileModificationDialog.gameObject.activeInHierarchy));
+                CloseNotice(t, lobby);
                 var verify = lobby.MobileVerificationDialog;
                 verify.InputFieldMobileNo.text = Mobile;
                 verify.ValidateInput();
@@ -145,6 +154,7 @@ public class AccountJourneyTests
                 t.Advance(1);
                 // a complete profile asks for nothing
                 Assert.False(lobby.ProfileModificationDialog.gameObject.activeSelf);
+                CloseNotice(t, lobby);
                 Shot(t, "lobby-again");
             }, folder: folder, scripted: false);
         }
