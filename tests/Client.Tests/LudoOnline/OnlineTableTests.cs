@@ -313,6 +313,11 @@ public class OnlineTableTests
         Push(LEventCode.SET_PLAYER_POINTS, new[] { new PlayerPointsDataModel { UserId = Me, Pos = 0, Points = 7 } });
         Assert.True(Until(t, () => home.txtScore!.Text == "7"), "points again");
         Assert.NotNull(home.LastScoreEffect);
+        // the "-5" rises from beside the points, inside the corner, not from the screen's corner
+        var effect = home.LastScoreEffect!.widget!;
+        var corner = home.TurboPanel!;
+        Assert.InRange(effect.Left, corner.Left, corner.Left + corner.Width!.Value);
+        Assert.InRange(effect.Top, corner.Top - 100, corner.Top + corner.Height!.Value);
     });
 
     [Theory]

@@ -59,7 +59,9 @@ public class SearchingOverlayTests
     {
         var own = overlay.searchingPlayers[0];
         var other = overlay.searchingPlayers[1];
-        Assert.True(own.IsEnableSearching && other.IsEnableSearching);
+        // the user's own slot shows only once the user sits down
+        Assert.False(own.gameObject.activeInHierarchy);
+        Assert.True(other.IsEnableSearching);
         var seen = new List<string>();
         for (var k = 0; k < 13; k++)
         {
@@ -96,9 +98,9 @@ public class SearchingOverlayTests
     public void AFourPlayerOverlayShowsSlotsAsPlayersArriveAndResumingRestartsOnlySpinningReels() => Overlay(4, (t, overlay) =>
     {
         var slots = overlay.searchingPlayers;
-        Assert.Equal([true, false, false, false], slots.Select(s => s.gameObject.activeInHierarchy));
+        Assert.Equal([false, false, false, false], slots.Select(s => s.gameObject.activeInHierarchy));
         overlay.OnJoinPlayer(0, "3", "Me");
-        Assert.True(slots[1].gameObject.activeInHierarchy);
+        Assert.Equal([true, true, false, false], slots.Select(s => s.gameObject.activeInHierarchy));
         overlay.OnJoinPlayer(3, "4", "Last");
         Assert.False(slots[2].gameObject.activeInHierarchy);
         t.Advance(1.0);

@@ -53,8 +53,10 @@ public partial class HomePanel
             ScoreEffectColors[IsIncrease ? 0 : 1], bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Left;
         label.VerticalAlignment = VerticalAlignment.Top;
-        label.Left = ScorePanel.Left;
-        label.Top = ScorePanel.Top;
+        // beside the points: the score box sits at the right end of the corner's Turbo panel
+        var panel = TurboPanel ?? ScorePanel;
+        label.Left = panel.Left + (panel.Width ?? 0) - (ScorePanel.Width ?? 0);
+        label.Top = panel.Top - 50;
         var node = new GameObject("ScoreEffect", gameObject, label);
         label.Scale = new Vector2(0.5f);
         label.DOScale(1.3f, 0.7f).SetEase(Ease.OutBounce);

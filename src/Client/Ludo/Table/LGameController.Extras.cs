@@ -12,6 +12,8 @@ public partial class LGameController
     public GameTimer? TimerPanel;
     public ButtonReady? BtnReady;
     public UiToggle? toggleAutoDiceRoll;
+    /// <summary>The auto-roll switch with its word; shown and hidden as one.</summary>
+    public Widget? AutoRollPanel;
     public Label? txtMoveLeft;
     public Widget? MoveLeftPanel;
     public TimerEffect? timerEffect;
@@ -113,5 +115,6 @@ public partial class LGameController
     public void SetActiveAutoDiceRoll(bool value)
     {
         if (toggleAutoDiceRoll != null) toggleAutoDiceRoll.Visible = value;
+        if (AutoRollPanel != null) AutoRollPanel.Visible = value;
     }
 }

@@ -87,9 +87,14 @@ public static class LudoScene
         table.WinBoxParticles = sparks;
         (table.MoveLeftPanel, table.txtMoveLeft) = MoveLeftPanel.Create(canvas);
         table.BtnReady = ButtonReady.Create(dialogs);
-        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -40);
-        root.Widgets.Add(autoRoll);
+        // the word beside the switch: on it, it would cover the switch's own on/off picture
+        var autoRollPanel = new HorizontalStackPanel { Spacing = 8, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Bottom, Left = 16, Top = -24, Visible = false };
+        autoRollPanel.Widgets.Add(UiBuild.Label("Auto", 28, Color.White, bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Center));
+        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off").Place(150, 80, HorizontalAlignment.Left, VerticalAlignment.Center);
+        autoRollPanel.Widgets.Add(autoRoll);
+        root.Widgets.Add(autoRollPanel);
         table.toggleAutoDiceRoll = autoRoll;
+        table.AutoRollPanel = autoRollPanel;
         var sync = UiBuild.Dim();
         sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
         sync.Visible = false;
@@ -201,11 +206,12 @@ public static class LudoScene
         exit.Visible = false;
         new GameObject("ExitPlayerPanel", node, exit);
         home.ExitPlayerPanel = exit;
-        var turboTop = plateCentre + new Vector2(0, sy * 70);
-        var turbo = new Panel { Width = 330, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)(turboTop.X - 165), Top = (int)(turboTop.Y - 35), Visible = false };
+        // in the yard's inner margin, facing the name plate: outside the board it would cover the seat's own labels
+        var turboCentre = centre - new Vector2(0, sy * Cell * 2.5f);
+        var turbo = new Panel { Width = 330, Height = 58, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)(turboCentre.X - 165), Top = (int)(turboCentre.Y - 29), Visible = false };
         home.txtMover = UiBuild.Label("", 28, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Center, 10);
         turbo.Widgets.Add(home.txtMover);
-        var score = new Panel { Width = 120, Height = 60, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Center, Visible = false };
+        var score = new Panel { Width = 120, Height = 52, HorizontalAlignment = HorizontalAlignment.Right, VerticalAlignment = VerticalAlignment.Center, Visible = false };
         score.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         home.txtScore = UiBuild.Label("0", 32, Color.White, bold: true);
         score.Widgets.Add(home.txtScore);

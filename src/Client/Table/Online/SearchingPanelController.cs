@@ -113,8 +113,7 @@ public class SearchingPanelController : Behaviour
         CoinBox = two ? CoinBox_2 : CoinBox_4;
         CoinBox.Visible = false;
         TxtTimer.Text = "";
-        // the own slot spins until the user's record arrives; two-player tables also spin the opponent's at once
-        searchingPlayers[0].SetActive = true;
+        // slots show as players sit down; only a two-player table spins the opponent's at once
         if (two) PlayerPositionAnim();
     }
 
