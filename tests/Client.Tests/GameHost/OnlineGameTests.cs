@@ -174,7 +174,7 @@ public class OnlineGameTests
             }
             Assert.True(Until(t, () => room.Game!.OnTurn?.IsBot == true), "the turn passed after the third six");
             Assert.DoesNotContain(mine.Pawns, p => p.IsEnable);
-            Assert.Equal(0, table.Player6Count);
+            Assert.Equal(0, ((LudoOnlineDriver)table.Driver).Player6Count);
             Assert.Equal(2, mine.Pawns.Count(p => p.ShownPosition == 0));
         }, games: GameHostOptions.Fast(seed: 87, dice: u => u.StartsWith("bot", StringComparison.Ordinal) ? 1 : 6));
 

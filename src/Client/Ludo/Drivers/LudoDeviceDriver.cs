@@ -16,6 +16,7 @@ public sealed class LudoDeviceDriver : LudoTableDriver
 
     public override void Start()
     {
+        Table.HideSearchingPanel();
         Table.SetTableStructure(Table.tableInfo);
         _turns.Begin(SeatRecords, Table.SetPlayersData, Table.GameStartAnimation, GetPlayerTurn);
     }

@@ -31,7 +31,13 @@ public sealed class LudoOnlineDriver : LudoTableDriver
     static LEventController? Events => LEventController.Instance;
     LudoGame? Game => Table.Game;
 
-    public override void Start() => _session.Join();
+    /// <summary>The searching overlay shows while the room fills (unless the table says not to), and the room is joined.</summary>
+    public override void Start()
+    {
+        if (Table.tableInfo.IsSearchingEnable) Table.SearchingPanel?.InitDialog(Table.tableInfo);
+        else Table.HideSearchingPanel();
+        _session.Join();
+    }
 
     void OnJoinGame(RoomInfo room) => Table.IsAppFromBackground = true;
 
@@ -148,7 +154,7 @@ public sealed class LudoOnlineDriver : LudoTableDriver
     }
 
     /// <summary>A Turbo turn plays a dealt number: no roll comes, so no echo is waited for.</summary>
-    public void OnTurboTurn() => _ownRollSeen = true;
+    public override void OnTurboTurn() => _ownRollSeen = true;
 
     public override void OnPlayerDiceRolled(DiceRollData data)
     {

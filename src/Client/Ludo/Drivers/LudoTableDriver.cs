@@ -44,6 +44,8 @@ public abstract class LudoTableDriver
     public virtual void BeforeStandUp(LPlayerController seat) { }
     /// <summary>A freed seat's player leaves the rules' bookkeeping; play goes on as they say.</summary>
     public virtual void AfterStandUp(string userId) { }
+    /// <summary>A Turbo turn plays a dealt number instead of a roll.</summary>
+    public virtual void OnTurboTurn() { }
     public virtual void OnForeground() { }
     public virtual void OnConnected() { }
 }

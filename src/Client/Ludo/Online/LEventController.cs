@@ -1,3 +1,6 @@
+using Platform.Diagnostics;
+using Platform.Net;
+
 namespace Client.Ludo;
 
 /// <summary>
@@ -8,6 +11,8 @@ public class LEventController : RoomEventClient
     public static LEventController? Instance { get; private set; }
 
     static LGameController? Table => LGameController.Instance;
+    // what the server decides at an online table goes straight to the table's online driver
+    static LudoOnlineDriver? Online => Table?.Driver as LudoOnlineDriver;
 
     protected override void OnEnable()
     {
@@ -32,7 +37,7 @@ public class LEventController : RoomEventClient
             PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(t));
             Table?.SetTableStructure(t);
         })
-        .On<List<PlayerPositionModel>>(LEventCode.SEAT_POSITION, p => Table?.SetPlayerPosition([.. p.Where(x => x != null).OrderBy(x => x.Pos)]))
+        .On<List<PlayerPositionModel>>(LEventCode.SEAT_POSITION, SetSeatPositions)
         .On<MsgModel>(LEventCode.FLASH_MESSAGE, m => Table?.ShowToastMessage(m))
         .On<List<LPlayerData>>(LEventCode.SET_PLAYER_DATA, p => Table?.SetPlayersData(p))
         .On<LTurnModel>(LEventCode.SET_PLAYER_TURN, turn =>
@@ -49,20 +54,20 @@ public class LEventController : RoomEventClient
         .On<PawnSelectenTimeDataModel>(LEventCode.PAWN_SELECTION_TIMER, timer =>
         {
             timer.DNumber = timer.DiceNumber;
-            Table?.SetPlayerDiceTimer(timer);
+            Online?.SetPlayerDiceTimer(timer);
         })
-        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Table?.SetWaitGameInfo(d))
+        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Online?.SetWaitGameInfo(d))
         .On<HandIdDataModel>(LEventCode.GAME_HAND_ID, d => Table?.SetGameHandId(d))
         .On(LEventCode.GAME_START_RESPONSE, () => Table?.GameStartAnimation())
         .On<DiceRollData>(LEventCode.ON_DICE_ROLL_RESPONSE, roll =>
         {
             roll.DNumber = roll.DiceNumber;
-            Table?.OnDiceRollResponse(roll);
+            Online?.OnDiceRollResponse(roll);
         })
-        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Table?.SetMovePawnData(d))
+        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Online?.SetMovePawnData(d))
         .On(LEventCode.GAME_LEAVE_RESPONSE, () => Table?.LeavePlayerResponse())
         .On<PlayerInfoModel>(LEventCode.STANDUP_RESPONSE, d => Table?.StandUpPlayerResponse(d))
-        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Table?.SyncGameData(d))
+        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Online?.SyncGameData(d))
         .On<EvenOddDataModel>(LEventCode.PURCHASES_EVEN_ODD_RESPONSE, d => Table?.UpdateEvenOdd(d, true))
         .On<EvenOddDataModel>(LEventCode.UPDATE_EVEN_ODD_COUNT, d => Table?.UpdateEvenOdd(d, false))
         .On<DiceNumbersDataModel>(LEventCode.SET_NUMBER_LIST, d => Table?.SetTurboDiceNumbers(d))
@@ -77,8 +82,16 @@ public class LEventController : RoomEventClient
         .On(LEventCode.ON_APPLICATION_FOCUS_RESPONSE, () =>
         {
             ApplicationDialogManager.Instance?.HideLoader();
-            Table?.OnFocusAnswered();
+            Online?.OnFocusAnswered();
         });
+
+    /// <summary>The seats in play; a list naming no seat of the board is dropped, since taking it would empty every seat.</summary>
+    static void SetSeatPositions(List<PlayerPositionModel> positions)
+    {
+        var seats = positions.Where(x => x != null && x.Pos is >= 0 and <= 3).OrderBy(x => x.Pos).ToList();
+        if (seats.Count < positions.Count) Log.Warning("Seat positions out of range dropped: " + Json.Serialize(positions));
+        if (seats.Count > 0) Table?.SetPlayerPosition(seats);
+    }
 
     protected override void OnChatMessage(ChatModel chat) => Table?.ShowChatMessage(chat);
     protected override void OnEmoji(EmojiDataModel emoji) => Table?.SendEmoji(emoji);

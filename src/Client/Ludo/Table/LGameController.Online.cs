@@ -3,7 +3,7 @@ using Platform.Diagnostics;
 
 namespace Client.Ludo;
 
-// What the room's events show at an online or private table; each goes to the online driver, which decides.
+// What the room's events show at an online or private table, as the online driver decides it.
 public partial class LGameController
 {
     public SearchingPanelController? SearchingPanel;
@@ -14,20 +14,11 @@ public partial class LGameController
 
     public bool IsCanReJoinGame => Driver?.Session?.IsCanReJoinGame ?? false;
     public RoomInfo CurrentRoomInfo => Driver?.Session?.CurrentRoomInfo ?? new RoomInfo();
-    public int Player6Count => Online?.Player6Count ?? 0;
 
     public void HideSearchingPanel()
     {
         if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
     }
-
-    public void OnDiceRollResponse(DiceRollData data) => Online?.OnDiceRollResponse(data);
-    public void SetPlayerDiceTimer(PawnSelectenTimeDataModel data) => Online?.SetPlayerDiceTimer(data);
-    public void SetMovePawnData(PawnClickData data) => Online?.SetMovePawnData(data);
-    public void SetWaitGameInfo(PrivateGameDataModel data) => Online?.SetWaitGameInfo(data);
-    public void SyncGameData(List<SyncGameDataModel> dataList) => Online?.SyncGameData(dataList);
-    /// <summary>The answer to the focus notice: the table is back in its room.</summary>
-    public void OnFocusAnswered() => Online?.OnFocusAnswered();
 
     /// <summary>The seat marks every turn it has skipped so far.</summary>
     public void SetTurnSkip(TurnSkipDataModel data)

@@ -50,9 +50,9 @@ public partial class LGameController
                 cell.AddPinToTile(pawn);
                 placed = true;
             }
-            if (placed) { CancelInvoke(nameof(SortAllPawnsAfterSync)); Invoke(nameof(SortAllPawnsAfterSync), 0.5f); }
-            else ShowSyncLoader(false);
         }
+        if (placed) { CancelInvoke(nameof(SortAllPawnsAfterSync)); Invoke(nameof(SortAllPawnsAfterSync), 0.5f); }
+        else ShowSyncLoader(false);
     }
 
     void SortAllPawnsAfterSync()

@@ -63,7 +63,6 @@ public partial class LGameController : TableView
 
     /// <summary>How this table is played, chosen when it starts: by the rules on the device or by the server.</summary>
     public LudoTableDriver Driver { get; private set; } = null!;
-    LudoOnlineDriver? Online => Driver as LudoOnlineDriver;
     static LEventController? Events => LEventController.Instance;
 
     /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
@@ -143,8 +142,6 @@ public partial class LGameController : TableView
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
         StartExtras();
         Driver = IsOnlineGame ? new LudoOnlineDriver(this) : new LudoDeviceDriver(this);
-        if (Online != null && tableInfo.IsSearchingEnable) SearchingPanel?.InitDialog(tableInfo);
-        else if (SearchingPanel != null) SearchingPanel.SetActive = false;
         Driver.Start();
     }
 
