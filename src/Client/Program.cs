@@ -59,9 +59,10 @@ public static class Program
         }
         else Log.SetFile(null);
 
+        string? shotProblem;
         try
         {
-            RunWindow(opts, settings, folders);
+            shotProblem = RunWindow(opts, settings, folders);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -70,13 +71,25 @@ public static class Program
             Console.Error.WriteLine(e);
             return 1;
         }
-        return 0;
+        if (shotProblem == null) return 0;
+        Console.Error.WriteLine("LudoQuorrin: the screenshot " + opts.Screenshot + " cannot be written (" + shotProblem + ")");
+        return 1;
     }
 
-    static void RunWindow(Options opts, BuildSettings settings, AppFolders folders)
+    /// <summary>Runs the game until it quits; the reason the screenshot could not be written, or null.</summary>
+    static string? RunWindow(Options opts, BuildSettings settings, AppFolders folders)
     {
         double gameTime = 0;
         bool shotTaken = false;
+        string? shotProblem = null;
+        void TakeShot(WindowHost w)
+        {
+            if (opts.Screenshot == null || shotTaken) return;
+            shotTaken = true;
+            w.DrawFrame();
+            try { w.SaveScreenshot(opts.Screenshot); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { shotProblem = e.Message; }
+        }
         using var window = new WindowHost(540, 960, "Ludo Quorrin")
         {
             CreateHost = w =>
@@ -97,28 +110,16 @@ public static class Program
                     gameTime += Time.unscaledDeltaTime;
                     if (opts.ExitAfter is double limit && gameTime >= limit)
                     {
-                        if (opts.Screenshot != null && !shotTaken)
-                        {
-                            shotTaken = true;
-                            w.DrawFrame();
-                            w.SaveScreenshot(opts.Screenshot);
-                        }
+                        TakeShot(w);
                         Application.Quit();
                     }
                 };
-                Application.quitting += () =>
-                {
-                    if (opts.Screenshot != null && !shotTaken)
-                    {
-                        shotTaken = true;
-                        w.DrawFrame();
-                        w.SaveScreenshot(opts.Screenshot);
-                    }
-                };
+                Application.quitting += () => TakeShot(w);
                 return host;
             },
         };
         window.Run();
+        return shotProblem;
     }
 
     /// <summary>The flags; an unknown flag, a missing value or a value that cannot be used throws <see cref="ArgumentException"/>.</summary>
@@ -140,7 +141,10 @@ public static class Program
                         throw new ArgumentException("--exit-after takes a number of seconds");
                     o.ExitAfter = s;
                     break;
-                case "--screenshot": o.Screenshot = Next(); break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    if (Directory.Exists(o.Screenshot)) throw new ArgumentException("the screenshot " + o.Screenshot + " is a folder; name a .png file");
+                    break;
                 case "--table": o.TableFile = Next(); break;
                 case "--log": o.Log = true; break;
                 default: throw new ArgumentException("unknown argument " + args[i]);

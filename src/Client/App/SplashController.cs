@@ -114,7 +114,11 @@ public class SplashController : Behaviour
         }, null, true);
     }
 
-    public void OnFailureResponseMaintenance(string message) { }
+    /// <summary>A failed check waits for the next announcement; a refused address never heals, so the player is told why.</summary>
+    public void OnFailureResponseMaintenance(string message)
+    {
+        if (RpcController.BackOfficeProblem is { } problem) ServerManager.ShowNotSetUp(problem);
+    }
 
     /// <summary>
     /// A desktop is neither of the two phone platforms, so a newer active version does not stop start-up here:

@@ -222,7 +222,7 @@ public partial class LobbyController
         ComingLater();
     }
 
-    // the screens these buttons open come with later parts of the game
+    // a button whose screen this client does not have answers with the "Coming Soon!" toast
     static void ComingLater() => ApplicationManager.Instance?.ShowToast(Constant.COMING_SOON, true);
 
     void OnWhatsapp()

@@ -75,6 +75,13 @@ public partial class RpcController
 
     // ---- start-up and device facts (back office)
 
+    /// <summary>
+    /// Why the back-office address this build names is refused (no scheme, plain http outside development), or null.
+    /// No address at all is a run without a back office (offline play, tests): nothing to explain there.
+    /// </summary>
+    public static string? BackOfficeProblem =>
+        string.IsNullOrWhiteSpace(BackOfficeUrl) ? null : AddressPolicy.Problem(BackOfficeUrl, "server address");
+
     public void CheckForMaintenanceAndUpdateApi(OnApiSuccessMaintenanceAndUpdate? OnSuccess, OnApiFailureMaintenanceAndUpdate? OnFailure)
     {
         var url = BackOfficeUrl + "/api/authorize";

@@ -61,15 +61,21 @@ public class ServerManager : SignalRConnection
     /// <summary>What the player reads when this build cannot reach its server at all (a bad hub address or cipher key).</summary>
     public const string MESSAGE_SERVER_NOT_SET_UP = "This copy of the game cannot reach its server: {0}. Please install the game again or contact support.";
 
+    /// <summary>Tells the player, in the "Tips" dialog, why this build cannot reach its server; the loader goes.</summary>
+    public static void ShowNotSetUp(string problem)
+    {
+        ApplicationDialogManager.Instance?.HideLoader();
+        ApplicationDialogManager.Instance?.ShowInfoDialog("Tips", string.Format(System.Globalization.CultureInfo.InvariantCulture, MESSAGE_SERVER_NOT_SET_UP, problem),
+            "OK", null);
+    }
+
     public new void Connect(Action? OnConnected, Action<string>? OnFailedToConnect)
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:::Connect::State::{1}::::{2}", Name, ConnectionState, ServerAddress));
         if (ConfigurationProblem is { } problem)
         {
             // no state change will ever come, so a "Connecting" loader would stay up for good
-            ApplicationDialogManager.Instance?.HideLoader();
-            ApplicationDialogManager.Instance?.ShowInfoDialog("Tips", string.Format(System.Globalization.CultureInfo.InvariantCulture, MESSAGE_SERVER_NOT_SET_UP, problem),
-                "OK", null);
+            ShowNotSetUp(problem);
             base.Connect(OnConnected, OnFailedToConnect);
             return;
         }

@@ -18,7 +18,11 @@ public class AccountJourneyTests
 
     static T Find<T>() where T : class => SceneManager.FindAll<T>().Single();
     static bool In(string scene) => SceneManager.ActiveSceneName == scene;
-    static void Shot(TestHost t, string name) => t.Screenshot(Client.Tests.Artifacts.PathOf("screens/account-" + name + ".png"));
+    // pictures of the walk need a window; without a display the walk still runs
+    static void Shot(TestHost t, string name)
+    {
+        if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/account-" + name + ".png"));
+    }
 
     /// <summary>The nth code of that kind the back end printed for the number, once it is there.</summary>
     static string CodeFor(LobbyFixture f, string what, int nth)

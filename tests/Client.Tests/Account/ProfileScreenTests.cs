@@ -270,7 +270,7 @@ public class ProfileScreenTests
         Assert.Null(PreferenceManager.GetUserProfile());
     }, startScene: ClientHost.BareScene);
 
-    [Fact]
+    [DisplayFact]
     public void TheDateRangeStartsOnATapEndsWithinSevenDaysAndRefusesFurther() => OnCanvas((t, canvas) =>
     {
         CalendarHandler.Today = () => new DateTime(2026, 3, 20);

@@ -33,6 +33,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--table {big.json}", "LudoQuorrin: the table file {big.json} is larger than 64 KB; a table record is a few hundred bytes")]
     [InlineData("--table {notatable.json}", "LudoQuorrin: the table file {notatable.json} does not hold a table record")]
     [InlineData("--table {adir}", "LudoQuorrin: the table file {adir} is a folder")]
+    [InlineData("--screenshot {adir}", "LudoQuorrin: the screenshot {adir} is a folder; name a .png file")]
     public void ABadFlagOrFileEndsWithTheUsageStatusAndOneClearLine(string args, string firstLine)
     {
         var (status, stderr) = Start(args.Split(' ').Select(Expand).ToArray());
@@ -68,6 +69,20 @@ public sealed class StartUpTests : IDisposable
         Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.Contains("log: ", StringComparison.Ordinal));
         // the log still reaches stderr
         Assert.Contains(stderr, l => l.Contains("[Info]", StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
+    public void AScreenshotThatCannotBeWrittenIsOneLineAndAFailedStatus()
+    {
+        // a file where the screenshot's folder should be
+        var blocked = Path.Combine(_tmp.Root, "blocked");
+        File.WriteAllText(blocked, "");
+        var shot = Path.Combine(blocked, "shot.png");
+        var (status, stderr) = Start(["--exit-after", "0.3", "--screenshot", shot]);
+        Assert.Equal(1, status);
+        Assert.StartsWith("LudoQuorrin: the screenshot " + shot + " cannot be written (", stderr.FirstOrDefault());
+        Assert.Single(stderr, l => l.StartsWith("LudoQuorrin:", StringComparison.Ordinal));
+        Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
     }
 
     string Expand(string text)

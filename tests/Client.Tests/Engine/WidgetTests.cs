@@ -121,7 +121,7 @@ public class WidgetTests
         Assert.Equal(-1, grid.SelectedIndex);
     });
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(800, 100)]
     [InlineData(60, 900)]
     public void ACoveringPictureFillsItsBoxAndDrawsNothingOutsideIt(int width, int height) => TestHost.Run(t =>
@@ -146,7 +146,7 @@ public class WidgetTests
         Assert.Equal(Color.Black, At(500, 1010));
     }, drawing: true);
 
-    [Fact]
+    [DisplayFact]
     public void APinFieldShowsOnlyStarsWhetherItsTextWasTypedOrSetAndAfterItTakesTheFocus() => TestHost.Run(t =>
     {
         SceneManager.Register("W", _ => { });

@@ -21,10 +21,9 @@ public class WindowInputTests
         finally { Marshal.FreeHGlobal(ev); }
     }
 
-    [Fact]
+    [DisplayFact]
     public void TheWindowLibrarysButtonEventsAreKeptInOrderWithTheirPositionsAndThePointersLastMove()
     {
-        if (!TestHost.HasDisplay) return;
         TestHost.Run(_ =>
         {
             using var events = WindowInputEvents.TryInstall();

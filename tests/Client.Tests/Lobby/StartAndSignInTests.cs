@@ -139,6 +139,27 @@ public class StartAndSignInTests
     }
 
     [Theory]
+    [InlineData("backoffice.example", "the server address \"backoffice.example\" has no scheme; it must start with https://")]
+    [InlineData("http://backoffice.example", "the server address must use https:// (plain http is only for the local development back end)")]
+    public void ABackOfficeAddressThatIsRefusedIsExplainedOnTheSplash(string address, string problem)
+    {
+        Platform.Desktop.Reachability.Override = true;
+        try
+        {
+            ClientHost.Run(t =>
+            {
+                t.Advance(1);
+                var info = ApplicationDialogManager.Instance!.InfoDialog;
+                Assert.True(info.gameObject.activeInHierarchy);
+                Assert.Equal("Tips", info.TxtTitle.Text);
+                Assert.Contains(Platform.Ui.UiText.Escape(problem), info.TxtMessage.Text);
+                Assert.True(In(Constant.SCENE_SPLASH));
+            }, settings: new BuildSettings { BackOfficeUrl = address });
+        }
+        finally { Platform.Desktop.Reachability.Override = null; }
+    }
+
+    [Theory]
     [InlineData("1.10", "1.1", true)]
     [InlineData("1.1", "1.2", true)]
     [InlineData("1.10", "1.9", true)]

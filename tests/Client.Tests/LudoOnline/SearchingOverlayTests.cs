@@ -20,10 +20,9 @@ public class SearchingOverlayTests
         body(t, overlay);
     }, drawing, startScene: ClientHost.BareScene);
 
-    [Fact]
+    [DisplayFact]
     public void TheOverlayRendersItsReelsAndTheCoinFlightToArtifacts()
     {
-        if (!TestHost.HasDisplay) return;
         foreach (var players in new[] { 2, 4 })
             Overlay(players, (t, overlay) =>
             {

@@ -76,10 +76,9 @@ public class LudoSceneTests
         Assert.True(sparks >= players - 1, "win-box sparkles: " + sparks);
     }, drawing: TestHost.HasDisplay);
 
-    [Fact]
+    [DisplayFact]
     public void QuickTapsOnTheDiceAndThePawnsPlayWhileThePiecesMove()
     {
-        if (!TestHost.HasDisplay) return;
         ClientHost.Run(t =>
         {
             StoreTable(GameType.LOCAL, 2);

@@ -25,26 +25,37 @@ public class UncalledSenderTests
             Rpc.GetKycData(null);
             Rpc.GetWithdrawOtp(null);
             Assert.True(LoaderShown);
-            Assert.True(Until(t, () => Requests(f).Count == 4));
+            Rpc.GetOnlineGameBetlist(new OnlineGameBetReqModel { UserId = "2001", Lobby = "ONLINE_CLASSIC_4", Players = 4, game = Game.LUDO, gameMode = GameMode.CLASSIC }, null);
+            // a desktop has no push service, so nothing delivers a token to send
+            Rpc.UpdateFcmToken("push-token-9");
+            Assert.True(Until(t, () => Requests(f).Count == 6));
 
             var sent = Requests(f);
-            Assert.Equal(["checkforupdate", "joinpvttable", "getkycdata", "getwithdrawotp"], sent.Select(r => (string)r["Method"]!));
+            Assert.Equal(["checkforupdate", "joinpvttable", "getkycdata", "getwithdrawotp", "getonlinegamebetlist", "updatefcmtoken"], sent.Select(r => (string)r["Method"]!));
             Assert.All(sent, r => Assert.Equal(("RPC", 0), ((string)r["Type"]!, (int)r["ActionCode"]!)));
             Assert.Equal(new JObject { ["AppVer"] = "1.0", ["Platform"] = "Desktop" }, sent[0]["Data"]);
             Assert.Equal(new JObject { ["UserId"] = "2001", ["TblId"] = "T-77" }, sent[1]["Data"]);
             Assert.Equal(new JObject { ["UserId"] = "2001" }, sent[2]["Data"]);
             Assert.Equal(new JObject { ["UserId"] = "2001" }, sent[3]["Data"]);
+            Assert.Equal(new JObject { ["UserId"] = "2001", ["Lobby"] = "ONLINE_CLASSIC_4", ["Players"] = 4, ["game"] = "LUDO", ["gameMode"] = "CLASSIC" }, sent[4]["Data"]);
+            Assert.Equal(new JObject { ["UserId"] = "2001", ["DeviceId"] = PreferenceManager.GetDeviceId(), ["DeviceToken"] = "push-token-9" }, sent[5]["Data"]);
         });
     }
 
     [Fact]
-    public void TheLocationAndChargeFormsPostTheirFieldsInOrderToTheJoinedAddresses()
+    public void TheLocationChargeAndOldEntryListFormsPostTheirFieldsInOrderToTheJoinedAddresses()
     {
         RunRpc(91, (t, f) =>
         {
             StoreProfile();
             var location = new List<FormRequest>();
             var charge = new List<FormRequest>();
+            var entries = new List<FormRequest>();
+            f.Server.OnForm("/api/bet-list", form =>
+            {
+                lock (entries) entries.Add(form);
+                return RpcReply.Ok(new JObject { ["betList"] = new JArray(new JObject { ["BetId"] = "b1", ["BetAmt"] = 10, ["WinAmt"] = 18 }) }).ToHttpBody("bet-list");
+            });
             f.Server.OnForm("/api/updateloc", form => { lock (location) location.Add(form); return RpcReply.Ok(new JObject { ["Status"] = true, ["Msg"] = "ok" }).ToHttpBody("updateloc"); });
             f.Server.OnForm("/api/tds-calculate", form =>
             {
@@ -56,7 +67,9 @@ public class UncalledSenderTests
 
             Rpc.UpdateLocationApi("28.61", "77.2", m => located = m);
             Rpc.WithdrawalChargeCalculator(m => charged = m, e => Assert.Fail(e), new ChargeCalculationReqModel { wdlType = WD_TYPE.UPI, wdlAmt = 100.5 });
-            Assert.True(Until(t, () => located != null && charged != null));
+            GameBetDataModel? listed = null;
+            Rpc.BetListApi(new OnlineGameBetReqModel { UserId = "2001", Lobby = "ONLINE_CLASSIC_2", Players = 2, game = Game.LUDO }, (_, list) => listed = list, e => Assert.Fail(e));
+            Assert.True(Until(t, () => located != null && charged != null && listed != null));
 
             Assert.Equal("/api/updateloc", location[0].RawPath);
             Assert.Equal([new("UserId", "2001"), new("Guid", "g-2001"), new("Latitude", "28.61"), new KeyValuePair<string, string>("Longitude", "77.2")], location[0].Fields);
@@ -64,6 +77,10 @@ public class UncalledSenderTests
             Assert.Equal("//api/tds-calculate", charge[0].RawPath); // the base address ends in a slash, the path starts with one
             Assert.Equal([new("userId", "2001"), new("guid", "g-2001"), new("wdlType", "UPI"), new KeyValuePair<string, string>("wdlAmt", "100.5")], charge[0].Fields);
             Assert.Equal(90, charged!.NetAmount);
+            // the older entry list posts no game or mode
+            Assert.Equal("/api/bet-list", entries[0].RawPath);
+            Assert.Equal([new("UserId", "2001"), new("Lobby", "ONLINE_CLASSIC_2"), new KeyValuePair<string, string>("Players", "2")], entries[0].Fields);
+            Assert.Equal(("b1", 10.0), (listed!.betList[0].BetId, listed.betList[0].BetAmt));
         });
     }
 

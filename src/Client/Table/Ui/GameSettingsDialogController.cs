@@ -94,8 +94,10 @@ public class GameSettingsDialogController : Behaviour
             ApplicationManager.Instance?.ShowToast("Please check internet connection!", true);
             return;
         }
-        // the desktop share sheet is not there yet: the invitation text is built and logged
         Platform.Diagnostics.Log.Info("Click on BtnShare");
-        Platform.Diagnostics.Log.Info(ShareText(PreferenceManager.GetUserProfile()?.RefferCode, ClientBoot.Settings.ProductWebUrl));
+        var contact = PreferenceManager.GetContactUsData();
+        var result = Platform.Desktop.ShareSheet.Share(Client.Account.InviteShare.Subject(contact),
+            ShareText(PreferenceManager.GetUserProfile()?.RefferCode, ClientBoot.Settings.ProductWebUrl), UiAssets.Registry.GetBitmap("app_icon"));
+        ApplicationManager.Instance?.ShowToast(result.Ok ? Client.Account.InviteShare.Copied : Client.Account.InviteShare.NotCopied, true);
     }
 }
