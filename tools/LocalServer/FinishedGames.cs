@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using LocalServer.GameHost;
 
 namespace LocalServer;
 
@@ -8,18 +8,20 @@ public sealed record FinishedSeat(string UserId, string? Name, string? Pic, int 
 /// <summary>A game the back end's host finished, with the time it ended (UTC).</summary>
 public sealed record FinishedGame(DateTime EndedUtc, string Game, IReadOnlyList<FinishedSeat> Seats);
 
-/// <summary>The games the back end has finished, newest last; the leaderboards read it.</summary>
+/// <summary>The games the back end has finished, oldest first; the leaderboards read it.</summary>
 public interface IFinishedGames
 {
     IReadOnlyList<FinishedGame> Finished();
 }
 
-/// <summary>A finished-game list kept in memory, for a host that writes its results here (and for tests).</summary>
-public sealed class FinishedGameBook : IFinishedGames
+/// <summary>The game host's history read as finished games, one per table result; computer players are left out.</summary>
+public sealed class HostFinishedGames(GameHistory history) : IFinishedGames
 {
-    readonly ConcurrentQueue<FinishedGame> _games = new();
-
-    public void Add(FinishedGame game) => _games.Enqueue(game);
-
-    public IReadOnlyList<FinishedGame> Finished() => _games.ToArray();
+    public IReadOnlyList<FinishedGame> Finished() =>
+        history.All
+            .Where(r => !r.IsBot)
+            .GroupBy(r => (r.RoomId, r.FinishedUtc))
+            .Select(g => new FinishedGame(g.Key.FinishedUtc, g.First().Game.ToString(),
+                g.Select(r => new FinishedSeat(r.UserId, r.Name, null, r.Rank, r.WinAmount)).ToList()))
+            .ToList();
 }
