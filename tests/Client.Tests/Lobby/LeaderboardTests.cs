@@ -153,7 +153,7 @@ public class LeaderboardTests
         history.Add([Seat("a", "r2", now.AddDays(-2), 1, 18), Seat("b", "r2", now.AddDays(-2), 2, 0)]);
         history.Add([Seat("b", "r3", now.AddHours(-1), 1, 18), Seat("a", "r3", now.AddHours(-1), 2, 0)]);
         history.Add([Seat("c", "r4", now.AddMonths(-2), 1, 90), Seat("bot", "r4", now.AddMonths(-2), 2, 0, bot: true)]);
-        var ranked = Leaderboards.Winnings(new HostFinishedGames(history).Finished(), new DevAccounts(), period, now);
+        var ranked = Leaderboards.Winnings(new HistoryFinishedGames(history).Finished(), new DevAccounts(), period, now);
         Assert.Equal(expected, ranked.Select(e => e.UserId + ":" + e.Points.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 }
