@@ -59,8 +59,9 @@ public class GameHostBench
             room.StartWithComputers();
             rooms.Add(room);
         }
-        clock.RunUntil(() => rooms.TrueForAll(r => r.Phase != RoomPhase.Playing), 1e7);
-        if (!rooms.TrueForAll(r => r.Phase == RoomPhase.Finished)) throw new InvalidOperationException("a table did not finish");
+        // a finished room closes a while after its result, so the history tells which tables got there
+        clock.RunUntil(() => history.Games.Count == Tables, 1e7);
+        if (history.Games.Count != Tables) throw new InvalidOperationException("a table did not finish");
         return history.All.Count;
     }
 }

@@ -261,8 +261,9 @@ public sealed partial class LocalHubServer
         {
             var roomId = call.Connection.RoomId;
             if (roomId == null) return;
+            // the whole room, the sender too: a table shows its own chat and emoji only when they come back
             foreach (var other in _connections.Values)
-                if (other.RoomId == roomId && other.Id != call.Connection.Id)
+                if (other.RoomId == roomId)
                     Push(other.Id, "OnPublicBroadcast", call.Json);
         });
     }

@@ -212,7 +212,19 @@ public class HostWireTests
     [Fact]
     public void ASnakesRoomPlaysAScriptedPlayerAgainstTheComputerAndItsRejoinGetsThePins()
     {
-        Run(96, GameHostOptions.Fast(turnSeconds: 20), (server, player) =>
+        // a Snakes game takes many turns: the host's pauses are cut to almost nothing
+        var brisk = GameHostOptions.Fast(turnSeconds: 20) with
+        {
+            ComputerDelaySeconds = 0.005,
+            AutoRollDelaySeconds = 0.01,
+            RollShowSeconds = 0.005,
+            StepSeconds = 0.001,
+            CarrySeconds = 0.005,
+            CaptureSeconds = 0.005,
+            AfterMoveSeconds = 0.005,
+            NoMoveSeconds = 0.005,
+        };
+        Run(96, brisk, (server, player) =>
         {
             var a = player("9200000051", 3);
             var table = Table(game: Game.SNAKE_AND_LADDERS);

@@ -33,20 +33,23 @@ public class OnlineGameTests
     }
 
     /// <summary>Plays the own seat as a person would until the result shows: roll the armed dice, tap an offered pawn.</summary>
-    static void PlayToResult(TestHost t, LGameController table, double seconds, Action? everyFrame = null)
+    static void PlayToResult(TestHost t, LGameController table, double seconds, Action? everyFrame = null) =>
+        PlayUntil(t, table, () => table.IsResultShown, seconds, everyFrame);
+
+    static void PlayUntil(TestHost t, LGameController table, Func<bool> goal, double seconds, Action? everyFrame = null)
     {
         var done = Until(t, () =>
         {
             everyFrame?.Invoke();
-            if (table.IsResultShown) return true;
+            if (goal()) return true;
             var mine = table.GetMePlayer();
             if (mine == null) return false;
             var dice = mine.diceController;
             if (dice.Button.Interactable && dice.OnClickDice != null && !dice.IsRolling) t.Click(dice.Button);
             else if (mine.Pawns.FirstOrDefault(p => p.IsEnable) is { } pawn) pawn.OnClick!(pawn);
-            return table.IsResultShown;
+            return goal();
         }, seconds);
-        Assert.True(done, "the game reached its result");
+        Assert.True(done, "the game reached its goal");
     }
 
     [Fact]
@@ -71,9 +74,12 @@ public class OnlineGameTests
             Assert.Equal(18, winner.WinAmount);
             Assert.Equal(winner.UserId == account.UserId ? coins - 10 + 18 : coins - 10, account.Coins);
             Assert.Equal(result[0].UserId, winner.UserId);
+            // the leaderboards see the person's line, not the computer's
+            var seat = Assert.Single(Assert.Single(f.Server.FinishedGames.Finished()).Seats);
+            Assert.Equal((account.UserId, winner.UserId == account.UserId ? 18 : 0), (seat.UserId, seat.Won));
             // the winner's pawns are all home on the table as the host has them
-            var seat = table.GetPlayer(winner.UserId, -1)!;
-            Assert.All(seat.Pawns, p => Assert.Equal(56, p.ShownPosition));
+            var home = table.GetPlayer(winner.UserId, -1)!;
+            Assert.All(home.Pawns, p => Assert.Equal(56, p.ShownPosition));
         }, games: GameHostOptions.Fast(seed: 81));
 
     static string? LastToast() =>
@@ -193,6 +199,34 @@ public class OnlineGameTests
             Assert.Equal((2, true), (rows.Single(r => r.UserId == account.UserId).Rank, rows.Single(r => r.UserId == account.UserId).Left));
             Assert.Equal(490, account.Coins);
         }, games: GameHostOptions.Fast(seed: 88));
+
+    [Fact]
+    public void AHubCutMidGameAndRestoredGoesOnWithTheSameGameToItsResult() =>
+        Run(90, (t, f) =>
+        {
+            var account = f.Server.Accounts.ForMobile("9000000090");
+            var table = OpenTable(t, f, account, GameMode.QUICK, 2, 0);
+            Assert.True(Until(t, () => table.GetPlayers().Count() == 2 && !table.SearchingPanel!.IsActive), "playing");
+            var room = f.Server.Games!.Rooms.Single();
+            static bool Opened(HostRoom r) { lock (r.Sync) return r.Game!.Records().Any(s => s.PawnData.Any(p => p.Position >= 0)); }
+            PlayUntil(t, table, () => Opened(room), 60);
+
+            // the connections go without a close, the rooms stay; the same address answers again a moment later
+            f.OffThread(() => f.Server.KillAsync());
+            t.Advance(1);
+            f.OffThread(() => f.Server.StartAsync());
+            Assert.True(Until(t, () => f.Server.Connections.Any(c => c.RoomId == room.Id)
+                && !ApplicationDialogManager.Instance!.LoaderDialog.gameObject.activeInHierarchy, 30), "the table rejoined its room");
+
+            PlayUntil(t, table, () => table.IsResultShown, 150);
+            Assert.Same(room, f.Server.Games.Rooms.Single());
+            Assert.Equal(2, f.Server.GameHistory.All.Count);
+            // every pawn stands where the host has it: none was lost or moved twice across the cut
+            List<Rules.LPlayerData> seats;
+            lock (room.Sync) seats = room.Game!.Records();
+            foreach (var seat in seats)
+                Assert.Equal(seat.PawnData.Select(p => p.Position), table.GetPlayer(seat.UserId, -1)!.Pawns.Select(p => p.ShownPosition));
+        }, disconnectTimeout: 6, games: GameHostOptions.Fast(seed: 90));
 
     [Fact]
     public void WhenTheHostDiesMidGameTheTableReturnsToTheLobbyOnceABackEndAnswersAgain() =>

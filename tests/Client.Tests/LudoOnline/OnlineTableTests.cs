@@ -168,6 +168,9 @@ public class OnlineTableTests
         Assert.True(Until(t, () => f.CallCount("PublicBroadcast") == 1), "chat broadcast sent");
         var sent = f.LastCall("PublicBroadcast");
         Assert.Equal("ChatMessage", (string?)sent["Method"]);
+        // the room's broadcast comes back to its sender: the own corner shows the own message
+        var own = table.homePanels[table.GetMePlayer()!.HomePosition];
+        Assert.True(Until(t, () => own.ChatItemList.Count > 0), "own chat bubble");
 
         // broadcasts show only from the active room and from a seated sender
         void Broadcast(string roomId, string method, object data) =>
@@ -185,7 +188,7 @@ public class OnlineTableTests
         Assert.True(Until(t, () => table.LastEmoji != null), "emoji flies to the seat");
         Assert.Single(SceneManager.FindAll<EmojiItem>());
         Assert.Contains("hello", corner.ChatItemList.Single().GetComponent<ChatPanelItem>()!.TxtMessage.Text);
-        Assert.DoesNotContain(table.homePanels, h => h != corner && h.ChatItemList.Count > 0);
+        Assert.DoesNotContain(table.homePanels, h => h != corner && h != own && h.ChatItemList.Count > 0);
         var emoji = table.LastEmoji!;
         Assert.True(Until(t, () => emoji.IsDestroyed, 10), "emoji gone once played");
     });

@@ -5,6 +5,8 @@ public sealed record GameHistoryRow
 {
     public required string UserId { get; init; }
     public required string Name { get; init; }
+    /// <summary>The picture the player sat with (a picture name or an address).</summary>
+    public string PicUrl { get; init; } = "";
     /// <summary>Computer players are listed too, so a table's rows are complete; leaderboards skip them.</summary>
     public bool IsBot { get; init; }
     public required Rules.Game Game { get; init; }
@@ -30,13 +32,18 @@ public sealed record GameHistoryRow
 public sealed class GameHistory
 {
     readonly List<GameHistoryRow> _rows = [];
+    readonly List<IReadOnlyList<GameHistoryRow>> _games = [];
 
     /// <summary>Raised after a finished game's rows were added.</summary>
     public event Action<IReadOnlyList<GameHistoryRow>>? GameRecorded;
 
     public void Add(IReadOnlyList<GameHistoryRow> rows)
     {
-        lock (_rows) _rows.AddRange(rows);
+        lock (_rows)
+        {
+            _rows.AddRange(rows);
+            _games.Add([.. rows]);
+        }
         GameRecorded?.Invoke(rows);
     }
 
@@ -44,6 +51,12 @@ public sealed class GameHistory
     public IReadOnlyList<GameHistoryRow> All
     {
         get { lock (_rows) return [.. _rows]; }
+    }
+
+    /// <summary>Each finished game's rows (one per seat, in rank order), oldest game first.</summary>
+    public IReadOnlyList<IReadOnlyList<GameHistoryRow>> Games
+    {
+        get { lock (_rows) return [.. _games]; }
     }
 
     /// <summary>The rows of one user, oldest first.</summary>

@@ -475,6 +475,7 @@ public sealed class HostRoom
             {
                 UserId = p.UserId,
                 Name = p.Name,
+                PicUrl = p.PicUrl,
                 IsBot = p.IsBot,
                 Game = Table.game,
                 Mode = Table.gameMode,

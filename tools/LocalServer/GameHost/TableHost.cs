@@ -32,6 +32,8 @@ public sealed class TableHost : IRoomSink
         _log = log == TextWriter.Null ? log : TextWriter.Synchronized(log);
         _clock = options.Clock ?? HostClock.Real;
         _seeds = options.Seed is { } seed ? new Random(seed) : new Random();
+        // the leaderboards rank what this host's tables finished
+        server.FinishedGames = new HistoryFinishedGames(server.GameHistory);
 
         server.OnHubMethod("JoinRoom", OnJoinRoom);
         server.OnHubMethod("ReJoinRoom", OnReJoinRoom);
