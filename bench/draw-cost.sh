@@ -3,7 +3,7 @@
 # (from /proc/<pid>/stat, all threads, the software rasteriser's included) and its drawn frames (the "frames:"
 # lines of --log) for a while, and prints both per screen.
 #
-#   bench/draw-cost.sh [--seconds 30] [--settle 8] [--display :N] [--program DLL] [SCREEN...]
+#   bench/draw-cost.sh [--seconds 30] [--settle 15] [--display :N] [--program DLL] [SCREEN...]
 #
 # --program runs another build of the game (for example an older commit's, to compare in one run); it must write
 # the same "frames:" lines.
@@ -13,7 +13,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-seconds=30 settle=8 display="" dll="" screens=()
+seconds=30 settle=15 display="" dll="" screens=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --seconds) seconds="$2"; shift 2 ;;

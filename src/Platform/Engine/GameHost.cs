@@ -112,10 +112,13 @@ public sealed class GameHost
         Ui.UpdateLayout();
         if (Input.Changed || Scheduler.Activity > 0 || Tweens.Ending > 0) MarkActive();
         else if (Tweens.Count > 0) MarkAmbient();
+        if (Scheduler.Events > 0) _drawOnce = true;
         Scheduler.Activity = 0;
+        Scheduler.Events = 0;
         FrameEnded?.Invoke();
     }
 
+    bool _drawOnce;
     double _lastActivity = double.NegativeInfinity, _lastDraw = double.NegativeInfinity, _lastAmbient = double.NegativeInfinity;
 
     /// <summary>How often a screen whose only motion is ambient (endless loops, spinners) is drawn.</summary>
@@ -141,14 +144,15 @@ public sealed class GameHost
 
     /// <summary>
     /// Whether the frame must be drawn: while anything moved in the last half second, at the ambient rate while
-    /// only ambient things move, and otherwise every two seconds, so an idle window costs next to nothing.
+    /// only ambient things move, once after a single change, and otherwise every two seconds, so an idle window costs next to nothing.
     /// </summary>
     public bool NeedsRedraw()
     {
         double now = Time.unscaledTime;
-        bool ambientDue = now - _lastAmbient < AmbientInterval * 2 && now - _lastDraw >= AmbientInterval - 1e-3;
-        if (now - _lastActivity < 0.5 || ambientDue || now - _lastDraw >= 2.0)
+        bool ambientDue = now - _lastAmbient < AmbientInterval * 2 && now - _lastDraw >= AmbientInterval * 0.75; // the ticks that drive it wobble about the interval
+        if (_drawOnce || now - _lastActivity < 0.5 || ambientDue || now - _lastDraw >= 2.0)
         {
+            _drawOnce = false;
             _lastDraw = now;
             return true;
         }

@@ -121,8 +121,19 @@ public class WindowHost : Game
     readonly System.Diagnostics.Stopwatch _rateClock = System.Diagnostics.Stopwatch.StartNew();
     int _framesDrawn;
 
+    bool _firstFrameSeen;
+
     void CountFrame()
     {
+        if (!_firstFrameSeen)
+        {
+            _firstFrameSeen = true;
+            if (Log.IsOn)
+            {
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame: drawn {since.TotalSeconds:F3} s after launch"));
+            }
+        }
         _framesDrawn++;
         var elapsed = _rateClock.Elapsed;
         if (elapsed < RateWindow) return;
