@@ -8,8 +8,9 @@ using Platform.Ui;
 namespace Platform.Engine;
 
 /// <summary>
-/// The native window. The game sees a 1080x1920 portrait screen drawn into a render target, which is scaled
-/// into the resizable window with letterboxing; mouse positions are mapped back into virtual pixels.
+/// The native window. The game sees a 1080x1920 portrait screen, drawn scaled at the resizable window's own size
+/// with letterboxing; mouse positions are mapped back into virtual pixels. Screenshots and pixel reads draw the
+/// screen at its full size into a render target of its own.
 /// </summary>
 public class WindowHost : Game
 {
