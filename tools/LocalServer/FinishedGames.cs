@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace LocalServer;
 
 /// <summary>One seat of a finished game: who sat there, the rank reached and the coins won.</summary>
@@ -8,18 +6,8 @@ public sealed record FinishedSeat(string UserId, string? Name, string? Pic, int 
 /// <summary>A game the back end's host finished, with the time it ended (UTC).</summary>
 public sealed record FinishedGame(DateTime EndedUtc, string Game, IReadOnlyList<FinishedSeat> Seats);
 
-/// <summary>The games the back end has finished, newest last; the leaderboards read it.</summary>
+/// <summary>The games the back end has finished, oldest first; the leaderboards read it.</summary>
 public interface IFinishedGames
 {
     IReadOnlyList<FinishedGame> Finished();
-}
-
-/// <summary>A finished-game list kept in memory, for a host that writes its results here (and for tests).</summary>
-public sealed class FinishedGameBook : IFinishedGames
-{
-    readonly ConcurrentQueue<FinishedGame> _games = new();
-
-    public void Add(FinishedGame game) => _games.Enqueue(game);
-
-    public IReadOnlyList<FinishedGame> Finished() => _games.ToArray();
 }

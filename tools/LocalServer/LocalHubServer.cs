@@ -40,6 +40,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         _cipher = HubCipher.Create(options.Key, out var problem) ?? throw new ArgumentException("cipher key rejected: " + problem, nameof(options));
         _port = options.Port;
         RegisterProtocolDefaults();
+        FinishedGames = new GameHost.HistoryFinishedGames(GameHistory);
         if (options.DevelopmentReplies) DevelopmentReplies.Register(this, options.Console ?? TextWriter.Null);
         if (options.Games != null) Games = new GameHost.TableHost(this, options.Games, options.Console ?? TextWriter.Null);
     }
@@ -54,7 +55,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     public DevAccounts Accounts { get; } = new();
 
     /// <summary>The games played to the end here, which the leaderboards rank.</summary>
-    public IFinishedGames FinishedGames { get; set; } = new FinishedGameBook();
+    public IFinishedGames FinishedGames { get; set; }
 
     public int Port => _port;
     /// <summary>The server's address with its scheme, no trailing slash.</summary>

@@ -122,7 +122,12 @@ public class JoinPrivateTableDialogController : Behaviour
         var table = tableInfo;
         RpcController.Instance?.GetPrivateGameInfo(code.Trim(), info =>
             ApplicationDialogManager.Instance?.ShowConfirmationDialog(InfoTitle, InfoText(info), "Yes", "No",
-                () => TableHandOver.JoinedPrivateTable(table, InputFieldPrivateTableCode.text ?? code), null));
+                () =>
+                {
+                    // the code names the game: a Snakes & Ladders room is joined by its own table
+                    PrivateTableGame.Apply(table, info.Game);
+                    TableHandOver.JoinedPrivateTable(table, InputFieldPrivateTableCode.text ?? code);
+                }, null));
     }
 
     public static string InfoText(PvtTblInfoModel info) =>

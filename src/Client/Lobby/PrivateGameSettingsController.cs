@@ -6,8 +6,9 @@ using Platform.Ui;
 namespace Client.Lobby;
 
 /// <summary>
-/// The private-table chooser: on its create side two to four seats, Classic or 1 Goti and an entry amount from
-/// the server, then the table is created; its join side is the keypad dialog that looks a code up.
+/// The private-table chooser: on its create side two to four seats, Classic, 1 Goti or a two-seat Snakes &amp;
+/// Ladders table and an entry amount from the server, then the table is created; its join side is the keypad
+/// dialog that looks a code up.
 /// </summary>
 public class PrivateGameSettingsController : Behaviour
 {
@@ -16,7 +17,7 @@ public class PrivateGameSettingsController : Behaviour
     public UiButton BtnBack = null!;
     public UiToggle ToggleCreatePrivateGame = null!, ToggleJoinPrivateGame = null!;
     public UiToggle ToggleTwoPlayers = null!, ToggleThreePlayers = null!, ToggleFourPlayers = null!;
-    public UiToggle ToggleClassic = null!, ToggleOneGoti = null!;
+    public UiToggle ToggleClassic = null!, ToggleOneGoti = null!, ToggleSnakes = null!;
     public GameObject ContentPrivateGameBet = null!;
     public GameObject ItemPrivateGameBet = null!;
     public UiButton BtnCreate = null!;
@@ -56,9 +57,12 @@ public class PrivateGameSettingsController : Behaviour
         LobbyKit.Row(create, 60, 40, c.ToggleTwoPlayers, c.ToggleThreePlayers, c.ToggleFourPlayers);
         LobbyKit.CaptionAt(create, "Mode", 210);
         var modes = new UiToggleGroup();
-        c.ToggleClassic = LobbyKit.Choice("Classic", 340, 110, modes);
-        c.ToggleOneGoti = LobbyKit.Choice("1 Goti", 340, 110, modes);
-        LobbyKit.Row(create, 270, 40, c.ToggleClassic, c.ToggleOneGoti);
+        c.ToggleClassic = LobbyKit.Choice("Classic", 270, 110, modes);
+        c.ToggleOneGoti = LobbyKit.Choice("1 Goti", 270, 110, modes);
+        // Snakes & Ladders rooms are private too; the table scene plays them
+        c.ToggleSnakes = new UiToggle("ui/button_green", "ui/button_grey", "Snakes & Ladders", 34) { Width = 380, Height = 110 };
+        c.ToggleSnakes.SetGroup(modes);
+        LobbyKit.Row(create, 270, 20, c.ToggleClassic, c.ToggleOneGoti, c.ToggleSnakes);
         LobbyKit.CaptionAt(create, "Entry", 420);
         var list = new VerticalStackPanel { Spacing = 18, HorizontalAlignment = HorizontalAlignment.Center };
         var scroll = new ScrollViewer { Width = 920, Height = 680, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 480, ShowHorizontalScrollBar = false, Content = list };
@@ -82,7 +86,9 @@ public class PrivateGameSettingsController : Behaviour
         ToggleJoinPrivateGame.SetIsOnWithoutNotify(false);
         ToggleCreatePrivateGame.SetIsOnWithoutNotify(true);
         ToggleOneGoti.SetIsOnWithoutNotify(false);
+        ToggleSnakes.SetIsOnWithoutNotify(false);
         ToggleClassic.SetIsOnWithoutNotify(true);
+        ShowSeatChoices(true);
         ToggleFourPlayers.SetIsOnWithoutNotify(false);
         ToggleThreePlayers.SetIsOnWithoutNotify(false);
         ToggleTwoPlayers.SetIsOnWithoutNotify(true);
@@ -117,6 +123,7 @@ public class PrivateGameSettingsController : Behaviour
         LobbyKit.WhenOn(ToggleFourPlayers, () => SetPlayers(4));
         LobbyKit.WhenOn(ToggleClassic, () => SetMode(GameMode.CLASSIC));
         LobbyKit.WhenOn(ToggleOneGoti, () => SetMode(GameMode.QUICK));
+        LobbyKit.WhenOn(ToggleSnakes, () => SetMode(GameMode.CLASSIC, Game.SNAKE_AND_LADDERS));
         BtnCreate.onClick.AddListener(CreatePvtTable);
     }
 
@@ -124,7 +131,7 @@ public class PrivateGameSettingsController : Behaviour
     {
         BtnBack.onClick.RemoveAllListeners();
         BtnCreate.onClick.RemoveAllListeners();
-        foreach (var t in new[] { ToggleCreatePrivateGame, ToggleJoinPrivateGame, ToggleTwoPlayers, ToggleThreePlayers, ToggleFourPlayers, ToggleClassic, ToggleOneGoti })
+        foreach (var t in new[] { ToggleCreatePrivateGame, ToggleJoinPrivateGame, ToggleTwoPlayers, ToggleThreePlayers, ToggleFourPlayers, ToggleClassic, ToggleOneGoti, ToggleSnakes })
             t.onValueChanged.RemoveAllListeners();
     }
 
@@ -136,10 +143,27 @@ public class PrivateGameSettingsController : Behaviour
         RequestEntryList();
     }
 
-    void SetMode(GameMode mode)
+    void SetMode(GameMode mode, Game game = Game.LUDO)
     {
         tableInfo.gameMode = mode;
+        tableInfo.game = game;
+        var snakes = game == Game.SNAKE_AND_LADDERS;
+        ShowSeatChoices(!snakes);
+        if (snakes && tableInfo.MaxPlayer != 2)
+        {
+            ToggleTwoPlayers.SetIsOnWithoutNotify(true);
+            ToggleThreePlayers.SetIsOnWithoutNotify(false);
+            ToggleFourPlayers.SetIsOnWithoutNotify(false);
+            tableInfo.MaxPlayer = 2;
+        }
         RequestEntryList();
+    }
+
+    /// <summary>A Snakes &amp; Ladders table has two seats: the three- and four-seat choices go while it is chosen.</summary>
+    void ShowSeatChoices(bool all)
+    {
+        ToggleThreePlayers.Visible = all;
+        ToggleFourPlayers.Visible = all;
     }
 
     /// <summary>The entry-list request: the mode travels in the key only, the game and mode fields keep their defaults.</summary>
@@ -188,7 +212,7 @@ public class PrivateGameSettingsController : Behaviour
     {
         AudioManager.Click();
         if (!on || row.Entry == null) return;
-        tableInfo.gameMode = ToggleClassic.isOn ? GameMode.CLASSIC : GameMode.QUICK;
+        tableInfo.gameMode = ToggleClassic.isOn || ToggleSnakes.isOn ? GameMode.CLASSIC : GameMode.QUICK;
         tableInfo.BetAmount = row.Entry.BetAmt;
     }
 
@@ -216,7 +240,7 @@ public class PrivateGameSettingsController : Behaviour
             Players = table.MaxPlayer,
             BetAmount = table.BetAmount,
             // the same for every private table: the chosen mode reaches the server with the room join
-            Game = "Ludo",
+            Game = table.game == Game.SNAKE_AND_LADDERS ? PrivateTableGame.SnakesName : "Ludo",
             GameMode = "Classic",
         }, reply => TableHandOver.CreatedPrivateTable(table, reply.TblId));
     }

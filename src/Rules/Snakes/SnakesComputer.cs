@@ -21,7 +21,8 @@ public static class SnakesComputer
 
         foreach (var target in exposed)
         {
-            var hit = candidates.FirstOrDefault(c => c.Position + dice == target.Position);
+            // a pin at home enters on the first square whatever the number, so that is where it can capture
+            var hit = candidates.FirstOrDefault(c => LandingOf(c, dice) == target.Position);
             if (hit != null) return hit;
         }
 

@@ -73,6 +73,37 @@ public class HostWireTests
     }
 
     [Fact]
+    public void APrivateSnakesAndLaddersCodeNamesItsGameAndItsRoomStartsWithoutAReady()
+    {
+        Run(93, GameHostOptions.Fast(), (server, player) =>
+        {
+            var a = player("9300000011", 3);
+            var b = player("9300000012", 3);
+            a.Request("createpvttable", new JObject { ["UserId"] = a.UserId, ["BetAmount"] = 10, ["Players"] = 2, ["Game"] = "Snakes & Ladders", ["GameMode"] = "Classic" });
+            Assert.True(Until(() => a.Reply("createpvttable") != null));
+            var code = (string)((JToken)a.Reply("createpvttable")!.Data!)["TblId"]!;
+            var table = new TableInfoModel { game = Game.SNAKE_AND_LADDERS, gameType = GameType.PRIVATE, MaxPlayer = 2, BetAmount = 10, LobbyName = "PRIVATE", RoomName = code, Plugin = "SnakeAndLadderPlugin" };
+            a.Join(Client.Net.RoomCalls.JoinOrCreate("PRIVATE", code, table.Plugin, ScriptedPlayer.OptionsFor(table, a.UserId, "A"), false));
+            Assert.True(Until(() => a.Room != null), "creator joined");
+            a.Raise(1);
+
+            b.Request("getpvttable", new JObject { ["UserId"] = b.UserId, ["TblId"] = code });
+            Assert.True(Until(() => b.Reply("getpvttable") != null));
+            var info = Newtonsoft.Json.JsonConvert.DeserializeObject<Client.Lobby.PvtTblInfoModel>(((JToken)b.Reply("getpvttable")!.Data!).ToString())!;
+            var joiner = new TableInfoModel { gameType = GameType.PRIVATE, IsJoinRoom = true, LobbyName = "PRIVATE", RoomName = code };
+            Client.Lobby.PrivateTableGame.Apply(joiner, info.Game);
+            Assert.Equal((Game.SNAKE_AND_LADDERS, 2), (joiner.game, joiner.MaxPlayer));
+            joiner.Plugin = "SnakeAndLadderPlugin";
+            b.Join(Client.Net.RoomCalls.JoinByIds(null, null, joiner.Plugin, "PRIVATE", code, ScriptedPlayer.OptionsFor(joiner, b.UserId, "B")));
+            Assert.True(Until(() => b.Room != null), "joined by code");
+            Assert.Equal(a.Room!.RoomId, b.Room!.RoomId);
+            b.Raise(1);
+            Assert.True(Until(() => a.Count(106) == 1 && b.Count(106) == 1), "the game starts once both sit down");
+            Assert.Equal(0, a.Count(19));
+        });
+    }
+
+    [Fact]
     public void APrivateCodeLeadsTheOthersToTheRoomWhichWaitsForItsPlayersAndTheirReady()
     {
         Run(92, GameHostOptions.Fast(), (server, player) =>

@@ -26,10 +26,10 @@ sealed class LobbyFixture
     /// <summary>What the back end printed (its codes among it).</summary>
     public readonly StringWriter Printed = new();
 
-    LobbyFixture(int seed)
+    LobbyFixture(int seed, LocalServer.GameHost.GameHostOptions? games)
     {
         Key = TestKeys.New(seed);
-        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Console = TextWriter.Synchronized(Printed) });
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Console = TextWriter.Synchronized(Printed), Games = games });
         Server.CallReceived += c =>
         {
             if (c.Object?["Method"]?.ToString() is { } name) lock (Requests) Requests.Add(name);
@@ -42,9 +42,9 @@ sealed class LobbyFixture
 
     /// <summary>Runs the game on the back end; <paramref name="scripted"/> false keeps the development back end's own answers throughout.</summary>
     public static void Run(int seed, Action<TestHost, LobbyFixture> body, bool online = true, TempFolder? folder = null, Action<LobbyFixture>? setUp = null,
-        string? startScene = Constant.SCENE_SPLASH, bool scripted = true)
+        string? startScene = Constant.SCENE_SPLASH, bool scripted = true, LocalServer.GameHost.GameHostOptions? games = null)
     {
-        var f = new LobbyFixture(seed);
+        var f = new LobbyFixture(seed, games);
         f.Server.StartAsync().GetAwaiter().GetResult();
         if (scripted)
         {
@@ -84,16 +84,24 @@ sealed class LobbyFixture
     };
 
     /// <summary>A registered user in the lobby with the hub already up, so timings start at the lobby's opening.</summary>
-    public static void InConnectedLobby(TestHost t, LobbyFixture f, double coins = 100)
+    public static void InConnectedLobby(TestHost t, LobbyFixture f, double coins = 100, DevAccount? account = null)
     {
         var profile = Json.Deserialize<UserProfileModel>(LobbyFixture.Profile("9876543210").ToString())!;
         profile.Coins = coins;
+        if (account != null) (profile.UserId, profile.UName, profile.Guid, profile.Coins) = (account.UserId, account.UName, account.Guid, account.Coins);
         profile.userType = UserType.Registered;
         PreferenceManager.SetUserProfile(profile);
         PreferenceManager.SetContactUsData(new JObject { ["BaseUrl"] = f.Server.Address + "/", ["IsActive"] = true }.ToString());
         bool up = false;
         ServerManager.Instance!.Connect(() => up = true, null);
         Assert.True(LobbyFixture.Until(t, () => up));
+        if (account != null)
+        {
+            // a table's room takes only a connected user
+            bool user = false;
+            ServerManager.Instance!.ConnectUser(account.UserId, () => user = true, null);
+            Assert.True(LobbyFixture.Until(t, () => user));
+        }
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
         t.Frame();
     }

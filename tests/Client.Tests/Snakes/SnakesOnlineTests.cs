@@ -171,6 +171,28 @@ public class SnakesOnlineTests
     });
 
     [Fact]
+    public void AJoinedTableRejoinsItsRoomAfterTheHubReconnectsAndTheServerPutsThePinsBack() => Run(404, (t, f) =>
+    {
+        var (table, room) = Joined(t, f);
+        Push(f, room, LEventCode.TABLE_INFO, ServerTable(7));
+        Push(f, room, LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha", -1, -1, -1), Seat(Other, 1, "Ravi", -1, -1, -1) });
+        Assert.True(Until(t, () => table.GetPlayer(Other) != null), "seated");
+        var firstRoom = room.RoomId;
+        f.OffThread(() => f.Server.CloseConnection(room.ConnectionId));
+        Assert.True(Until(t, () => room.Count(16) == 1, 30), "focus notice after the rejoin");
+        Assert.Equal(1, f.CallCount("ReJoinRoom"));
+        Assert.Equal(firstRoom, (string?)f.LastCall("ReJoinRoom")["RoomId"]);
+        Assert.Equal(1, room.Count(1));
+        Assert.Equal(Constant.SCENE_SNAKE_GAME, SceneManager.ActiveSceneName);
+
+        var mine = table.GetMePlayer()!;
+        Push(f, room, LEventCode.SYNC_GAME_DATA, new[] { new SyncGameDataModel { UserId = Me, Pos = 0, PawnData = [new() { Index = 2, Position = 57 }] } });
+        Assert.True(Until(t, () => mine.Pawns[2].ShownPosition == 57), "pin put back");
+        Assert.Contains(mine.Pawns[2], table.Path[57].PawnList);
+        Assert.Equal(57, mine.Pawns[2].Model.Position);
+    }, disconnectTimeout: 1);
+
+    [Fact]
     public void SyncStandUpChatAndAPrivateRoomFollowTheServer() => Run(402, (t, f) =>
     {
         var (table, room) = Joined(t, f, GameType.PRIVATE);

@@ -244,6 +244,11 @@ public class SnakesRulesTests
     [InlineData(new[] { 30, -1, 98 }, new[] { 10, -1, -1 }, 6, 1)]
     // a 3 whose most advanced candidate lands on a snake head (square 66, position 65): the next one
     [InlineData(new[] { 62, 40, -1 }, new[] { 10, -1, -1 }, 3, 1)]
+    // a 6 with the person's lone pin on square 6: a home pin enters on square 1 and cannot reach it, so the pin
+    // that climbs the ladder at square 9 goes
+    [InlineData(new[] { -1, 2, -1 }, new[] { 5, -1, -1 }, 6, 1)]
+    // a 6 with the person's lone pin on square 1: entering there captures it, before the ladder
+    [InlineData(new[] { 2, -1, -1 }, new[] { 0, -1, -1 }, 6, 1)]
     public void TheComputerPicksCaptureLadderFinishEntryThenAvoidsSnakes(int[] bots, int[] mine, int dice, int expected)
     {
         var game = Game(mine, bots);

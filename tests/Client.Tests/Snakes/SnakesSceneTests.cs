@@ -112,4 +112,26 @@ public class SnakesSceneTests
             Assert.True(File.Exists(path));
         }, drawing: true);
     }
+
+    [DisplayFact]
+    public void EveryLevelTheServerCanChooseIsDrawnWithItsSnakesAndLadders()
+    {
+        ClientHost.Run(t =>
+        {
+            // a device table, so nothing waits for a room; the server's records arrive as they would online
+            StoreTable(GameType.COMPUTER);
+            var table = Open(t, 9);
+            foreach (var level in Rules.Snakes.SnakesLevels.All)
+            {
+                table.OnServerTable(new TableInfoModel { gameType = GameType.ONLINE, game = Game.SNAKE_AND_LADDERS, MaxPlayer = 2, Level = level.Level });
+                t.Advance(0.7);
+                Assert.Equal(level.Level, table.LevelInfo!.Level);
+                Assert.Equal(level.Snakes.Select(x => x.From - 1).Order(), table.Path.Where(c => c.isSnake).Select(c => c.id));
+                Assert.Equal(level.Ladders.Select(x => x.From - 1).Order(), table.Path.Where(c => c.isLadder).Select(c => c.id));
+                var path = Artifacts.PathOf("screens/snakes-level-" + level.Level + ".png");
+                t.Screenshot(path);
+                Assert.True(new FileInfo(path).Length > 10_000, "level " + level.Level + " drawn");
+            }
+        }, drawing: true);
+    }
 }

@@ -117,7 +117,7 @@ public sealed class HostRoom
 
     void Filled()
     {
-        if (IsPublic) { StartGame(); return; }
+        if (IsPublic || !Kind.AsksReady) { StartGame(); return; }
         Phase = RoomPhase.Ready;
         foreach (var p in _players) p.IsReady = false;
         Schedule(Slot.Wait, Options.ReadyWaitSeconds, StartGame);

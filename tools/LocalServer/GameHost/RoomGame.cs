@@ -39,6 +39,9 @@ public abstract class RoomGameKind
     public abstract string? Refusal(TableInfoModel table);
     /// <summary>Pieces per player.</summary>
     public abstract int PieceCount { get; }
+
+    /// <summary>A full private room asks its players to be ready before it starts; tables without a ready button start at once.</summary>
+    public virtual bool AsksReady => true;
     /// <summary>The room's own settings on a new room's record (prize, powerups, level...).</summary>
     public abstract void Prepare(TableInfoModel table, GameHostOptions options, Random random);
     public abstract IRoomGame Create(HostRoom room);

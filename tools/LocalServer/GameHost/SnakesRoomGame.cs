@@ -14,6 +14,9 @@ public sealed class SnakesGameKind : RoomGameKind
 
     public override int PieceCount => SnakesSeat.PinCount;
 
+    // its tables have no ready button
+    public override bool AsksReady => false;
+
     public override string? Refusal(TableInfoModel table) =>
         table.game != Game.SNAKE_AND_LADDERS ? "Not a Snakes & Ladders table" : null;
 
