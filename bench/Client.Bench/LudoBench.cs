@@ -9,6 +9,7 @@ public class LudoBench
 {
     Random random = new(1);
     LudoGame choiceGame = null!;
+    LudoGame restarted = null!;
     LudoSeat choiceSeat = null!;
     List<LudoPawn> choiceCandidates = null!;
     int choiceNumber;
@@ -17,6 +18,7 @@ public class LudoBench
     public void Setup()
     {
         random = new Random(1);
+        restarted = LudoSimulator.NewGame(new Random(1));
         // a game in mid play, stopped at a computer choice among several pawns with opponents about
         for (var seed = 1; ; seed++)
         {
@@ -39,6 +41,10 @@ public class LudoBench
     /// <summary>Games per second = 1e9 / this mean in ns.</summary>
     [Benchmark]
     public int WholeGameFourComputers() => LudoSimulator.Play(random).Rolls;
+
+    /// <summary>The same, on one table restarted in place for every game: nothing allocated per game.</summary>
+    [Benchmark]
+    public int WholeGameRestarted() => LudoSimulator.PlayAgain(restarted);
 
     [Benchmark]
     public LudoPawn ComputerChoice() => choiceGame.Computer.Choose(choiceSeat, choiceCandidates, choiceNumber);

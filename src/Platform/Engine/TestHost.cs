@@ -109,15 +109,19 @@ public sealed class TestHost
         }
     }
 
-    /// <summary>Runs frames until the condition holds; real network work may need real time to arrive.</summary>
-    public bool AdvanceUntil(Func<bool> condition, double maxGameSeconds = 30, double realTimeoutSeconds = 15, bool realTime = false)
+    /// <summary>
+    /// Runs frames until the condition holds; real network work may need real time to arrive. With
+    /// <paramref name="idleWait"/> off nothing outside the frames is waited for (a game decided on the device), so
+    /// the frames follow each other without a pause.
+    /// </summary>
+    public bool AdvanceUntil(Func<bool> condition, double maxGameSeconds = 30, double realTimeoutSeconds = 15, bool realTime = false, bool idleWait = true)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double game = 0;
         while (!condition())
         {
             if (game >= maxGameSeconds || watch.Elapsed.TotalSeconds >= realTimeoutSeconds) return false;
-            if (realTime || MainThread.Pending == 0) Thread.Sleep(realTime ? (int)(FrameTime * 1000) : 1);
+            if (realTime || (idleWait && MainThread.Pending == 0)) Thread.Sleep(realTime ? (int)(FrameTime * 1000) : 1);
             Frame();
             game += FrameTime;
         }

@@ -81,6 +81,9 @@ public sealed class LudoGame
     readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
     int rolledNumber;
     TurnStart? gameOver;
+    // a restarted game fills the last game's result rows again
+    List<LWinningDataModel>? spareResult;
+    TurnStart? spareGameOver;
 
     /// <param name="records">The seat records; the signed-in user's seat is laid out first, so it stands at anchor 0.</param>
     /// <param name="myUserId">The signed-in user; null when no seat is the device's own (a simulation).</param>
@@ -289,15 +292,88 @@ public sealed class LudoGame
     TurnStart EndGame()
     {
         var maxPlayer = Table.MaxPlayer;
-        // the one still playing comes after those who finished (last of a full table, first when the others
-        // were removed); a listed seat that neither finished nor plays takes the table's last place
-        Result = GetPlayers()
-            .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : s.IsActive ? GameWinRank + 1 : maxPlayer, WinAmt = 0 })
-            .OrderBy(r => r.Rank)
-            .ToList();
+        var players = 0;
+        foreach (var s in seats) if (s.IsPlayer) players++;
+        var rows = spareResult is { } spare && spare.Count == players ? spare : new List<LWinningDataModel>(players);
+        var reused = rows.Count == players;
+        var n = 0;
+        foreach (var s in seats)
+        {
+            if (!s.IsPlayer) continue;
+            var row = reused ? rows[n] : new LWinningDataModel();
+            // the one still playing comes after those who finished (last of a full table, first when the others
+            // were removed); a listed seat that neither finished nor plays takes the table's last place
+            (row.UserId, row.Name, row.PicUrl, row.Pos, row.Rank, row.WinAmt) = (s.UserId, s.Name, s.PicUrl, s.Position, s.Rank != 0 ? s.Rank : s.IsActive ? GameWinRank + 1 : maxPlayer, 0);
+            if (reused) rows[n] = row;
+            else rows.Add(row);
+            n++;
+        }
+        // by rank; seats of one rank keep their seat order
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var j = i - 1;
+            for (; j >= 0 && rows[j].Rank > row.Rank; j--) rows[j + 1] = rows[j];
+            rows[j + 1] = row;
+        }
+        Result = rows;
         movable.Clear();
         Phase = LudoPhase.GameOver;
-        return gameOver = new TurnStart { Result = Result };
+        return gameOver = ReferenceEquals(spareGameOver?.Result, rows) ? spareGameOver! : new TurnStart { Result = rows };
+    }
+
+    /// <summary>
+    /// Plays the same table again from the start, as a fresh device game with the same dice: every player seat
+    /// plays again, all pawns go back to their yards, the turn order and the dice records start over. The records
+    /// of the last game (its turns and result rows) are filled again, so a restarted game allocates nothing.
+    /// </summary>
+    internal void Restart()
+    {
+        foreach (var pawn in allPawns)
+        {
+            RemoveFromCell(pawn);
+            pawn.ArrivalStamp = 0;
+            pawn.SetAsDefault();
+        }
+        arrivals = 0;
+        activeListStale = true;
+        foreach (var seat in seats)
+        {
+            seat.Rank = 0;
+            if (seat.IsPlayer) seat.State = PlayerState.ACTIVE;
+        }
+        // a fresh game makes each player's record at its first draw, in turn order: the order the records stand in
+        foreach (var info in Dice.TurnSixCountList) info.TurnCount = info.SixCount = info.LastNon6Turn = 0;
+        RestartTurnList();
+        GameWinRank = 0;
+        CurrentTurn = null;
+        CurrentSeat = null;
+        CurrentTurnPos = 0;
+        rolledNumber = 0;
+        ResetTurnProperties();
+        movable.Clear();
+        candidates.Clear();
+        captureBuffer.Clear();
+        spareResult = Result as List<LWinningDataModel>;
+        spareGameOver = gameOver;
+        Result = null;
+        gameOver = null;
+        Phase = LudoPhase.Starting;
+    }
+
+    /// <summary>The turn records back in seat order as the first turn makes them, or none when the players changed.</summary>
+    void RestartTurnList()
+    {
+        var players = 0;
+        foreach (var seat in seats) if (seat.IsPlayer) players++;
+        if (turnPlayerList.Count != players) { turnPlayerList.Clear(); return; }
+        turnPlayerList.Sort(static (a, b) => a.Pos.CompareTo(b.Pos));
+        for (var i = 0; i < turnPlayerList.Count; i++)
+        {
+            var t = turnPlayerList[i];
+            if (!IsSeatNumber(t.Pos) || !seats[t.Pos].IsPlayer || seats[t.Pos].UserId != t.UserId) { turnPlayerList.Clear(); return; }
+            (t.IsWin, t.DNumber, t.DiceNumber, t.IsExtraRoll, t.ActionTime, t.TableActionTime, t.SetTimer) = (false, 0, 0, false, 0, 0, false);
+        }
     }
 
     /// <summary>

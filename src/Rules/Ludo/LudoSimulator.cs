@@ -30,7 +30,22 @@ public static class LudoSimulator
 
     public static Summary Play(LudoGame game)
     {
-        int rolls = 0, moves = 0, captures = 0;
+        var finished = Run(game, out var rolls, out var moves, out var captures);
+        return new Summary { Game = game, Rolls = rolls, Moves = moves, Captures = captures, Finished = finished };
+    }
+
+    /// <summary>Plays the same table again from the start with the dice it has; in the steady state nothing is allocated.</summary>
+    internal static int PlayAgain(LudoGame game)
+    {
+        game.Restart();
+        Run(game, out var rolls, out _, out _);
+        return rolls;
+    }
+
+    /// <summary>Plays the game to its end; false when it is stuck.</summary>
+    static bool Run(LudoGame game, out int rolls, out int moves, out int captures)
+    {
+        rolls = moves = captures = 0;
         var turn = game.GetPlayerTurn();
         while (!turn.IsGameOver && rolls < MaxRolls)
         {
@@ -47,6 +62,6 @@ public static class LudoSimulator
             }
             turn = game.GetPlayerTurn();
         }
-        return new Summary { Game = game, Rolls = rolls, Moves = moves, Captures = captures, Finished = turn.IsGameOver };
+        return turn.IsGameOver;
     }
 }

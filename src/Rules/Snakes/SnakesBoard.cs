@@ -37,6 +37,14 @@ public sealed class SnakesBoard
         foreach (var p in safePositions ?? []) safe[p] = true;
     }
 
+    static readonly SnakesBoard?[] plain = new SnakesBoard?[SnakesLevels.All.Count];
+
+    /// <summary>The board of a built-in level without safe squares; boards never change, so games share one.</summary>
+    internal static SnakesBoard Plain(SLevel level) =>
+        (uint)level.Level < (uint)plain.Length && ReferenceEquals(SnakesLevels.All[level.Level], level)
+            ? plain[level.Level] ??= new SnakesBoard(level)
+            : new SnakesBoard(level);
+
     public SquareMark MarkAt(int position) => marks[position];
     public bool IsSnake(int position) => marks[position] == SquareMark.SnakeHead;
     public bool IsLadder(int position) => marks[position] == SquareMark.LadderFoot;

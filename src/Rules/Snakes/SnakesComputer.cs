@@ -11,29 +11,38 @@ public static class SnakesComputer
         if (candidates.Count == 0) return null;
         if (SnakesGame.IsSingleChoice(candidates)) return candidates[0];
         var board = game.Board;
-        // the opponents' pins standing alone in the open; the bot never aims at its own
-        var exposed = game.Seats.Where(s => s != seat && s.IsPlayer)
-            .SelectMany(s => s.Pins)
-            .Where(p => p.IsOnBoard && !board.IsSafe(p.Position))
-            .OrderByDescending(p => p.Position)
-            .ToList();
-        if (exposed.Count == 0) return candidates[0];
-
-        foreach (var target in exposed)
+        // the opponents' pins standing alone in the open, furthest first; the bot never aims at its own
+        var anyExposed = false;
+        SnakesPin? hit = null;
+        var hitTarget = int.MinValue;
+        // indexed loops: the lists come as interfaces, whose enumerators would be allocated on every roll
+        for (var s = 0; s < game.Seats.Count; s++)
         {
-            // a pin at home enters on the first square whatever the number, so that is where it can capture
-            var hit = candidates.FirstOrDefault(c => LandingOf(c, dice) == target.Position);
-            if (hit != null) return hit;
+            var other = game.Seats[s];
+            if (other == seat || !other.IsPlayer) continue;
+            foreach (var target in other.pins)
+            {
+                if (!target.IsOnBoard || board.IsSafe(target.Position)) continue;
+                anyExposed = true;
+                if (target.Position <= hitTarget) continue;
+                // a pin at home enters on the first square whatever the number, so that is where it can capture
+                for (var i = 0; i < candidates.Count; i++)
+                    if (LandingOf(candidates[i], dice) == target.Position) { (hit, hitTarget) = (candidates[i], target.Position); break; }
+            }
         }
+        if (!anyExposed) return candidates[0];
+        if (hit != null) return hit;
 
-        var choice = candidates.FirstOrDefault(c => c.Position + dice == SnakesBoard.TotalPosition);
-        choice = candidates.FirstOrDefault(c => c.IsOnBoard && board.IsLadder(c.Position + dice)) ?? choice;
+        SnakesPin? choice = null;
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].Position + dice == SnakesBoard.TotalPosition) { choice = candidates[i]; break; }
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].IsOnBoard && board.IsLadder(candidates[i].Position + dice)) { choice = candidates[i]; break; }
         if (choice != null) return choice;
 
-        choice = dice is 1 or 6
-            ? candidates.FirstOrDefault(c => c.IsAtHome)
-            : candidates.FirstOrDefault(c => !board.IsSnake(LandingOf(c, dice)));
-        return choice ?? candidates[0];
+        for (var i = 0; i < candidates.Count; i++)
+            if (dice is 1 or 6 ? candidates[i].IsAtHome : !board.IsSnake(LandingOf(candidates[i], dice))) return candidates[i];
+        return candidates[0];
     }
 
     static int LandingOf(SnakesPin pin, int dice) => pin.IsAtHome ? 0 : pin.Position + dice;

@@ -14,7 +14,8 @@ public sealed class SnakesDice(Random random)
     /// <param name="hasPinInPlay">whether the user's seat has an unfinished pin on the board</param>
     public int GetDiceValue(string userId, bool hasPinInPlay)
     {
-        var info = TurnSixCountList.Find(d => d.UserId == userId);
+        DiceInfoData? info = null;
+        foreach (var d in TurnSixCountList) if (d.UserId == userId) { info = d; break; }
         if (info == null) { info = new DiceInfoData { UserId = userId }; TurnSixCountList.Add(info); }
         info.TurnCount++;
         var counts = !hasPinInPlay;

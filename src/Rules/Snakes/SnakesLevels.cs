@@ -12,7 +12,11 @@ public static class SnakesLevels
     public static IReadOnlyList<SLevel> All { get; } = Build();
 
     /// <summary>The level with that number, or null when there is none.</summary>
-    public static SLevel? Get(int level) => All.FirstOrDefault(l => l.Level == level);
+    public static SLevel? Get(int level)
+    {
+        foreach (var l in All) if (l.Level == level) return l;
+        return null;
+    }
 
     static SLevel Level(int n, (int from, int to)[] snakes, (int from, int to, int jump)[] ladders) => new()
     {

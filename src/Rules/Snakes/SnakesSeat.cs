@@ -8,7 +8,8 @@ public sealed class SnakesSeat
     public SnakesSeat(int index)
     {
         Index = index;
-        Pins = Enumerable.Range(0, PinCount).Select(i => new SnakesPin(this, i)).ToArray();
+        pins = new SnakesPin[PinCount];
+        for (var i = 0; i < PinCount; i++) pins[i] = new SnakesPin(this, i);
     }
 
     /// <summary>0 for the device user's seat, 1 for the opponent's.</summary>
@@ -23,6 +24,7 @@ public sealed class SnakesSeat
     public PinColor Color { get; internal set; }
     public PlayerState State { get; internal set; } = PlayerState.INACTIVE;
     public int Rank { get; internal set; }
-    public IReadOnlyList<SnakesPin> Pins { get; }
+    public IReadOnlyList<SnakesPin> Pins => pins;
+    internal readonly SnakesPin[] pins;
     public bool IsActive => IsPlayer && State == PlayerState.ACTIVE;
 }

@@ -8,27 +8,34 @@ public static class SnakesSimulator
 
     public sealed record Summary(SnakesGame Game, int Rolls, int Captures, int SnakeRides, int LadderRides);
 
-    public static Summary Play(int seed, int level = SnakesLevels.DeviceLevel)
+    /// <summary>A fresh device table of two computer seats, both active, before the first turn.</summary>
+    public static SnakesGame NewGame(Random random, int level = SnakesLevels.DeviceLevel)
     {
         var table = new TableInfoModel { gameType = GameType.COMPUTER, MaxPlayer = 2, Level = level };
         var game = new SnakesGame(table,
         [
             new LPlayerData { UserId = "bot-a", Name = "A", Pos = 0, IsBot = true },
             new LPlayerData { UserId = "bot-b", Name = "B", Pos = 1, IsBot = true },
-        ], "bot-a", new Random(seed));
+        ], "bot-a", random);
         game.ActivateSeats();
+        return game;
+    }
+
+    public static Summary Play(int seed, int level = SnakesLevels.DeviceLevel)
+    {
+        var game = NewGame(new Random(seed), level);
         int rolls = 0, captures = 0, snakes = 0, ladders = 0;
         while (rolls < MaxRolls)
         {
-            var turn = game.GetPlayerTurn();
-            if (turn.IsGameOver) break;
+            // the outcome records are for the table's playback; headless play only needs the choice
+            if (!game.NextTurn()) break;
             rolls++;
-            var roll = game.OnPlayerDiceRolled(turn.Turn!.UserId) ?? throw new InvalidOperationException("a turn without a seat");
-            if (roll.Chosen == null) continue;
-            var move = game.OnPawnClick(roll.Chosen) ?? throw new InvalidOperationException("the chosen pin could not move");
-            captures += move.Captured.Count;
-            if (move.Carry == SquareMark.SnakeHead) snakes++;
-            if (move.Carry == SquareMark.LadderFoot) ladders++;
+            if (!game.RollInPlace(out _, out var chosen)) throw new InvalidOperationException("a turn without a seat");
+            if (chosen == null) continue;
+            if (!game.MoveInPlace(chosen)) throw new InvalidOperationException("the chosen pin could not move");
+            captures += game.CaptureCount;
+            if (game.LastCarry == SquareMark.SnakeHead) snakes++;
+            if (game.LastCarry == SquareMark.LadderFoot) ladders++;
         }
         return new Summary(game, rolls, captures, snakes, ladders);
     }

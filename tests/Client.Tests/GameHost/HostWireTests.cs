@@ -9,9 +9,16 @@ namespace Client.Tests.GameHost;
 /// <summary>The game host over the wire, with scripted players on raw hub connections.</summary>
 public class HostWireTests
 {
+    /// <summary>The host's clock: every turn of Until moves it on a little, so its timers run many times faster than real time and nothing waits them out.</summary>
+    static SimulatedClock? _clock;
+
+    const double PumpStepSeconds = 0.05;
+
     static void Run(int seed, GameHostOptions games, Action<LocalHubServer, Func<string, int, ScriptedPlayer>> body)
     {
         MainThread.Clear();
+        _clock = new SimulatedClock(DateTime.UtcNow);
+        games = games with { Clock = _clock };
         var key = TestKeys.New(seed);
         var server = new LocalHubServer(new HubServerOptions { Key = key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Games = games });
         server.StartAsync().GetAwaiter().GetResult();
@@ -31,6 +38,7 @@ public class HostWireTests
             foreach (var p in players) p.Dispose();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             MainThread.Clear();
+            _clock = null;
         }
     }
 
@@ -45,9 +53,20 @@ public class HostWireTests
     static bool Until(Func<bool> condition, double seconds = 20, params ScriptedPlayer[] ticking) =>
         Pump.Until(() =>
         {
+            _clock?.Advance(PumpStepSeconds);
             foreach (var p in ticking) p.Tick();
             return condition();
         }, seconds);
+
+    /// <summary>Lets that much of the host's time pass with the queue running, for checks that something does NOT happen.</summary>
+    static void HostFor(double seconds)
+    {
+        for (var passed = 0.0; passed < seconds; passed += PumpStepSeconds)
+        {
+            _clock!.Advance(PumpStepSeconds);
+            Pump.For(0.002);
+        }
+    }
 
     [Fact]
     public void RandomJoinsFillAnOpenRoomOfTheSameTableBeforeANewOneIsMade()
@@ -123,7 +142,7 @@ public class HostWireTests
             Assert.True(Until(() => a.Count(15) == 1));
             Assert.Equal(code, (string?)a.Last(15)!["RoomCode"]);
             // well past the fill wait of a public room nobody else sits down
-            Pump.For(1.5);
+            HostFor(1.5);
             var room = server.Games!.Room(a.Room!.RoomId)!;
             Assert.Single(room.Players);
 

@@ -226,7 +226,7 @@ public class OnlineGameTests
             lock (room.Sync) seats = room.Game!.Records();
             foreach (var seat in seats)
                 Assert.Equal(seat.PawnData.Select(p => p.Position), table.GetPlayer(seat.UserId, -1)!.Pawns.Select(p => p.ShownPosition));
-        }, disconnectTimeout: 6, games: GameHostOptions.Fast(seed: 90));
+        }, disconnectTimeout: 6, games: GameHostOptions.Fast(seed: 90) with { Clock = HostClock.Real }); // the cut and the rejoin take real seconds, which the host's turns must not outrun
 
     [Fact]
     public void WhenTheHostDiesMidGameTheTableReturnsToTheLobbyOnceABackEndAnswersAgain() =>

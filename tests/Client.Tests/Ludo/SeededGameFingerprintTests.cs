@@ -46,15 +46,4 @@ public class SeededGameFingerprintTests
         }
         Assert.Equal(expected, digest);
     }
-
-    static class Fnv
-    {
-        public const ulong Start = 14695981039346656037UL;
-
-        public static ulong Add(ulong h, params ReadOnlySpan<int> values)
-        {
-            foreach (var v in values) h = (h ^ (uint)v) * 1099511628211UL;
-            return h;
-        }
-    }
 }

@@ -47,6 +47,25 @@ public class SimulationTests
         Assert.Equal(a.Result.Select(r => (r.UserId, r.Rank)), b.Result.Select(r => (r.UserId, r.Rank)));
     }
 
+    [Theory]
+    [InlineData(4, GameMode.CLASSIC)]
+    [InlineData(2, GameMode.TURBO)]
+    public void ARestartedTablePlaysTheGamesFreshTablesPlayWithTheSameDice(int players, GameMode mode)
+    {
+        var again = LudoSimulator.NewGame(new Random(11), players, mode);
+        var dice = new Random(11);
+        for (var i = 0; i < 50; i++)
+        {
+            var rolls = i == 0 ? LudoSimulator.Play(again).Rolls : LudoSimulator.PlayAgain(again);
+            var fresh = LudoSimulator.Play(dice, players, mode);
+            Assert.Equal(fresh.Rolls, rolls);
+            Assert.Equal(fresh.Result.Select(r => (r.Pos, r.Rank)), again.Result!.Select(r => (r.Pos, r.Rank)));
+            Assert.Equal(fresh.Game.Dice.TurnSixCountList.Select(d => (d.UserId, d.TurnCount, d.SixCount, d.LastNon6Turn)),
+                again.Dice.TurnSixCountList.Select(d => (d.UserId, d.TurnCount, d.SixCount, d.LastNon6Turn)));
+            AssertConsistent(again);
+        }
+    }
+
     internal static void AssertConsistent(LudoGame game)
     {
         Assert.Equal(LudoPhase.GameOver, game.Phase);

@@ -43,7 +43,7 @@ public class LudoSceneTests
                 offered?.OnClick?.Invoke(offered);
             }
             return table.IsResultShown;
-        }, maxGameSeconds: 20000, realTimeoutSeconds: 120);
+        }, maxGameSeconds: 20000, realTimeoutSeconds: 120, idleWait: false);
         Assert.True(ok, "the game did not reach its result");
     }
 
@@ -209,7 +209,7 @@ public class LudoSceneTests
                     seat.Pawns.FirstOrDefault(p => p.IsEnable)?.OnClick?.Invoke(seat.Pawns.First(p => p.IsEnable));
                 }
                 return turns >= 6 && table.Pawns.Count(p => p.Model.IsOnBoard) >= 3;
-            }, maxGameSeconds: 2000);
+            }, maxGameSeconds: 2000, idleWait: false);
             t.Frame();
             var path = Artifacts.PathOf("screens/ludo-board-midgame.png");
             t.Screenshot(path);

@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using Client.App;
 using Client.Net;
 using Client.Tests.App;
 using Client.Tests.Net;
 using LocalServer;
+using LocalServer.GameHost;
 using Newtonsoft.Json.Linq;
 using Platform.Desktop;
 using Platform.Diagnostics;
@@ -23,9 +25,21 @@ sealed class HubClientFixture
     public readonly List<(ConnectionStates Old, ConnectionStates New)> States = [];
     public readonly List<string> LogLines = [];
 
-    public HubClientFixture(int seed, double disconnectTimeout = 3, LocalServer.GameHost.GameHostOptions? games = null)
+    /// <summary>The game host's clock, stepped with the frames; null when the server runs no games.</summary>
+    public readonly SimulatedClock? HostClock;
+
+    /// <summary>The clock of the fixture whose body runs now: Until steps it.</summary>
+    static SimulatedClock? _running;
+
+    public HubClientFixture(int seed, double disconnectTimeout = 3, GameHostOptions? games = null)
     {
         Key = TestKeys.New(seed);
+        if (games is { Clock: null })
+        {
+            // the host's turns keep the table's game time, so whole games play without waiting out real seconds
+            HostClock = new SimulatedClock(DateTime.UtcNow);
+            games = games with { Clock = HostClock };
+        }
         Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2, Games = games });
         Server.CallReceived += c => { lock (Calls) Calls.Add(c); };
     }
@@ -42,9 +56,10 @@ sealed class HubClientFixture
 
     /// <summary>Starts the server and runs the body in a host whose hub points at it; the network reads as up.</summary>
     public static void Run(int seed, Action<TestHost, HubClientFixture> body, double disconnectTimeout = 3, Func<HubClientFixture, BuildSettings>? settings = null,
-        LocalServer.GameHost.GameHostOptions? games = null)
+        GameHostOptions? games = null)
     {
         var f = new HubClientFixture(seed, disconnectTimeout, games);
+        _running = f.HostClock;
         f.Server.StartAsync().GetAwaiter().GetResult();
         void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
         Log.Written += Record;
@@ -68,14 +83,31 @@ sealed class HubClientFixture
         }
         finally
         {
+            _running = null;
             Log.Written -= Record;
             f.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 
-    /// <summary>Runs frames (with real time for the network) until the condition holds.</summary>
-    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>
-        t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+    /// <summary>
+    /// Runs frames (with real time for the network) until the condition holds. With a game host each frame also
+    /// moves the host's clock by its length, and waits for the network only while nothing is queued for the frame.
+    /// </summary>
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15)
+    {
+        if (_running is not { } clock) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+        var watch = Stopwatch.StartNew();
+        double game = 0;
+        while (!condition())
+        {
+            if (game >= seconds * 4 || watch.Elapsed.TotalSeconds >= seconds) return false;
+            if (MainThread.Pending == 0) Thread.Sleep(1);
+            clock.Advance(t.FrameTime);
+            t.Frame();
+            game += t.FrameTime;
+        }
+        return true;
+    }
 
     /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>
     public void OffThread(Func<Task> operation) => Task.Run(operation).GetAwaiter().GetResult();

@@ -41,7 +41,7 @@ public class SnakesSceneTests
                 offered?.OnClick?.Invoke(offered);
             }
             return done();
-        }, maxGameSeconds: maxGameSeconds, realTimeoutSeconds: 180);
+        }, maxGameSeconds: maxGameSeconds, realTimeoutSeconds: 180, idleWait: false);
 
     [Theory]
     [InlineData(GameType.COMPUTER, 11)]

@@ -24,38 +24,43 @@ public abstract class HostClock
 }
 
 /// <summary>
-/// A clock that jumps from one timer to the next as fast as they can run, on the calling thread: whole games play
-/// in a moment. Not thread-safe; one thread drives it.
+/// A clock that moves only when told: it jumps from one timer to the next as fast as they can run (whole games play
+/// in a moment), or steps along with a test's frames so a table and the host keep one pace without real waiting.
+/// Timers run on the thread that moves it; they may be scheduled from any thread.
 /// </summary>
 public sealed class SimulatedClock : HostClock
 {
     readonly PriorityQueue<Entry, (DateTime At, long Order)> _queue = new();
+    readonly Lock _gate = new();
     long _order;
 
     DateTime _now;
 
     public SimulatedClock(DateTime? start = null) => _now = start ?? new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public override DateTime UtcNow => _now;
+    public override DateTime UtcNow
+    {
+        get { lock (_gate) return _now; }
+    }
 
     public override IDisposable Schedule(TimeSpan delay, Action action)
     {
         var entry = new Entry(action);
-        _queue.Enqueue(entry, (_now + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), _order++));
+        lock (_gate) _queue.Enqueue(entry, (_now + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), _order++));
         return entry;
     }
 
-    public int Pending => _queue.Count;
+    public int Pending
+    {
+        get { lock (_gate) return _queue.Count; }
+    }
 
     /// <summary>Runs timers in time order until the condition holds, none is left, or the clock passes <paramref name="seconds"/> from now.</summary>
     public bool RunUntil(Func<bool> condition, double seconds = 3600)
     {
-        var end = _now.AddSeconds(seconds);
+        var end = UtcNow.AddSeconds(seconds);
         while (!condition())
-        {
-            if (!_queue.TryPeek(out _, out var key) || key.At > end) return false;
-            RunAll(1);
-        }
+            if (!RunNext(end)) return false;
         return true;
     }
 
@@ -63,20 +68,41 @@ public sealed class SimulatedClock : HostClock
     public int RunAll(int maxSteps = int.MaxValue)
     {
         var ran = 0;
-        while (ran < maxSteps && _queue.TryDequeue(out var entry, out var key))
-        {
-            if (entry.Cancelled) continue;
-            _now = key.At;
-            entry.Action();
-            ran++;
-        }
+        while (ran < maxSteps && RunNext(DateTime.MaxValue)) ran++;
         return ran;
+    }
+
+    /// <summary>Moves the clock on by <paramref name="seconds"/>, running the timers that fall due on the way.</summary>
+    public void Advance(double seconds)
+    {
+        DateTime end;
+        lock (_gate) end = _now.AddSeconds(seconds);
+        while (RunNext(end)) { }
+        lock (_gate) if (_now < end) _now = end;
+    }
+
+    /// <summary>Runs the next live timer due by <paramref name="end"/>; false when there is none.</summary>
+    bool RunNext(DateTime end)
+    {
+        Entry? entry;
+        while (true)
+        {
+            lock (_gate)
+            {
+                if (!_queue.TryPeek(out entry, out var key) || key.At > end) return false;
+                _queue.Dequeue();
+                if (entry.Cancelled) continue;
+                if (key.At > _now) _now = key.At;
+            }
+            entry.Action();
+            return true;
+        }
     }
 
     sealed class Entry(Action action) : IDisposable
     {
         public readonly Action Action = action;
-        public bool Cancelled;
+        public volatile bool Cancelled;
         public void Dispose() => Cancelled = true;
     }
 }
