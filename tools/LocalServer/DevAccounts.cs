@@ -18,16 +18,18 @@ public sealed class DevAccount
     public string StateId = "0";
     public string ReferredBy = "";
     public string RefferCode = "";
-    /// <summary>Coins bought (and the starting gift); spent first on entries.</summary>
-    public double DepositeCoin = 500;
-    /// <summary>Coins won at tables: the withdrawable part.</summary>
-    public double WinCoin;
+    /// <summary>Coins bought (and half the starting gift); spent first on entries.</summary>
+    public double DepositeCoin = 250;
+    /// <summary>Coins won at tables: the withdrawable part. Half the starting gift, so a withdrawal can be tried at once.</summary>
+    public double WinCoin = 250;
     public double BonusCoin;
     public double Coins => DepositeCoin + WinCoin + BonusCoin;
     public int GamesPlayed, GamesWon, TwoPWin, FourPWin, PvtTblWin;
     public double Earnings;
     public bool IsKYC;
     public bool IsMobileVerified;
+    /// <summary>The identity check, the two payout accounts, the withdrawals and the welcome bonus.</summary>
+    public readonly DevWallet Wallet = new();
     /// <summary>The six-digit PIN chosen at sign-up; empty for an account made by a code sign-in.</summary>
     public string Pin = "";
     /// <summary>The sign-in identity of an account entry without a mobile number (guest, account sign-in).</summary>
@@ -84,6 +86,12 @@ public sealed class DevAccounts
     /// <summary>Raised when an account's coins change outside a request for them (a table's entry or win).</summary>
     public event Action<DevAccount>? BalanceChanged;
 
+    /// <summary>The server's own address, for the pages an account's records point at.</summary>
+    public Func<string> PagesAt { get; set; } = () => "";
+
+    /// <summary>How long identity documents, payout accounts and withdrawals wait before the back office approves them.</summary>
+    public TimeSpan ReviewDelay { get; set; } = TimeSpan.FromSeconds(5);
+
     public IReadOnlyCollection<DevAccount> All => _byId.Values.ToList();
 
     public DevAccount ForMobile(string mobile) => _byMobile.GetOrAdd(mobile, m =>
@@ -97,6 +105,8 @@ public sealed class DevAccounts
             UName = "Player" + id,
             RefferCode = "REF" + id,
         };
+        account.Wallet.PagesAt = PagesAt();
+        account.Wallet.ReviewDelay = ReviewDelay;
         _byId[id] = account;
         return account;
     });
@@ -180,6 +190,8 @@ public sealed class DevAccounts
     {
         lock (a.Sync)
         {
+            var w = a.Wallet;
+            w.Review();
             return new JObject
             {
                 ["UserId"] = a.UserId,
@@ -187,9 +199,34 @@ public sealed class DevAccounts
                 ["DepositeCoin"] = a.DepositeCoin,
                 ["WinCoin"] = a.WinCoin,
                 ["BonusCoin"] = a.BonusCoin,
-                ["MaxWithdraw"] = 10000.0,
-                ["MinWithdraw"] = 100.0,
+                ["MaxWithdraw"] = DevWallet.MaxWithdraw,
+                ["MinWithdraw"] = DevWallet.MinWithdraw,
+                ["WithdrawChargeBank"] = DevWallet.ChargeBank,
+                ["IsBankFixed"] = DevWallet.IsBankFixed,
+                ["WithdrawChargeUpi"] = DevWallet.ChargeUpi,
+                ["IsUpiFixed"] = DevWallet.IsUpiFixed,
+                ["WithdrawChargePaytm"] = 0f,
+                ["IsPaytmFixed"] = true,
                 ["IsMobileVerified"] = a.IsMobileVerified,
+                ["Tds"] = DevWallet.TdsPercent,
+                ["IsBankAccountAdded"] = w.Bank.Status != DevReview.None,
+                ["IsUpiAdded"] = w.Upi.Status != DevReview.None,
+                ["UpiAddStatus"] = w.Upi.Status.ToString().ToUpperInvariant(),
+                ["BankAccAddStatus"] = w.Bank.Status.ToString().ToUpperInvariant(),
+                ["UpiRemark"] = w.Upi.Remark,
+                ["BankAccountRemark"] = w.Bank.Remark,
+                // a real back end sends the accounts on file with every balance; the client must neither keep nor log them
+                ["AccountDetail"] = new JObject
+                {
+                    ["PaytmNo"] = "",
+                    ["Upi"] = w.Upi.Value,
+                    ["AccountHolderName"] = w.BankHolder,
+                    ["AccountNumber"] = w.Bank.Value,
+                    ["IfscCode"] = w.BankIfsc,
+                },
+                ["TdsFreeAmt"] = DevWallet.TdsFreeAmount,
+                ["TdsQueryUrl"] = w.PagesAt + "/wallet/tds",
+                ["TdsPercent"] = DevWallet.TdsPercent,
             };
         }
     }

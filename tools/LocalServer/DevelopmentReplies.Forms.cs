@@ -12,14 +12,6 @@ static partial class DevelopmentReplies
     {
         server.OnForm("/api/bet-list-new", f => Http("bet-list-new", RpcReply.Ok(BetList(f["game"]))));
         server.OnForm("/api/bet-list", f => Http("bet-list", RpcReply.Ok(BetList(null))));
-        server.OnForm("/api/panverification", f => Http("panverification", RpcReply.Ok(Kyc(f, "Pending"), "Your PAN details are submitted for verification")));
-        server.OnForm("/api/getkycdata", f => Http("getkycdata", RpcReply.Ok(Kyc(f, ""))));
-        server.OnForm("/api/bankverification", f => Http("bankverification", string.IsNullOrEmpty(f["ifscCode"])
-            ? RpcReply.Fail("Please enter a valid IFSC code")
-            : RpcReply.Ok(null, "Bank account submitted for verification")));
-        server.OnForm("/api/upiverification", f => Http("upiverification", (f["vpa"] ?? "").Contains('@')
-            ? RpcReply.Ok(null, "UPI address submitted for verification")
-            : RpcReply.Fail("Please enter a valid UPI address")));
         server.OnForm("/api/updateloc", f => Http("updateloc", RpcReply.Ok(new JObject
         {
             ["IsStateLocked"] = false,
@@ -61,21 +53,6 @@ static partial class DevelopmentReplies
         };
     }
 
-    static JObject Kyc(FormRequest f, string status) => new()
-    {
-        ["UserId"] = f["UserId"],
-        ["Guid"] = f["Guid"],
-        ["Name"] = f["PanName"] ?? "",
-        ["PanCard"] = "",
-        ["PanNo"] = f["PanNo"] ?? "",
-        ["PanName"] = f["PanName"] ?? "",
-        ["PanRemark"] = "",
-        ["IsBankVerified"] = false,
-        ["IsUpiVerified"] = false,
-        ["KycStatus"] = status,
-        ["Msg"] = "",
-    };
-
     static void RegisterLobby(LocalHubServer server)
     {
         server.OnRequest("getonlineplayers", r => RpcReply.Ok(new JObject
@@ -86,6 +63,5 @@ static partial class DevelopmentReplies
             ["Timer"] = "21",
             ["SnakeAndLadders"] = "40",
         }));
-        server.OnRequest("giftlist", r => RpcReply.Ok(new JArray()));
     }
 }

@@ -52,7 +52,7 @@ static partial class DevelopmentReplies
                 ["BrandName"] = "Local Ludo",
                 ["TeamInfo"] = server.Address + "/team?userid",
                 ["BonusAmt"] = 10.0,
-                ["IsBonusLive"] = false,
+                ["IsBonusLive"] = server.WelcomeBonusLive,
             };
             AddLinks(contact, server.Address);
             return RpcReply.Ok(contact);
@@ -65,6 +65,7 @@ static partial class DevelopmentReplies
         server.OnRequest("currentgame", r => RpcReply.Ok(null));
         RegisterForms(server);
         RegisterLobby(server);
+        RegisterWallet(server);
         RegisterAccount(server, console);
         RegisterLobbyScreens(server);
         RegisterPages(server);

@@ -21,4 +21,8 @@ public sealed class HubServerOptions
     public GameHost.GameHostOptions? Games { get; init; }
     /// <summary>Where the development replies print what a person running the server needs (one-time codes).</summary>
     public TextWriter? Console { get; init; }
+    /// <summary>How long the development back office takes to approve an identity document, a payout account or a withdrawal.</summary>
+    public double ReviewDelay { get; init; } = 5;
+    /// <summary>Whether the contact record offers new cash users the welcome bonus (the server program turns it on).</summary>
+    public bool WelcomeBonusLive { get; init; }
 }

@@ -65,6 +65,18 @@ public static class LobbyPictures
                 float cx = d.Width * 0.82f, cy = d.Height * 0.5f, rad = d.Height * 0.28f;
                 c.DrawCircle(cx, cy, rad, coin);
                 c.DrawCircle(cx, cy, rad - 8, rim);
+                // a star struck into the coin, so it reads as a coin and not an empty disc
+                using var star = new SKPath();
+                for (int k = 0; k < 10; k++)
+                {
+                    double a = -Math.PI / 2 + k * Math.PI / 5;
+                    float len = k % 2 == 0 ? rad * 0.62f : rad * 0.26f;
+                    var p = new SKPoint(cx + (float)Math.Cos(a) * len, cy + (float)Math.Sin(a) * len);
+                    if (k == 0) star.MoveTo(p); else star.LineTo(p);
+                }
+                star.Close();
+                using var mark = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#E0A100") };
+                c.DrawPath(star, mark);
             }
             Text(c, d.Title, 60, d.Height * 0.46f, d.Height * 0.2f, d.Width * 0.62f);
             Text(c, d.Line, 60, d.Height * 0.72f, d.Height * 0.08f, d.Width * 0.62f);

@@ -58,6 +58,10 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     public IFinishedGames FinishedGames { get; set; }
 
     public int Port => _port;
+    public TimeSpan ReviewDelay => TimeSpan.FromSeconds(_options.ReviewDelay);
+
+    public bool WelcomeBonusLive => _options.WelcomeBonusLive;
+
     /// <summary>The server's address with its scheme, no trailing slash.</summary>
     public string Address => "http://127.0.0.1:" + _port.ToString(CultureInfo.InvariantCulture);
     /// <summary>The hub address as the client builds it (two slashes before the hub path).</summary>

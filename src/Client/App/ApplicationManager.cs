@@ -178,12 +178,17 @@ public partial class ApplicationManager : Behaviour
         if (!PreferenceManager.GetVibrationStatus()) return;
     }
 
+    public const string RupeeSign = "\u20B9";
+
+    /// <summary>The display culture's currency sign; without that culture on the machine, the rupee sign itself.</summary>
     public static string GetRupeeSymbol()
     {
-        var culture = CultureInfo.GetCultureInfo("en-IN");
+        CultureInfo culture;
+        try { culture = CultureInfo.GetCultureInfo("en-IN"); }
+        catch (CultureNotFoundException) { return RupeeSign; }
         CultureInfo.CurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentCulture = culture;
-        return culture.NumberFormat.CurrencySymbol;
+        return culture.NumberFormat.CurrencySymbol.IsNullOrEmpty() ? RupeeSign : culture.NumberFormat.CurrencySymbol;
     }
 
     /// <summary>A packaged picture by resource name, or none.</summary>

@@ -56,6 +56,7 @@ public partial class LobbyController
         c.PlayVsComputerGameSettings = PlayVsComputerGameSettingsController.Create(canvas);
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
         BuildAccountDialogs(c, canvas);
+        BuildWallet(c, canvas, screen);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }
@@ -189,7 +190,6 @@ public partial class LobbyController
         BtnWhatsapp.onClick.AddListener(OnWhatsapp);
         BtnYoutube.onClick.AddListener(() => ApplicationManager.OpenLink(PreferenceManager.GetContactUsData().YouTube));
         BindScreenButtons();
-        BtnWithdrawHistory.onClick.AddListener(ClickThenLater);
         BtnNotice.onClick.AddListener(() =>
         {
             AudioManager.Click();
@@ -198,32 +198,8 @@ public partial class LobbyController
             Constant.IsShowNotice = true;
             GetNoticeData();
         });
-        BtnAddCoin.onClick.AddListener(() =>
-        {
-            if (!PreferenceManager.GetContactUsData().IsActive) return;
-            AudioManager.Click();
-            RpcController.Instance?.GetUserCoinBalance(_ => ComingLater());
-        });
-        BtnWithdrawAmount.onClick.AddListener(() =>
-        {
-            AudioManager.Click();
-            if (!IsLocPermissionGranted()) return;
-            RpcController.Instance?.GetUserCoinBalance(_ => ComingLater());
-        });
-        BtnKyc.onClick.AddListener(() =>
-        {
-            if (IsLocPermissionGranted()) ComingLater();
-        });
+        BindWalletButtons();
     }
-
-    static void ClickThenLater()
-    {
-        AudioManager.Click();
-        ComingLater();
-    }
-
-    // a button whose screen this client does not have answers with the "Coming Soon!" toast
-    static void ComingLater() => ApplicationManager.Instance?.ShowToast(Constant.COMING_SOON, true);
 
     void OnWhatsapp()
     {

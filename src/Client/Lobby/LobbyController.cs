@@ -51,7 +51,7 @@ public partial class LobbyController : Behaviour
 
     UiButton[] AllButtons => [BtnProfile, BtnWhatsapp, BtnYoutube, BtnPlayOnlineGame, BtnPlayOneGoti, BtnPlayVsComputerGame,
         BtnPlayPrivateGame, BtnPlayOfflineGame, BtnPlayTurbo, BtnPlayTimer, BtnKyc, BtnPlaySnakeGame, BtnPlayTournament, BtnShare,
-        BtnLeaderboard, BtnSettings, BtnAddCoin, BtnNotice, BtnWithdrawHistory, BtnSpinner, BtnWithdrawAmount, BtnOfflineGames, BtnOffOfflineGames];
+        BtnLeaderboard, BtnSettings, BtnAddCoin, BtnNotice, BtnWithdrawHistory, BtnSpinner, BtnWithdrawAmount, BtnOfflineGames, BtnOffOfflineGames, BtnGift];
 
     Tween? _kycShake, _spin;
 
@@ -76,7 +76,11 @@ public partial class LobbyController : Behaviour
         BtnSpinner.Rotation = 0;
         _spin = BtnSpinner.DORotate(360f, 2f).SetEase(Ease.Linear).SetLoops(-1);
         NoticeNotificationCounter.Visible = PreferenceManager.GetNoticeCounter();
-        RpcController.Instance?.GetUserCoinBalance(OnOpeningBalance);
+        RpcController.Instance?.GetUserCoinBalance(balance =>
+        {
+            OnOpeningBalance(balance);
+            WelcomeFlow(balance);
+        });
         Subscribe();
         SubscribeScreens();
         userProfile = PreferenceManager.GetUserProfile() ?? new UserProfileModel();

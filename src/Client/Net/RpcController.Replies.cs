@@ -64,6 +64,8 @@ public partial class RpcController
                 Handle(r, nameof(RPC.GET_USER_COIN_BALANCE), Loader.None, () =>
                 {
                     var balance = Parse<UserCoinBalanceResModel>(r);
+                    // the payout accounts on file come with every balance; nothing on screen needs them
+                    balance.AccountDetail = null;
                     if (isCalled)
                     {
                         isCalled = false;
@@ -110,6 +112,7 @@ public partial class RpcController
                 Handle(r, nameof(RPC.WITHDRAWAL_REQUEST), Loader.Data, () =>
                 {
                     var balance = Parse<UserCoinBalanceResModel>(r);
+                    balance.AccountDetail = null;
                     if (EventDelegateClaimGiftRes != null)
                     {
                         SetCoins(balance.Coins);

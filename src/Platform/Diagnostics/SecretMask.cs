@@ -10,7 +10,7 @@ public static class SecretMask
     static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
         "Pin", "CurrentPin", "NewPin", "Otp", "PanNo", "PanName", "accountNo", "AccountNumber", "AccountHolderName",
-        "ifscCode", "vpa", "Upi", "PaytmNo", "Guid", "key", "token", "DeviceToken", "password", "secret",
+        "ifscCode", "vpa", "Upi", "PaytmNo", "AccountDetail", "Guid", "key", "token", "DeviceToken", "password", "secret",
     };
 
     // A plain "name" is a secret only beside a payout or identity number: there it is the holder's.

@@ -4,7 +4,7 @@ using Myra.Graphics2D.UI;
 
 namespace Platform.Ui;
 
-public enum InputContent { Standard, IntegerNumber, Alphanumeric, Password, Pin }
+public enum InputContent { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password, Pin }
 
 /// <summary>
 /// A one-line text field: a change event, an end-of-edit event (focus lost or Enter), a length cap, a digit
@@ -123,9 +123,23 @@ public class UiInputField : Panel
     string Filter(string t) => contentType switch
     {
         InputContent.IntegerNumber or InputContent.Pin => new string(t.Where(char.IsAsciiDigit).ToArray()),
+        InputContent.DecimalNumber => Decimal(t),
         InputContent.Alphanumeric => new string(t.Where(char.IsAsciiLetterOrDigit).ToArray()),
         _ => new string(t.Where(c => !char.IsControl(c)).ToArray()),
     };
+
+    /// <summary>Digits with at most one decimal point, whatever the display culture writes.</summary>
+    static string Decimal(string t)
+    {
+        var sb = new System.Text.StringBuilder(t.Length);
+        bool point = false;
+        foreach (var c in t)
+        {
+            if (char.IsAsciiDigit(c)) sb.Append(c);
+            else if (c == '.' && !point) { sb.Append(c); point = true; }
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Puts the keyboard focus into the field.</summary>
     public void Focus() => _box.SetKeyboardFocus();

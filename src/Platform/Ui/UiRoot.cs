@@ -43,6 +43,11 @@ public sealed class UiRoot
             BoundsFetcher = () => new Rectangle(0, 0, VirtualWidth, VirtualHeight),
             Root = _root,
         };
+        // as on a phone, touching anywhere outside the field being typed in ends its edit
+        Desktop.TouchDown += (_, _) =>
+        {
+            if (Desktop.FocusedKeyboardWidget is { IsTouchInside: false }) Desktop.FocusedKeyboardWidget = null;
+        };
     }
 
     static bool HasGame()

@@ -132,7 +132,9 @@ public class PrivateTableTests
             }
             else
             {
-                Assert.True(f.Wait(() => f.Count("getpvttable") == 1));
+                // the hub counts the request before the scripted reply has noted its code: wait for the note
+                Assert.True(f.Wait(() => { lock (asked) return asked.Count == 1; }));
+                Assert.Equal(1, f.Count("getpvttable"));
                 Assert.Equal([shown], asked);
             }
             // leaving the join side forgets the code

@@ -241,6 +241,7 @@ public static class GameArt
             SceneArt.Bitmap(c, IconArt.GoldStar(), 320, 110, 90, 90, 12);
         }));
         Add("Lobby/card_snakes", () => SceneArt.Card("SNAKES & LADDERS", ArtKit.Hex("#5AD46A"), ArtKit.Hex("#1E7B34"), SceneArt.SnakeAndLadder));
+        foreach (var (name, paint) in WalletArt.All()) Add(name, paint);
 
         return list;
     }
