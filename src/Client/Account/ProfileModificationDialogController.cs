@@ -121,10 +121,13 @@ public class ProfileModificationDialogController : Behaviour
         if (CountryDialog.gameObject.activeSelf) CountryDialog.HideDialog();
     }
 
-    /// <summary>A state once chosen is not changed here: the picker is offered only while none is.</summary>
+    /// <summary>
+    /// A state once chosen is not changed here: the picker is offered only while none is. A profile without any
+    /// state id counts as none too; otherwise a profile the lobby asks to complete could never be saved.
+    /// </summary>
     void ApplyStateRule(UserProfileModel p)
     {
-        bool none = p.StateId == "0";
+        bool none = Extensions.IsNullOrEmpty(p.StateId) || p.StateId == "0";
         BtnEditCountry.Visible = none;
         InputFieldCountry.interactable = none;
     }

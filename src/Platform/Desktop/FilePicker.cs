@@ -13,6 +13,9 @@ public static class FilePicker
     /// <summary>Tests answer in place of the dialog: return the chosen path, or none for a cancel.</summary>
     public static Func<string, string?>? Chooser { get; set; }
 
+    /// <summary>How much larger than the toolkit's size the dialog draws.</summary>
+    public const float DialogScale = 3f;
+
     public static void Pick(string title, IReadOnlyList<string> extensions, long maxBytes, Action<string> onPicked, Action<string> onFailed)
     {
         if (Chooser != null)
@@ -28,6 +31,11 @@ public static class FilePicker
             {
                 Title = title,
                 Filter = string.Join('|', extensions.Select(e => "*" + e)),
+                // the toolkit's own dialog is made for desktop pixels: scaled up, it reads on the phone-sized screen
+                Width = 340,
+                Height = 560,
+                Scale = new Microsoft.Xna.Framework.Vector2(DialogScale),
+                TransformOrigin = new Microsoft.Xna.Framework.Vector2(0.5f),
             };
             dialog.Closed += (_, _) => Answer(dialog.Result ? dialog.FilePath : null, extensions, maxBytes, onPicked, onFailed);
             dialog.ShowModal(desktop);

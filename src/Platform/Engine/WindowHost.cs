@@ -161,19 +161,25 @@ public class WindowHost : Game
         // the pointer works whether or not the window has the keyboard focus (a click is what gives it the focus)
         var m = Mouse.GetState();
         if (_viewport.Width == 0) _viewport = Letterbox(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var at = m.Position;
         if (_events != null)
         {
-            _events.Drain(_buttonChanges);
-            foreach (var (at, down) in _buttonChanges) Input.FeedMouse(ToVirtual(at, _viewport), down);
+            // while the button is held the polled position can stand still: the motion events keep moving
+            if (_events.Drain(_buttonChanges) is { } moved) _pointer = moved;
+            foreach (var (where, down) in _buttonChanges) Input.FeedMouse(ToVirtual(where, _viewport), down);
             _buttonChanges.Clear();
+            if (m.Position != _polled) _pointer = m.Position;
+            _polled = m.Position;
+            at = _pointer;
         }
-        Input.FeedMouse(ToVirtual(m.Position, _viewport), m.LeftButton == ButtonState.Pressed);
+        Input.FeedMouse(ToVirtual(at, _viewport), m.LeftButton == ButtonState.Pressed);
         Input.FeedKeys(IsActive ? Keyboard.GetState().GetPressedKeys() : Array.Empty<Keys>());
         _wheelSeen = m.ScrollWheelValue - _lastWheel;
         _lastWheel = m.ScrollWheelValue;
         if (_wheelSeen != 0) Input.FeedWheel(_wheelSeen);
     }
     int _lastWheel, _wheelSeen;
+    Point _pointer, _polled;
 
     bool _sdlMissing;
 

@@ -11,9 +11,9 @@ namespace Platform.Engine;
 internal sealed class WindowInputEvents : IDisposable
 {
     // event types and the mouse-button record's layout (type, timestamp, window, which: 4 bytes each; then
-    // button, state, clicks, padding: 1 byte each; then x and y)
+    // button, state, clicks, padding: 1 byte each; then x and y); a motion record has x and y at the same places
     internal const uint KeyDown = 0x300, KeyUp = 0x301, TextInput = 0x303;
-    internal const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403, FingerDown = 0x700, FingerUp = 0x701;
+    internal const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403, FingerDown = 0x700, FingerUp = 0x701;
     internal const int ButtonOffset = 16, XOffset = 20, YOffset = 24;
     internal const byte LeftButton = 1;
 
@@ -21,6 +21,7 @@ internal sealed class WindowInputEvents : IDisposable
     readonly object _gate = new();
     readonly List<(Point at, bool down)> _buttons = new();
     volatile bool _inputSeen;
+    Point? _moved;
 
     WindowInputEvents()
     {
@@ -45,6 +46,12 @@ internal sealed class WindowInputEvents : IDisposable
         uint type = (uint)Marshal.ReadInt32(ev);
         switch (type)
         {
+            case MouseMotion:
+                {
+                    var at = new Point(Marshal.ReadInt32(ev, XOffset), Marshal.ReadInt32(ev, YOffset));
+                    lock (_gate) _moved = at;
+                }
+                break;
             case MouseButtonDown or MouseButtonUp:
                 if (Marshal.ReadByte(ev, ButtonOffset) == LeftButton)
                 {
@@ -60,14 +67,20 @@ internal sealed class WindowInputEvents : IDisposable
         return 1;
     }
 
-    /// <summary>Moves the button changes seen so far, oldest first, into the list (window pixels); input that comes after wakes <see cref="WaitForInput"/>.</summary>
-    public void Drain(List<(Point at, bool down)> into)
+    /// <summary>
+    /// Moves the button changes seen so far, oldest first, into the list (window pixels) and tells where the
+    /// pointer last moved to, if it moved; input that comes after wakes <see cref="WaitForInput"/>.
+    /// </summary>
+    public Point? Drain(List<(Point at, bool down)> into)
     {
         _inputSeen = false;
         lock (_gate)
         {
             into.AddRange(_buttons);
             _buttons.Clear();
+            var moved = _moved;
+            _moved = null;
+            return moved;
         }
     }
 

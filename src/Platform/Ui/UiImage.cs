@@ -82,14 +82,26 @@ public class UiImage : Widget
         if (tex == null) return;
         var bounds = ActualBounds;
         var dest = new Rectangle(0, 0, bounds.Width, bounds.Height);
+        Rectangle? crop = null;
         if (Fit != ImageFit.Stretch && _texture != null)
         {
             float sx = bounds.Width / (float)_texture.Width, sy = bounds.Height / (float)_texture.Height;
-            float s = Fit == ImageFit.Contain ? Math.Min(sx, sy) : Math.Max(sx, sy);
-            int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
-            dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
+            if (Fit == ImageFit.Contain || Source != null || bounds.Width <= 0 || bounds.Height <= 0)
+            {
+                float s = Fit == ImageFit.Contain ? Math.Min(sx, sy) : Math.Max(sx, sy);
+                int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
+                dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
+            }
+            else
+            {
+                // the middle of the picture fills the bounds; nothing is drawn outside them
+                float s = Math.Max(sx, sy);
+                int w = Math.Clamp((int)MathF.Round(bounds.Width / s), 1, _texture.Width), h = Math.Clamp((int)MathF.Round(bounds.Height / s), 1, _texture.Height);
+                crop = new Rectangle((_texture.Width - w) / 2, (_texture.Height - h) / 2, w, h);
+            }
         }
-        if (Source is Rectangle src && !_radial) context.Draw(tex, dest, src, Color);
+        if (crop is Rectangle part && SliceBorder == 0) context.Draw(tex, dest, part, Color);
+        else if (Source is Rectangle src && !_radial) context.Draw(tex, dest, src, Color);
         else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
         else context.Draw(tex, dest, Color);
     }

@@ -35,7 +35,7 @@ public class UiInputField : Panel
     {
         Picture.SpriteName = backgroundSprite;
         Widgets.Add(Picture);
-        _box = new TextBox
+        _box = new MaskedTextBox
         {
             HorizontalAlignment = HorizontalAlignment.Stretch,
             VerticalAlignment = VerticalAlignment.Center,
@@ -80,6 +80,7 @@ public class UiInputField : Panel
         if (!string.IsNullOrEmpty(value))
         {
             _box.Text = value;
+            ((MaskedTextBox)_box).Remask();
             return;
         }
         // the toolkit hides the placeholder whenever a text is set; an empty field shows it again
@@ -93,11 +94,18 @@ public class UiInputField : Panel
         set => _box.HintText = value;
     }
 
+    /// <summary>A field that cannot be edited is drawn faded, so the user sees it is locked.</summary>
     public bool interactable
     {
         get => !_box.Readonly;
-        set => _box.Readonly = !value;
+        set
+        {
+            _box.Readonly = !value;
+            Opacity = value ? 1f : LockedOpacity;
+        }
     }
+
+    public const float LockedOpacity = 0.6f;
 
     void OnTextChanged()
     {
@@ -143,4 +151,22 @@ public class UiInputField : Panel
 
     /// <summary>Puts the keyboard focus into the field.</summary>
     public void Focus() => _box.SetKeyboardFocus();
+
+    /// <summary>
+    /// The toolkit's text box shows a password in clear after a text is set by code or the box takes the focus
+    /// (its placeholder handling writes the plain text back): the mask is put on again after both.
+    /// </summary>
+    sealed class MaskedTextBox : TextBox
+    {
+        public void Remask()
+        {
+            if (PasswordField) PasswordField = true;
+        }
+
+        public override void OnGotKeyboardFocus()
+        {
+            base.OnGotKeyboardFocus();
+            Remask();
+        }
+    }
 }

@@ -18,7 +18,11 @@ public class AccountJourneyTests
 
     static T Find<T>() where T : class => SceneManager.FindAll<T>().Single();
     static bool In(string scene) => SceneManager.ActiveSceneName == scene;
-    static void Shot(TestHost t, string name) => t.Screenshot(Client.Tests.Artifacts.PathOf("screens/account-" + name + ".png"));
+    // pictures of the walk need a window; without a display the walk still runs
+    static void Shot(TestHost t, string name)
+    {
+        if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/account-" + name + ".png"));
+    }
 
     /// <summary>The nth code of that kind the back end printed for the number, once it is there.</summary>
     static string CodeFor(LobbyFixture f, string what, int nth)
@@ -26,6 +30,14 @@ public class AccountJourneyTests
         MatchCollection? m = null;
         Assert.True(f.Wait(() => (m = Regex.Matches(f.Printed.ToString(), what + " for " + Mobile + @": (\d+)")).Count >= nth));
         return m![nth - 1].Groups[1].Value;
+    }
+
+    /// <summary>The back end's welcome notice stands over everything in the lobby; a player closes it first.</summary>
+    static void CloseNotice(TestHost t, LobbyController lobby)
+    {
+        Assert.True(LobbyFixture.Until(t, () => lobby.NoticeDialog.gameObject.activeSelf));
+        lobby.NoticeDialog.BtnClose.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => !lobby.NoticeDialog.gameObject.activeSelf));
     }
 
     [Fact]
@@ -74,6 +86,7 @@ public class AccountJourneyTests
                 var lobby = Find<LobbyController>();
                 Assert.Null(PreferenceManager.GetLoginCred()); // a sign-up by number remembers nothing
                 Assert.True(LobbyFixture.Until(t, () => lobby.MobileVerificationDialog.gameObject.activeInHierarchy && lobby.ProfileModificationDialog.gameObject.activeInHierarchy));
+                CloseNotice(t, lobby);
                 var verify = lobby.MobileVerificationDialog;
                 verify.InputFieldMobileNo.text = Mobile;
                 verify.ValidateInput();
@@ -145,6 +158,7 @@ public class AccountJourneyTests
                 t.Advance(1);
                 // a complete profile asks for nothing
                 Assert.False(lobby.ProfileModificationDialog.gameObject.activeSelf);
+                CloseNotice(t, lobby);
                 Shot(t, "lobby-again");
             }, folder: folder, scripted: false);
         }

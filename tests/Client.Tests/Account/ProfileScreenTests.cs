@@ -12,12 +12,12 @@ namespace Client.Tests.Account;
 /// <summary>The profile edit, the state picker, the settings and the date-range picker, with replies handed to the dispatcher.</summary>
 public class ProfileScreenTests
 {
-    static void OnCanvas(Action<TestHost, GameObject> body) => ClientHost.Run(t =>
+    static void OnCanvas(Action<TestHost, GameObject> body, bool drawing = false) => ClientHost.Run(t =>
     {
         var canvas = Canvas.Create("AccountCanvas", 0);
         t.Frame();
         body(t, canvas);
-    }, startScene: ClientHost.BareScene);
+    }, drawing: drawing, startScene: ClientHost.BareScene);
 
     static readonly string[] StateNames = ["Andhra Pradesh", "Assam", "Bihar", "Goa", "Gujarat", "Haryana", "Karnataka", "Kerala",
         "Madhya Pradesh", "Maharashtra", "Manipur", "Odisha", "Punjab", "Rajasthan", "Sikkim", "Tamil Nadu", "Telangana", "Tripura"];
@@ -158,6 +158,19 @@ public class ProfileScreenTests
     });
 
     [Theory]
+    [InlineData("0", true)]
+    [InlineData("", true)] // no state at all: the lobby asks for one, so it must be choosable
+    [InlineData("5", false)]
+    public void TheStateCanBeChosenOnlyWhileTheProfileHasNone(string stateId, bool choosable) => OnCanvas((t, canvas) =>
+    {
+        Profile(stateId: stateId);
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        Assert.Equal((choosable, choosable), (edit.BtnEditCountry.Visible, edit.InputFieldCountry.interactable));
+    });
+
+    [Theory]
     [InlineData(true, "pic_9.jpg", "Picture saved", true)]
     [InlineData(true, "  ", "Upload failed", false)]
     [InlineData(false, "pic_9.jpg", "Picture too large", false)]
@@ -257,7 +270,7 @@ public class ProfileScreenTests
         Assert.Null(PreferenceManager.GetUserProfile());
     }, startScene: ClientHost.BareScene);
 
-    [Fact]
+    [DisplayFact]
     public void TheDateRangeStartsOnATapEndsWithinSevenDaysAndRefusesFurther() => OnCanvas((t, canvas) =>
     {
         CalendarHandler.Today = () => new DateTime(2026, 3, 20);
@@ -280,6 +293,8 @@ public class ProfileScreenTests
             // marked across the two months, and nothing else
             Assert.Equal(7, calendar.Months.SelectMany(m => m.Days).Count(d => d.IsSelected));
             Assert.Equal(Day.MarkedColour, On(3, 1).TxtDay.TextColor);
+            t.Advance(1);
+            t.Screenshot(Client.Tests.Artifacts.PathOf("screens/account-date-range.png"));
 
             // the next tap starts a new range; a day before the start starts one too
             On(3, 10).View.onClick.Invoke();
@@ -292,5 +307,5 @@ public class ProfileScreenTests
             Assert.Equal((new DateTime(2026, 3, 8), new DateTime(2026, 3, 8)), confirmed);
         }
         finally { CalendarHandler.Today = () => DateTime.Today; }
-    });
+    }, drawing: true);
 }

@@ -121,6 +121,75 @@ public class WidgetTests
         Assert.Equal(-1, grid.SelectedIndex);
     });
 
+    [DisplayTheory]
+    [InlineData(800, 100)]
+    [InlineData(60, 900)]
+    public void ACoveringPictureFillsItsBoxAndDrawsNothingOutsideIt(int width, int height) => TestHost.Run(t =>
+    {
+        SceneManager.Register("W", _ => { });
+        SceneManager.LoadScene("W");
+        var root = Canvas.Create("c", 0).GetWidget<Panel>()!;
+        root.Widgets.Add(new UiImage { Texture = Solid(Color.Black) }.Fill());
+        var texture = new Microsoft.Xna.Framework.Graphics.Texture2D(UiAssets.Device!, width, height);
+        texture.SetData(Enumerable.Repeat(Color.Red, width * height).ToArray());
+        root.Widgets.Add(new UiImage { Texture = texture, Fit = ImageFit.Cover, Left = 400, Top = 800, Width = 200, Height = 200 });
+        t.Frame();
+        var pixels = t.Pixels();
+        int w = (int)Math.Round(Math.Sqrt(pixels.Length * 9.0 / 16));
+        double k = w / 1080.0;
+        Color At(int x, int y) => pixels[(int)(y * k) * w + (int)(x * k)];
+        Assert.Equal(Color.Red, At(405, 805));
+        Assert.Equal(Color.Red, At(595, 995));
+        Assert.Equal(Color.Black, At(390, 900));
+        Assert.Equal(Color.Black, At(610, 900));
+        Assert.Equal(Color.Black, At(500, 790));
+        Assert.Equal(Color.Black, At(500, 1010));
+    }, drawing: true);
+
+    [DisplayFact]
+    public void APinFieldShowsOnlyStarsWhetherItsTextWasTypedOrSetAndAfterItTakesTheFocus() => TestHost.Run(t =>
+    {
+        SceneManager.Register("W", _ => { });
+        SceneManager.LoadScene("W");
+        var root = Canvas.Create("c", 0).GetWidget<Panel>()!;
+        root.Widgets.Add(new UiImage { Texture = Solid(Color.Black) }.Fill());
+        UiInputField Field(int top, InputContent content, string text)
+        {
+            var f = new UiInputField(null, "hint", 44) { Left = 100, Top = top, Width = 600, Height = 120, contentType = content };
+            root.Widgets.Add(f);
+            f.text = text;
+            return f;
+        }
+        var pin = Field(100, InputContent.Pin, "246810");
+        Field(400, InputContent.Standard, "******");
+        Field(700, InputContent.Standard, "246810");
+        t.Frame();
+        int Differences(Color[] p, int topA, int topB)
+        {
+            int w = (int)Math.Round(Math.Sqrt(p.Length * 9.0 / 16)), n = 0;
+            double k = w / 1080.0;
+            for (int y = 10; y < 110; y += 2)
+                for (int x = 130; x < 500; x += 2)
+                    if (p[(int)((topA + y) * k) * w + (int)(x * k)] != p[(int)((topB + y) * k) * w + (int)(x * k)]) n++;
+            return n;
+        }
+        Assert.Equal(0, Differences(t.Pixels(), 100, 400));
+        Assert.NotEqual(0, Differences(t.Pixels(), 100, 700));
+        // the toolkit wrote the plain text back when the box took the focus, and left it there when it lost it
+        pin.Focus();
+        t.Frame();
+        pin.Box.Desktop!.FocusedKeyboardWidget = null;
+        t.Frame();
+        Assert.Equal(0, Differences(t.Pixels(), 100, 400));
+    }, drawing: true);
+
+    static Microsoft.Xna.Framework.Graphics.Texture2D Solid(Color c)
+    {
+        var tex = new Microsoft.Xna.Framework.Graphics.Texture2D(UiAssets.Device!, 1, 1);
+        tex.SetData([c]);
+        return tex;
+    }
+
     [Fact]
     public void InputFieldFiltersDigitsCapsLengthAndEndsEdit() => OnCanvas((t, root) =>
     {

@@ -22,7 +22,7 @@ public class WindowInputTests
     }
 
     [DisplayFact]
-    public void TheWindowLibrarysButtonEventsAreKeptInOrderWithTheirPositions()
+    public void TheWindowLibrarysButtonEventsAreKeptInOrderWithTheirPositionsAndThePointersLastMove()
     {
         TestHost.Run(_ =>
         {
@@ -30,12 +30,15 @@ public class WindowInputTests
             Assert.NotNull(events);
             Push(WindowInputEvents.MouseButtonDown, WindowInputEvents.LeftButton, 10, 20);
             Push(WindowInputEvents.MouseButtonDown, 3, 50, 50); // the right button is not the pointer's
+            // a drag: the pointer moves with the button held, and the last place it moved to is what counts
+            Push(WindowInputEvents.MouseMotion, 0, 10, 60);
+            Push(WindowInputEvents.MouseMotion, 0, 11, 90);
             Push(WindowInputEvents.MouseButtonUp, WindowInputEvents.LeftButton, 11, 21);
             var seen = new List<(Point, bool)>();
-            events.Drain(seen);
+            Assert.Equal(new Point(11, 90), events.Drain(seen));
             Assert.Equal([(new Point(10, 20), true), (new Point(11, 21), false)], seen);
             seen.Clear();
-            events.Drain(seen);
+            Assert.Null(events.Drain(seen));
             Assert.Empty(seen);
         }, drawing: true);
     }
