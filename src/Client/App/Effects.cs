@@ -74,7 +74,7 @@ public class Rotate : Behaviour
         if (w == null) return;
         if (w.TransformOrigin == Vector2.Zero) w.TransformOrigin = new Vector2(0.5f, 0.5f);
         w.Rotation = (w.Rotation + 100f * Time.deltaTime) % 360f;
-        GameHost.RequestRedraw();
+        GameHost.RequestAmbientRedraw();
     }
 }
 

@@ -110,15 +110,31 @@ public sealed class GameHost
         RunDelayedDestroys();
         _live.RemoveAll(static b => b.Destroyed);
         Ui.UpdateLayout();
-        if (Input.Changed || Scheduler.Activity > 0 || Tweens.Count > 0) MarkActive();
+        if (Input.Changed || Scheduler.Activity > 0 || Tweens.Ending > 0) MarkActive();
+        else if (Tweens.Count > 0) MarkAmbient();
+        if (Scheduler.Events > 0) _drawOnce = true;
         Scheduler.Activity = 0;
+        Scheduler.Events = 0;
         FrameEnded?.Invoke();
     }
 
-    double _lastActivity = double.NegativeInfinity, _lastDraw = double.NegativeInfinity;
+    bool _drawOnce;
+    double _lastActivity = double.NegativeInfinity, _lastDraw = double.NegativeInfinity, _lastAmbient = double.NegativeInfinity;
+
+    /// <summary>How often a screen whose only motion is ambient (endless loops, spinners) is drawn.</summary>
+    public const double AmbientInterval = 0.1;
 
     /// <summary>Something on screen moves: keep drawing every frame for a while.</summary>
     public void MarkActive() => _lastActivity = Time.unscaledTime;
+
+    /// <summary>
+    /// Something loops on screen for as long as it is shown (a pulse, a spinner, a decoration): it is drawn
+    /// <see cref="AmbientInterval"/> apart, and the window may tick slowly meanwhile.
+    /// </summary>
+    public void MarkAmbient() => _lastAmbient = Time.unscaledTime;
+
+    /// <summary>Components that loop for as long as they are shown ask for drawing with this.</summary>
+    public static void RequestAmbientRedraw() => CurrentOrNull?.MarkAmbient();
 
     /// <summary>Nothing moved for a second: the window may tick slowly.</summary>
     public bool IsIdle => Time.unscaledTime - _lastActivity > 1.0;
@@ -127,14 +143,16 @@ public sealed class GameHost
     public static void RequestRedraw() => CurrentOrNull?.MarkActive();
 
     /// <summary>
-    /// Whether the frame must be drawn: while anything moved in the last half second, and otherwise every two
-    /// seconds, so an idle window costs next to nothing.
+    /// Whether the frame must be drawn: while anything moved in the last half second, at the ambient rate while
+    /// only ambient things move, once after a single change, and otherwise every two seconds, so an idle window costs next to nothing.
     /// </summary>
     public bool NeedsRedraw()
     {
         double now = Time.unscaledTime;
-        if (now - _lastActivity < 0.5 || now - _lastDraw >= 2.0)
+        bool ambientDue = now - _lastAmbient < AmbientInterval * 2 && now - _lastDraw >= AmbientInterval * 0.75; // the ticks that drive it wobble about the interval
+        if (_drawOnce || now - _lastActivity < 0.5 || ambientDue || now - _lastDraw >= 2.0)
         {
+            _drawOnce = false;
             _lastDraw = now;
             return true;
         }

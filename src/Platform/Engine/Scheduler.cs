@@ -21,8 +21,17 @@ public sealed class Scheduler
 
     public int RoutineCount => _routines.Count;
 
-    /// <summary>Routine steps and timed calls run since the counter was last read.</summary>
+    /// <summary>Routine steps and timed calls run since the counter was last read, that may be frames of a motion.</summary>
     internal int Activity;
+
+    /// <summary>
+    /// Routine steps and timed calls run since the counter was last read that came after a wait of
+    /// <see cref="EventWait"/> or more: single changes (a clock's tick, a turn's start), drawn once.
+    /// </summary>
+    internal int Events;
+
+    /// <summary>A wait this long or longer ends in a single change rather than in the next frame of a motion.</summary>
+    public const float EventWait = 0.25f;
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -94,7 +103,7 @@ public sealed class Scheduler
             var c = _calls[i];
             if (c.Cancelled || c.Owner.Destroyed || c.Due > Time.time + 1e-9) continue;
             if (c.Repeat > 0) c.Due += c.Repeat; else c.Cancelled = true;
-            Activity++;
+            if (c.Repeat <= 0 || c.Repeat >= EventWait) Events++; else Activity++;
             Guard.Run(c.Action, "timed call " + c.Name);
         }
         _calls.RemoveAll(static c => c.Cancelled || c.Owner.Destroyed);
@@ -114,7 +123,10 @@ public sealed class Scheduler
                 continue;
             }
             if (fixedStep != c.Wait is WaitForFixedUpdate) continue;
-            if (Ready(c)) { Step(c); Activity++; }
+            if (!Ready(c)) continue;
+            if (c.Wait is WaitForSeconds { Seconds: >= EventWait } or WaitForSecondsRealtime { Seconds: >= EventWait }) Events++;
+            else Activity++;
+            Step(c);
         }
         _routines.RemoveAll(static c => c.Finished);
     }

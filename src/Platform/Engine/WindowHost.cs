@@ -8,8 +8,9 @@ using Platform.Ui;
 namespace Platform.Engine;
 
 /// <summary>
-/// The native window. The game sees a 1080x1920 portrait screen drawn into a render target, which is scaled
-/// into the resizable window with letterboxing; mouse positions are mapped back into virtual pixels.
+/// The native window. The game sees a 1080x1920 portrait screen, drawn scaled at the resizable window's own size
+/// with letterboxing; mouse positions are mapped back into virtual pixels. Screenshots and pixel reads draw the
+/// screen at its full size into a render target of its own.
 /// </summary>
 public class WindowHost : Game
 {
@@ -112,8 +113,36 @@ public class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         if (ManualDrive || Host == null) return;
-        DrawFrame();
-        PresentScreen();
+        DrawToWindow();
+        CountFrame();
+    }
+
+    // the frame rate goes to the log every few seconds, for the drawing-cost measurements
+    static readonly TimeSpan RateWindow = TimeSpan.FromSeconds(5);
+    readonly System.Diagnostics.Stopwatch _rateClock = System.Diagnostics.Stopwatch.StartNew();
+    int _framesDrawn;
+
+    bool _firstFrameSeen;
+
+    void CountFrame()
+    {
+        if (!_firstFrameSeen)
+        {
+            _firstFrameSeen = true;
+            if (Log.IsOn)
+            {
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame: drawn {since.TotalSeconds:F3} s after launch"));
+            }
+        }
+        _framesDrawn++;
+        var elapsed = _rateClock.Elapsed;
+        if (elapsed < RateWindow) return;
+        if (Log.IsOn)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frames: {_framesDrawn} drawn in {elapsed.TotalSeconds:F2} s ({_framesDrawn / elapsed.TotalSeconds:F1} per second)"));
+        _framesDrawn = 0;
+        _rateClock.Restart();
     }
 
     /// <summary>Draws the virtual screen into its render target.</summary>
@@ -127,14 +156,42 @@ public class WindowHost : Game
         gd.SetRenderTarget(null);
     }
 
-    void PresentScreen()
+    /// <summary>
+    /// Draws the virtual screen at the window's own size into the back buffer: a quarter of the pixels of the
+    /// virtual screen at the default window, and no second pass to scale it.
+    /// </summary>
+    void DrawToWindow()
     {
         var gd = GraphicsDevice;
         _viewport = Letterbox(gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        if (!UiRoot.CanRenderInto(_viewport))
+        {
+            DrawFrame();
+            gd.Clear(Color.Black);
+            _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            _batch.Draw(Screen, _viewport, Color.White);
+            _batch.End();
+            return;
+        }
+        gd.SetRenderTarget(null);
         gd.Clear(Color.Black);
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _batch.Draw(_screen, _viewport, Color.White);
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        _batch.Draw(Blank, _viewport, ClearColor);
         _batch.End();
+        try { Host?.Ui.Render(_viewport); }
+        catch (Exception e) { Log.Exception(e, "drawing"); Guard.OnError?.Invoke(e); }
+    }
+
+    Texture2D? _blank;
+    Texture2D Blank
+    {
+        get
+        {
+            if (_blank != null) return _blank;
+            _blank = new Texture2D(GraphicsDevice, 1, 1);
+            _blank.SetData(new[] { Color.White });
+            return _blank;
+        }
     }
 
     /// <summary>The largest 9:16 rectangle centred in a window of the given size.</summary>

@@ -18,6 +18,17 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>The live tweens that end: what moves towards a new state rather than loops on for ever.</summary>
+    public int Ending
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _tweens.Count; i++) if (_tweens[i] is { IsActive: true, Loops: >= 0 }) n++;
+            return n;
+        }
+    }
+
     internal void Add(Tween t)
     {
         if (!t.InSequence) _tweens.Add(t);

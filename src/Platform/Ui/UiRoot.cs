@@ -121,4 +121,35 @@ public sealed class UiRoot
     }
 
     public void Render() => Desktop?.RenderVisual();
+
+    /// <summary>
+    /// Whether <see cref="Render(Rectangle)"/> can place the screen there: the scale turns about a point, so an
+    /// area at scale 1 on an axis cannot be shifted along it.
+    /// </summary>
+    public static bool CanRenderInto(Rectangle area) =>
+        (area.X == 0 || area.Width != VirtualWidth) && (area.Y == 0 || area.Height != VirtualHeight);
+
+    /// <summary>
+    /// Draws the virtual screen straight into <paramref name="area"/> of the current target, scaled; the widgets
+    /// keep their virtual layout and input, only this drawing sees the scale.
+    /// </summary>
+    public void Render(Rectangle area)
+    {
+        if (!CanRenderInto(area)) throw new ArgumentException("an area at the virtual screen's own scale must start at the corner", nameof(area));
+        var d = Desktop;
+        if (d == null) return;
+        var scale = new Vector2(area.Width / (float)VirtualWidth, area.Height / (float)VirtualHeight);
+        d.Scale = scale;
+        // the toolkit scales about an origin given as a share of the screen: the point that lands the screen's
+        // corner on the area's corner
+        d.TransformOrigin = new Vector2(
+            area.X == 0 ? 0 : area.X / ((1 - scale.X) * VirtualWidth),
+            area.Y == 0 ? 0 : area.Y / ((1 - scale.Y) * VirtualHeight));
+        try { d.RenderVisual(); }
+        finally
+        {
+            d.Scale = Vector2.One;
+            d.TransformOrigin = Vector2.Zero;
+        }
+    }
 }

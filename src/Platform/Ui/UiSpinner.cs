@@ -20,6 +20,6 @@ public class UiSpinner : UiImage
     {
         base.InternalRender(context);
         Rotation = (float)(Time.unscaledTime * 360.0 % 360.0);
-        GameHost.RequestRedraw();
+        GameHost.RequestAmbientRedraw();
     }
 }

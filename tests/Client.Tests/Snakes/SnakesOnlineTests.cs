@@ -97,7 +97,7 @@ public class SnakesOnlineTests
         Assert.Equal(["Asha", "Ravi"], table.SearchingPanel.searchingPlayers.Take(2).Select(s => s.TxtName.Text));
         Push(f, room, LEventCode.GAME_HAND_ID, new { HandId = "H-1" });
         Push(f, room, LEventCode.GAME_START_RESPONSE, null);
-        Assert.True(Until(t, () => table.BtnChat.Visible && table.toggleAutoDiceRoll!.Visible), "chat and auto-roll once play starts");
+        Assert.True(Until(t, () => table.BtnChat.Visible && table.AutoRollPanel!.Visible), "chat and auto-roll once play starts");
 
         // the own turn: the server's number is rolled and sent; a lone pin at home is offered for a tap
         Push(f, room, LEventCode.SET_PLAYER_TURN, new { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 6, SetTimer = true });

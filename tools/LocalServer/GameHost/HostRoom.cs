@@ -95,7 +95,8 @@ public sealed class HostRoom
             WaitEndsUtc = Clock.UtcNow.AddSeconds(wait);
             // a private room's players see the countdown end and leave by themselves; the room goes a little later
             Schedule(Slot.Wait, IsPublic ? wait : wait + 3, IsPublic ? FillWithComputers : CloseUnfilled);
-            Log("opened: " + LobbyName + " / " + RoomName + (IsPublic ? "" : " (private)"));
+            Log("opened: " + LobbyName + " / " + RoomName + (IsPublic ? "" : " (private)")
+                + (Table.game == Rules.Game.SNAKE_AND_LADDERS ? ", board level " + Table.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
         }
     }
 

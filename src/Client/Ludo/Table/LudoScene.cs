@@ -88,13 +88,7 @@ public static class LudoScene
         (table.MoveLeftPanel, table.txtMoveLeft) = MoveLeftPanel.Create(canvas);
         table.BtnReady = ButtonReady.Create(dialogs);
         // the word beside the switch: on it, it would cover the switch's own on/off picture
-        var autoRollPanel = new HorizontalStackPanel { Spacing = 8, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Bottom, Left = 16, Top = -24, Visible = false };
-        autoRollPanel.Widgets.Add(UiBuild.Label("Auto", 28, Color.White, bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Center));
-        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off").Place(150, 80, HorizontalAlignment.Left, VerticalAlignment.Center);
-        autoRollPanel.Widgets.Add(autoRoll);
-        root.Widgets.Add(autoRollPanel);
-        table.toggleAutoDiceRoll = autoRoll;
-        table.AutoRollPanel = autoRollPanel;
+        (table.AutoRollPanel, table.toggleAutoDiceRoll) = AutoRollSwitch.Create(root, 16, -24);
         var sync = UiBuild.Dim();
         sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
         sync.Visible = false;

@@ -54,6 +54,8 @@ public class SGameController : TableView
     public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
     public PlayerHudDialogController PlayerHudDialog = null!;
     public UiToggle? toggleAutoDiceRoll;
+    /// <summary>The switch with its word; both show and hide together.</summary>
+    public Widget? AutoRollPanel;
     public Label? TxtHandId;
     public string HandId { get; private set; } = "";
     public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
@@ -134,7 +136,7 @@ public class SGameController : TableView
 
     public void SetActiveAutoDiceRoll(bool value)
     {
-        if (toggleAutoDiceRoll != null) toggleAutoDiceRoll.Visible = value;
+        if (AutoRollPanel != null) AutoRollPanel.Visible = value;
     }
 
     // ---- set-up

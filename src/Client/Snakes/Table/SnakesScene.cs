@@ -87,9 +87,7 @@ public static class SnakesScene
         table.EmojiParent = canvas;
         table.WinBoxParticles = sparks;
         // under the user's name plate
-        var autoRoll = new UiToggle("ui/switch_on", "ui/switch_off", "Auto", 30).Place(180, 96, HorizontalAlignment.Left, VerticalAlignment.Bottom, 30, -12);
-        root.Widgets.Add(autoRoll);
-        table.toggleAutoDiceRoll = autoRoll;
+        (table.AutoRollPanel, table.toggleAutoDiceRoll) = AutoRollSwitch.Create(root, 30, -12);
         var handId = UiBuild.Label("", 26, new Color(255, 255, 255, 170)).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 135);
         root.Widgets.Add(handId);
         table.TxtHandId = handId;
