@@ -100,8 +100,10 @@ public class ItemLeaderboard : IVirtualListRow
         if (string.IsNullOrEmpty(pic)) return (null, null);
         if (pic.IndexOfAny(['/', '\\']) < 0 && pic != "." && pic != "..")
         {
-            var packaged = Constant.PATH_DEFAULT_USER_ICON + pic;
-            if (UiAssets.Has(packaged)) return (packaged, null);
+            // profiles name their default picture with or without its extension ("3" or "3.png")
+            int dot = pic.IndexOf('.', StringComparison.Ordinal);
+            foreach (var name in dot > 0 ? [pic, pic[..dot]] : new[] { pic })
+                if (UiAssets.Has(Constant.PATH_DEFAULT_USER_ICON + name)) return (Constant.PATH_DEFAULT_USER_ICON + name, null);
         }
         if (pic.Trim('.').Length == 0 || string.IsNullOrEmpty(baseUrl)) return (null, null);
         return (null, baseUrl + UploadsFolder + Uri.EscapeDataString(pic));

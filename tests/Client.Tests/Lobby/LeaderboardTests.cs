@@ -16,6 +16,7 @@ public class LeaderboardTests
         // a row's Pic, the packaged picture, the address
         { "2", "default/User/2", null },
         { "12", "default/User/12", null },
+        { "1.png", "default/User/1", null },
         { "99", null, "http://h/uploads/profile/99" },
         { "me.png", null, "http://h/uploads/profile/me.png" },
         { "a b.png", null, "http://h/uploads/profile/a%20b.png" },
