@@ -32,6 +32,8 @@ public partial class LobbyController
         // the profile's buttons open these directly, without the lobby's gates
         c.ProfileDialog.OpenWithdrawAmount = c.WithdrawAmountDialog.InitDialog;
         c.ProfileDialog.OpenWithdrawHistory = c.WithdrawlHistoryDialog.InitDialog;
+        // a private entry above the balance sends the player to the shop
+        c.PrivateGameSettings.ShopDialog = c.ShopDialog.InitDialog;
         // beside the notice bell in the header
         c.BtnGift = new UiButton("icon_gift").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -325, 65);
         screen.Widgets.Add(c.BtnGift);

@@ -216,7 +216,7 @@ public class OnlineGameTests
             t.Advance(1);
             f.OffThread(() => f.Server.StartAsync());
             Assert.True(Until(t, () => f.Server.Connections.Any(c => c.RoomId == room.Id)
-                && !ApplicationDialogManager.Instance!.LoaderDialog.gameObject.activeInHierarchy, 30), "the table rejoined its room");
+                && !ApplicationDialogManager.Instance!.LoaderDialog.gameObject.activeInHierarchy, 30, realPace: true), "the table rejoined its room");
 
             PlayUntil(t, table, () => table.IsResultShown, 150);
             Assert.Same(room, f.Server.Games.Rooms.Single());
@@ -226,7 +226,7 @@ public class OnlineGameTests
             lock (room.Sync) seats = room.Game!.Records();
             foreach (var seat in seats)
                 Assert.Equal(seat.PawnData.Select(p => p.Position), table.GetPlayer(seat.UserId, -1)!.Pawns.Select(p => p.ShownPosition));
-        }, disconnectTimeout: 6, games: GameHostOptions.Fast(seed: 90) with { Clock = HostClock.Real }); // the cut and the rejoin take real seconds, which the host's turns must not outrun
+        }, disconnectTimeout: 6, games: GameHostOptions.Fast(seed: 90));
 
     [Fact]
     public void WhenTheHostDiesMidGameTheTableReturnsToTheLobbyOnceABackEndAnswersAgain() =>

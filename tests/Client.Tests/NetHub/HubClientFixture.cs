@@ -91,9 +91,11 @@ sealed class HubClientFixture
 
     /// <summary>
     /// Runs frames (with real time for the network) until the condition holds. With a game host each frame also
-    /// moves the host's clock by its length, and waits for the network only while nothing is queued for the frame.
+    /// moves the host's clock by its length, and waits for the network only while nothing is queued for the frame;
+    /// <paramref name="realPace"/> keeps every frame to its length in real time, for waits on the network's own
+    /// real-time steps (a cut connection and its rejoin) that the host's turns must not outrun.
     /// </summary>
-    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15)
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false)
     {
         if (_running is not { } clock) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
         var watch = Stopwatch.StartNew();
@@ -101,7 +103,8 @@ sealed class HubClientFixture
         while (!condition())
         {
             if (game >= seconds * 4 || watch.Elapsed.TotalSeconds >= seconds) return false;
-            if (MainThread.Pending == 0) Thread.Sleep(1);
+            if (realPace) Thread.Sleep((int)(t.FrameTime * 1000));
+            else if (MainThread.Pending == 0) Thread.Sleep(1);
             clock.Advance(t.FrameTime);
             t.Frame();
             game += t.FrameTime;
