@@ -66,7 +66,10 @@ public class SnakesOnlineGameTests
             var winner = rows.Single(r => r.Rank == 1);
             Assert.Equal(winner.UserId == account.UserId ? coins - 10 + 18 : coins - 10, account.Coins);
             Assert.Equal(table.GameWinDialog.dataList[0].UserId, winner.UserId);
-            // the board shows the winner's three pins on square 100, as the host has them
-            Assert.All(table.GetPlayer(winner.UserId)!.Pawns, p => Assert.Equal(99, p.ShownPosition));
+            // the board shows the winner's three pins on square 100, as the host has them (the last walk may still
+            // be under way when the result comes: the test host's pauses are shorter than the table's steps)
+            var pins = table.GetPlayer(winner.UserId)!.Pawns;
+            Until(t, () => pins.All(p => p.ShownPosition == 99), 5);
+            Assert.All(pins, p => Assert.Equal(99, p.ShownPosition));
         }, games: GameHostOptions.Fast(seed: 411));
 }
