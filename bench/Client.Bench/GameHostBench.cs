@@ -24,7 +24,7 @@ public class GameHostBench
     sealed class NoTables : IRoomSink
     {
         public int Closed;
-        public void Send(HostRoom room, string userId, RoomEventCode code, JToken? data) { }
+        public void Send(HostRoom room, string userId, LEventCode code, JToken? data) { }
         void IRoomSink.Closed(HostRoom room) => Closed++;
     }
 

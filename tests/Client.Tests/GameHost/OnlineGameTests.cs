@@ -12,20 +12,26 @@ namespace Client.Tests.GameHost;
 /// <summary>Whole online games between the game's own table and the local game host.</summary>
 public class OnlineGameTests
 {
-    /// <summary>Signs the account's user in on the hub and opens an online table as the lobby hands it over.</summary>
-    static LGameController OpenTable(TestHost t, HubClientFixture f, DevAccount account, GameMode mode, int seats, double bet, GameType type = GameType.ONLINE, string? roomName = null)
+    /// <summary>Signs the account's user in on the hub, stores the table record and opens its scene.</summary>
+    internal static void SignInAndOpen(TestHost t, HubClientFixture f, DevAccount account, TableInfoModel table)
     {
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = account.UserId, UName = account.UName, Coins = account.Coins });
-        var table = new TableInfoModel { game = Game.LUDO, gameType = type, gameMode = mode, MaxPlayer = seats, BetAmount = bet, pinColor = PinColor.yellow, IsSearchingEnable = type == GameType.ONLINE };
-        table.LobbyName = type == GameType.PRIVATE ? "PRIVATE" : Client.Lobby.TableNames.OnlineLobbyName(table);
-        table.RoomName = roomName ?? Client.Lobby.TableNames.OnlineRoomName(table);
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
         var user = false;
         f.Hub.ConnectUser(account.UserId, () => user = true, null);
         Assert.True(Until(t, () => user), "user connected");
-        SceneManager.LoadScene(Constant.SCENE_LUDO_GAME);
+        SceneManager.LoadScene(Client.Table.TableScenes.SceneFor(table));
         t.Frame();
+    }
+
+    /// <summary>Signs the account's user in on the hub and opens an online table as the lobby hands it over.</summary>
+    static LGameController OpenTable(TestHost t, HubClientFixture f, DevAccount account, GameMode mode, int seats, double bet, GameType type = GameType.ONLINE, string? roomName = null)
+    {
+        var table = new TableInfoModel { game = Game.LUDO, gameType = type, gameMode = mode, MaxPlayer = seats, BetAmount = bet, pinColor = PinColor.yellow, IsSearchingEnable = type == GameType.ONLINE };
+        table.LobbyName = type == GameType.PRIVATE ? "PRIVATE" : Client.Lobby.TableNames.OnlineLobbyName(table);
+        table.RoomName = roomName ?? Client.Lobby.TableNames.OnlineRoomName(table);
+        SignInAndOpen(t, f, account, table);
         var ludo = LGameController.Instance!;
         ludo.moveDelay = 0.02f;
         ludo.biteDelay = 0.05f;

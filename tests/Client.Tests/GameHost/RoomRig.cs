@@ -14,7 +14,7 @@ sealed class RoomRig : IRoomSink
     public readonly SimulatedClock Clock = new();
     public readonly DevAccounts Accounts = new();
     public readonly GameHistory History = new();
-    public readonly List<(string User, RoomEventCode Code, JToken? Data)> Sent = [];
+    public readonly List<(string User, LEventCode Code, JToken? Data)> Sent = [];
     public readonly HashSet<string> Playing = [];
     public readonly HostRoom Room;
     public bool Closed;
@@ -49,11 +49,11 @@ sealed class RoomRig : IRoomSink
         var account = Accounts.ForMobile(mobile);
         Assert.True(Room.Seat(new RoomPlayer { UserId = account.UserId, Name = account.UName, Account = account }));
         if (plays) Playing.Add(account.UserId);
-        Room.OnEvent(account.UserId, RoomEventCode.GAME_INIT, []);
+        Room.OnEvent(account.UserId, LEventCode.GAME_INIT, []);
         return account;
     }
 
-    public void Raise(string user, RoomEventCode code, params (string Key, string Value)[] entries)
+    public void Raise(string user, LEventCode code, params (string Key, string Value)[] entries)
     {
         var data = new JObject { ["UserId"] = user };
         foreach (var (k, v) in entries) data[k] = v;
@@ -70,24 +70,24 @@ sealed class RoomRig : IRoomSink
         Assert.True(Clock.RunUntil(() => due));
     }
 
-    public IEnumerable<JToken?> To(string user, RoomEventCode code) => Sent.Where(s => s.User == user && s.Code == code).Select(s => s.Data);
-    public int Count(string user, RoomEventCode code) => To(user, code).Count();
-    public JToken? Last(string user, RoomEventCode code) => To(user, code).LastOrDefault();
+    public IEnumerable<JToken?> To(string user, LEventCode code) => Sent.Where(s => s.User == user && s.Code == code).Select(s => s.Data);
+    public int Count(string user, LEventCode code) => To(user, code).Count();
+    public JToken? Last(string user, LEventCode code) => To(user, code).LastOrDefault();
 
-    public List<(RoomEventCode Code, JToken? Data)> Stream(string user) => [.. Sent.Where(s => s.User == user).Select(s => (s.Code, s.Data))];
+    public List<(LEventCode Code, JToken? Data)> Stream(string user) => [.. Sent.Where(s => s.User == user).Select(s => (s.Code, s.Data))];
 
-    void IRoomSink.Send(HostRoom room, string userId, RoomEventCode code, JToken? data)
+    void IRoomSink.Send(HostRoom room, string userId, LEventCode code, JToken? data)
     {
         Sent.Add((userId, code, data));
         if (!Playing.Contains(userId) || data is not JObject o || (string?)o["UserId"] != userId) return;
         // a person reacts a moment later, as a table does
-        if (code == RoomEventCode.SET_PLAYER_TURN && (bool?)o["SetTimer"] == true)
-            Clock.Schedule(TimeSpan.FromSeconds(0.1), () => Raise(userId, RoomEventCode.ON_DICE_ROLL));
-        if (code is RoomEventCode.PAWN_SELECTION_TIMER or RoomEventCode.SET_PLAYER_TURN_TURBO)
+        if (code == LEventCode.SET_PLAYER_TURN && (bool?)o["SetTimer"] == true)
+            Clock.Schedule(TimeSpan.FromSeconds(0.1), () => Raise(userId, LEventCode.ON_DICE_ROLL));
+        if (code is LEventCode.PAWN_SELECTION_TIMER or LEventCode.SET_PLAYER_TURN_TURBO)
             for (var i = 0; i < room.Kind.PieceCount; i++)
             {
                 var index = i.ToString(CultureInfo.InvariantCulture);
-                Clock.Schedule(TimeSpan.FromSeconds(0.1 + 0.01 * i), () => Raise(userId, RoomEventCode.ON_PAWN_CLICK, ("Index", index)));
+                Clock.Schedule(TimeSpan.FromSeconds(0.1 + 0.01 * i), () => Raise(userId, LEventCode.ON_PAWN_CLICK, ("Index", index)));
             }
     }
 

@@ -14,16 +14,9 @@ public class SnakesOnlineGameTests
 {
     static SGameController OpenTable(TestHost t, HubClientFixture f, DevAccount account, double bet)
     {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = account.UserId, UName = account.UName, Coins = account.Coins });
         var table = new TableInfoModel { game = Game.SNAKE_AND_LADDERS, gameType = GameType.ONLINE, gameMode = GameMode.CLASSIC, MaxPlayer = 2, BetAmount = bet, pinColor = PinColor.yellow, IsSearchingEnable = true };
         Client.Lobby.TableNames.SetOnlineNames(table);
-        PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
-        Assert.True(f.ConnectAndWait(t), "hub connected");
-        var user = false;
-        f.Hub.ConnectUser(account.UserId, () => user = true, null);
-        Assert.True(Until(t, () => user), "user connected");
-        SceneManager.LoadScene(Constant.SCENE_SNAKE_GAME);
-        t.Frame();
+        OnlineGameTests.SignInAndOpen(t, f, account, table);
         var snakes = SGameController.Instance!;
         snakes.moveDelay = 0.02f;
         snakes.biteDelay = 0.05f;

@@ -10,7 +10,7 @@ public enum RoomPhase { Waiting, Ready, Playing, Finished, Closed }
 /// <summary>Where a room's events go: the connections of one user that are in the room.</summary>
 public interface IRoomSink
 {
-    void Send(HostRoom room, string userId, RoomEventCode code, JToken? data);
+    void Send(HostRoom room, string userId, LEventCode code, JToken? data);
     /// <summary>The room closed; it takes no more joins.</summary>
     void Closed(HostRoom room);
 }
@@ -122,7 +122,7 @@ public sealed class HostRoom
         Phase = RoomPhase.Ready;
         foreach (var p in _players) p.IsReady = false;
         Schedule(Slot.Wait, Options.ReadyWaitSeconds, StartGame);
-        SendAll(RoomEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
+        SendAll(LEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
         Log("full; waiting for every ready");
     }
 
@@ -170,7 +170,7 @@ public sealed class HostRoom
     void CloseUnfilled()
     {
         if (Phase is not (RoomPhase.Waiting or RoomPhase.Ready)) return;
-        foreach (var p in Present.Where(p => p.Initialised)) Send(p, RoomEventCode.GAME_LEAVE_RESPONSE, null);
+        foreach (var p in Present.Where(p => p.Initialised)) Send(p, LEventCode.GAME_LEAVE_RESPONSE, null);
         Close("the players did not all come");
     }
 
@@ -194,7 +194,7 @@ public sealed class HostRoom
         EOCount = p.EvenOddLeft,
     };
 
-    void BroadcastWaiting() => SendAll(RoomEventCode.SET_PLAYER_DATA, WaitingRecords());
+    void BroadcastWaiting() => SendAll(LEventCode.SET_PLAYER_DATA, WaitingRecords());
 
     PrivateGameRecord WaitInfo() => new()
     {
@@ -242,7 +242,7 @@ public sealed class HostRoom
     // ---- room events
 
     /// <summary>A room event from a person at this room.</summary>
-    public void OnEvent(string userId, RoomEventCode code, JObject data)
+    public void OnEvent(string userId, LEventCode code, JObject data)
     {
         lock (Sync)
         {
@@ -257,17 +257,17 @@ public sealed class HostRoom
         }
     }
 
-    void Dispatch(RoomPlayer p, RoomEventCode code, JObject data)
+    void Dispatch(RoomPlayer p, LEventCode code, JObject data)
     {
         switch (code)
         {
-            case RoomEventCode.GAME_INIT: Init(p); break;
-            case RoomEventCode.ON_APPLICATION_FOCUS:
-                Send(p, RoomEventCode.ON_APPLICATION_FOCUS_RESPONSE, null);
+            case LEventCode.GAME_INIT: Init(p); break;
+            case LEventCode.ON_APPLICATION_FOCUS:
+                Send(p, LEventCode.ON_APPLICATION_FOCUS_RESPONSE, null);
                 SendReturn(p);
                 break;
-            case RoomEventCode.GAME_LEAVE_REQUEST: Depart(p, true); break;
-            case RoomEventCode.SET_PLAYER_READY_STATUS: Ready(p, Flag(data, "IsReady")); break;
+            case LEventCode.GAME_LEAVE_REQUEST: Depart(p, true); break;
+            case LEventCode.SET_PLAYER_READY_STATUS: Ready(p, Flag(data, "IsReady")); break;
             default:
                 if (Phase == RoomPhase.Playing) Game?.OnEvent(p, code, data);
                 break;
@@ -283,18 +283,18 @@ public sealed class HostRoom
         switch (Phase)
         {
             case RoomPhase.Waiting or RoomPhase.Ready:
-                Send(p, RoomEventCode.TABLE_INFO, TableFor(p));
+                Send(p, LEventCode.TABLE_INFO, TableFor(p));
                 BroadcastWaiting();
-                Send(p, RoomEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
-                if (Phase == RoomPhase.Ready) Send(p, RoomEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
+                Send(p, LEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
+                if (Phase == RoomPhase.Ready) Send(p, LEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
                 break;
             case RoomPhase.Playing:
                 SendOpening(p);
                 Game!.SendState(p);
                 break;
             case RoomPhase.Finished:
-                Send(p, RoomEventCode.TABLE_INFO, TableFor(p));
-                if (_result != null) Send(p, RoomEventCode.SET_WINNER, _result);
+                Send(p, LEventCode.TABLE_INFO, TableFor(p));
+                if (_result != null) Send(p, LEventCode.SET_WINNER, _result);
                 break;
         }
     }
@@ -302,11 +302,11 @@ public sealed class HostRoom
     /// <summary>The table, the seats and the start, as a table that opens onto a running game needs them.</summary>
     void SendOpening(RoomPlayer p)
     {
-        Send(p, RoomEventCode.TABLE_INFO, TableFor(p));
-        Send(p, RoomEventCode.SEAT_POSITION, SeatPositions());
-        Send(p, RoomEventCode.SET_PLAYER_DATA, Game!.Records());
-        Send(p, RoomEventCode.GAME_HAND_ID, new HandIdRecord { HandId = HandId });
-        Send(p, RoomEventCode.GAME_START_RESPONSE, null);
+        Send(p, LEventCode.TABLE_INFO, TableFor(p));
+        Send(p, LEventCode.SEAT_POSITION, SeatPositions());
+        Send(p, LEventCode.SET_PLAYER_DATA, Game!.Records());
+        Send(p, LEventCode.GAME_HAND_ID, new HandIdRecord { HandId = HandId });
+        Send(p, LEventCode.GAME_START_RESPONSE, null);
     }
 
     List<PlayerPositionRecord> SeatPositions() => [.. SeatNumbers.Select(n => new PlayerPositionRecord { Pos = n })];
@@ -317,13 +317,13 @@ public sealed class HostRoom
         switch (Phase)
         {
             case RoomPhase.Waiting or RoomPhase.Ready:
-                Send(p, RoomEventCode.SET_PLAYER_DATA, WaitingRecords());
-                Send(p, RoomEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
-                if (Phase == RoomPhase.Ready) Send(p, RoomEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
+                Send(p, LEventCode.SET_PLAYER_DATA, WaitingRecords());
+                Send(p, LEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
+                if (Phase == RoomPhase.Ready) Send(p, LEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
                 break;
             case RoomPhase.Playing: Game!.SendState(p); break;
             case RoomPhase.Finished:
-                if (_result != null) Send(p, RoomEventCode.SET_WINNER, _result);
+                if (_result != null) Send(p, LEventCode.SET_WINNER, _result);
                 break;
         }
     }
@@ -341,7 +341,7 @@ public sealed class HostRoom
     {
         if (Phase != RoomPhase.Ready) return;
         p.IsReady = isReady;
-        SendAll(RoomEventCode.PLAYER_READY_STATUS_RESPONSE, new ReadyRecord { UserId = p.UserId, IsReady = isReady });
+        SendAll(LEventCode.PLAYER_READY_STATUS_RESPONSE, new ReadyRecord { UserId = p.UserId, IsReady = isReady });
         if (_players.All(x => x.IsReady)) StartGame();
     }
 
@@ -363,12 +363,12 @@ public sealed class HostRoom
     /// <summary>A player leaves: the seat is freed while the room waits; mid-game the player forfeits.</summary>
     void Depart(RoomPlayer p, bool answer)
     {
-        if (answer) Send(p, RoomEventCode.GAME_LEAVE_RESPONSE, null);
+        if (answer) Send(p, LEventCode.GAME_LEAVE_RESPONSE, null);
         switch (Phase)
         {
             case RoomPhase.Waiting or RoomPhase.Ready:
                 _players.Remove(p);
-                SendAll(RoomEventCode.STANDUP_RESPONSE, new PlayerInfoRecord { UserId = p.UserId, Pos = p.Pos });
+                SendAll(LEventCode.STANDUP_RESPONSE, new PlayerInfoRecord { UserId = p.UserId, Pos = p.Pos });
                 Log($"{p} left before the start");
                 if (!Present.Any(x => x.IsPerson))
                 {
@@ -386,7 +386,7 @@ public sealed class HostRoom
                 if (p.Left) return;
                 p.Left = true;
                 _departed.Add(p);
-                SendAll(RoomEventCode.STANDUP_RESPONSE, new PlayerInfoRecord { UserId = p.UserId, Pos = p.Pos });
+                SendAll(LEventCode.STANDUP_RESPONSE, new PlayerInfoRecord { UserId = p.UserId, Pos = p.Pos });
                 Log($"{p} left the game");
                 Game!.OnPlayerGone(p);
                 // a game of computer players alone is over
@@ -400,12 +400,12 @@ public sealed class HostRoom
     public void RemoveForSkips(RoomPlayer p)
     {
         Log($"{p} missed {p.Skips} turns and is removed");
-        Send(p, RoomEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "You missed too many turns and were removed from the game." });
+        Send(p, LEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "You missed too many turns and were removed from the game." });
         Depart(p, false);
         // the table shows the message a moment before it leaves
         Clock.Schedule(TimeSpan.FromSeconds(Options.FarewellSeconds), () =>
         {
-            lock (Sync) Guard(() => Send(p, RoomEventCode.GAME_LEAVE_RESPONSE, null));
+            lock (Sync) Guard(() => Send(p, LEventCode.GAME_LEAVE_RESPONSE, null));
         });
     }
 
@@ -419,8 +419,8 @@ public sealed class HostRoom
         foreach (var p in Present.Where(p => p.IsPerson && !p.Charged).ToList())
         {
             if (Charge(p)) continue;
-            Send(p, RoomEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Insufficient coin to play game!" });
-            Send(p, RoomEventCode.GAME_LEAVE_RESPONSE, null);
+            Send(p, LEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Insufficient coin to play game!" });
+            Send(p, LEventCode.GAME_LEAVE_RESPONSE, null);
             _players.Remove(p);
             dropped++;
             Log($"{p} cannot pay the entry and leaves");
@@ -492,7 +492,7 @@ public sealed class HostRoom
             if (p.Account is { } account && p.Charged) Settle(account, rank == 1 && !p.Left, win);
         }
         Log("result: " + string.Join(", ", _result.Select(r => $"{r.Rank}. {r.UserId}" + (r.WinAmt > 0 ? " +" + r.WinAmt.ToString(CultureInfo.InvariantCulture) : ""))));
-        SendAll(RoomEventCode.SET_WINNER, _result);
+        SendAll(LEventCode.SET_WINNER, _result);
         _history.Add(rows);
         Schedule(Slot.Close, Options.FinishedKeepSeconds, () => Close("finished"));
     }
@@ -533,7 +533,7 @@ public sealed class HostRoom
 
     // ---- sending
 
-    public void Send(RoomPlayer p, RoomEventCode code, object? record)
+    public void Send(RoomPlayer p, LEventCode code, object? record)
     {
         if (p.IsBot) return;
         var data = RoomJson.ToToken(record);
@@ -542,7 +542,7 @@ public sealed class HostRoom
     }
 
     /// <summary>To every person at the table whose table asked for the room's events; <paramref name="except"/> gets nothing.</summary>
-    public void SendAll(RoomEventCode code, object? record, RoomPlayer? except = null)
+    public void SendAll(LEventCode code, object? record, RoomPlayer? except = null)
     {
         var data = RoomJson.ToToken(record);
         Log($"-> {(int)code} {code} to all{(except != null ? " but " + except.UserId : "")}{Brief(data)}");

@@ -32,12 +32,12 @@ public sealed partial class LudoRoomGame
     void StartTurbo()
     {
         foreach (var p in Room.Present) SendNumbers(p);
-        Room.SendAll(RoomEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
+        Room.SendAll(LEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
     }
 
     int MovesLeft => Room.Present.Where(p => _game.Seats[p.Pos].IsActive).Sum(p => _numbers[p.Pos].Length - _nextNumber[p.Pos]);
 
-    void SendNumbers(RoomPlayer p) => Room.Send(p, RoomEventCode.SET_NUMBER_LIST, new DiceNumbersRecord
+    void SendNumbers(RoomPlayer p) => Room.Send(p, LEventCode.SET_NUMBER_LIST, new DiceNumbersRecord
     {
         UserId = p.UserId,
         Pos = p.Pos,
@@ -59,14 +59,14 @@ public sealed partial class LudoRoomGame
             if (_nextNumber[p.Pos] >= _numbers[p.Pos].Length) { End(); return; }
             index = _nextNumber[p.Pos]++;
             _game.SetDiceNumber(_numbers[p.Pos][index]);
-            Room.SendAll(RoomEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
+            Room.SendAll(LEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
         }
         _turboIndex = index;
         // a Turbo number is played at once, without a roll
         var roll = _game.Roll()!;
         Now = Stage.Choice;
         SetDeadline(O.TurnSeconds);
-        Room.SendAll(RoomEventCode.SET_PLAYER_TURN_TURBO, TurboTurnRecord(p));
+        Room.SendAll(LEventCode.SET_PLAYER_TURN_TURBO, TurboTurnRecord(p));
         switch (roll.Kind)
         {
             case RollKind.Forfeit or RollKind.NoMove:
@@ -105,13 +105,13 @@ public sealed partial class LudoRoomGame
     {
         if (_turboIndex < 0) return;
         _numberStates[p.Pos][_turboIndex] = state;
-        if (state == NumberState.Skipped) Room.Send(p, RoomEventCode.SET_TURBO_SKIPED_NUMBER, new[] { _turboIndex });
+        if (state == NumberState.Skipped) Room.Send(p, LEventCode.SET_TURBO_SKIPED_NUMBER, new[] { _turboIndex });
     }
 
     void SendTurboState(RoomPlayer to)
     {
         if (_game.Seats[to.Pos].IsPlayer) SendNumbers(to);
-        Room.Send(to, RoomEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
+        Room.Send(to, LEventCode.SET_TOTAL_GAME_MOVE, new MoveLeftRecord { MoveLeft = MovesLeft });
     }
 
     // ---- Timer
@@ -119,7 +119,7 @@ public sealed partial class LudoRoomGame
     void StartClock()
     {
         _endsAt = Room.Clock.UtcNow.AddSeconds(O.TimerGameSeconds);
-        Room.SendAll(RoomEventCode.SET_GAME_TIME, ClockRecord());
+        Room.SendAll(LEventCode.SET_GAME_TIME, ClockRecord());
         Room.ScheduleGame(O.TimerGameSeconds, End);
     }
 
@@ -131,18 +131,18 @@ public sealed partial class LudoRoomGame
     {
         if (!Room.Table.IsEvenOddEnable || p.BoughtEvenOdd)
         {
-            Room.Send(p, RoomEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Out of Even-Odd Powerups!" });
+            Room.Send(p, LEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Out of Even-Odd Powerups!" });
             return;
         }
         var cost = Room.Table.EvenOddCost;
         if (cost > 0 && (p.Account == null || !p.Account.TryCharge(cost)))
         {
-            Room.Send(p, RoomEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Insufficient coin to subscribe Even-Odd powerups!" });
+            Room.Send(p, LEventCode.FLASH_MESSAGE, new MsgRecord { Msg = "Insufficient coin to subscribe Even-Odd powerups!" });
             return;
         }
         p.BoughtEvenOdd = true;
         p.EvenOddLeft = Room.Table.EvenOddCount;
-        Room.Send(p, RoomEventCode.PURCHASES_EVEN_ODD_RESPONSE, EvenOddRecord(p));
+        Room.Send(p, LEventCode.PURCHASES_EVEN_ODD_RESPONSE, EvenOddRecord(p));
         if (cost > 0) Room.AnnounceBalance(p.Account!);
     }
 
@@ -169,8 +169,8 @@ public sealed partial class LudoRoomGame
         if (!_game.SetDiceNumber(number)) return;
         p.EvenOddLeft--;
         _evenOddApplied = true;
-        Room.Send(p, RoomEventCode.UPDATE_EVEN_ODD_COUNT, EvenOddRecord(p));
+        Room.Send(p, LEventCode.UPDATE_EVEN_ODD_COUNT, EvenOddRecord(p));
         // the table already shows the turn: only its number changes
-        if (midTurn) Room.SendAll(RoomEventCode.SET_PLAYER_TURN, TurnRecord(p, false));
+        if (midTurn) Room.SendAll(LEventCode.SET_PLAYER_TURN, TurnRecord(p, false));
     }
 }

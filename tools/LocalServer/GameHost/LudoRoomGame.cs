@@ -103,7 +103,7 @@ public sealed partial class LudoRoomGame : TurnLoopGame
         if (O.Dice?.Invoke(p.UserId) is { } number) _game.SetDiceNumber(number);
         if (p.EvenOdd != NumberChoice.ALL) ApplyEvenOdd(p, false);
         AwaitRoll(p);
-        Room.SendAll(RoomEventCode.SET_PLAYER_TURN, TurnRecord(p, true));
+        Room.SendAll(LEventCode.SET_PLAYER_TURN, TurnRecord(p, true));
     }
 
     LTurnModel TurnRecord(RoomPlayer p, bool setTimer)
@@ -129,7 +129,7 @@ public sealed partial class LudoRoomGame : TurnLoopGame
         if (Now != Stage.Roll || Current is not { } p) return;
         var roll = _game.Roll();
         if (roll == null) return;
-        Room.SendAll(RoomEventCode.ON_DICE_ROLL_RESPONSE,
+        Room.SendAll(LEventCode.ON_DICE_ROLL_RESPONSE,
             new DiceRollData { UserId = p.UserId, Pos = p.Pos, DiceNumber = roll.Number, DNumber = roll.Number }, roller);
         switch (roll.Kind)
         {
@@ -162,7 +162,7 @@ public sealed partial class LudoRoomGame : TurnLoopGame
             After(O.NoMoveSeconds, NextTurn);
             return;
         }
-        Room.SendAll(RoomEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickRecord
+        Room.SendAll(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickRecord
         {
             UserId = p.UserId,
             Index = pawn.ID,
@@ -180,12 +180,12 @@ public sealed partial class LudoRoomGame : TurnLoopGame
 
     // ---- the player's own actions
 
-    public override void OnEvent(RoomPlayer from, RoomEventCode code, Newtonsoft.Json.Linq.JObject data)
+    public override void OnEvent(RoomPlayer from, LEventCode code, Newtonsoft.Json.Linq.JObject data)
     {
         switch (code)
         {
-            case RoomEventCode.PURCHASES_EVEN_ODD: BuyEvenOdd(from); break;
-            case RoomEventCode.SET_EVEN_ODD: ChooseEvenOdd(from, (string?)(data["NumberType"] as Newtonsoft.Json.Linq.JValue)); break;
+            case LEventCode.PURCHASES_EVEN_ODD: BuyEvenOdd(from); break;
+            case LEventCode.SET_EVEN_ODD: ChooseEvenOdd(from, (string?)(data["NumberType"] as Newtonsoft.Json.Linq.JValue)); break;
             default: base.OnEvent(from, code, data); break;
         }
     }
@@ -231,7 +231,7 @@ public sealed partial class LudoRoomGame : TurnLoopGame
         {
             Now = Stage.Over;
             Room.CancelTurn();
-            Room.SendAll(RoomEventCode.SET_GAME_OVER, null);
+            Room.SendAll(LEventCode.SET_GAME_OVER, null);
             Room.ScheduleGame(O.GameOverSeconds, Rank);
             return;
         }
@@ -260,8 +260,8 @@ public sealed partial class LudoRoomGame : TurnLoopGame
     void SendPoints(RoomPlayer? to)
     {
         var list = Seated.Select(p => new PointsRecord { UserId = p.UserId, Pos = p.Pos, Points = Points(p.Pos) }).ToList();
-        if (to == null) Room.SendAll(RoomEventCode.SET_PLAYER_POINTS, list);
-        else Room.Send(to, RoomEventCode.SET_PLAYER_POINTS, list);
+        if (to == null) Room.SendAll(LEventCode.SET_PLAYER_POINTS, list);
+        else Room.Send(to, LEventCode.SET_PLAYER_POINTS, list);
     }
 
     // ---- a return
@@ -269,16 +269,16 @@ public sealed partial class LudoRoomGame : TurnLoopGame
     public override void SendState(RoomPlayer to)
     {
         SendSync(to, Seated.Select(p => new SyncRecord { UserId = p.UserId, Pos = p.Pos, PawnData = Pieces(PiecesOf(_game.Seats[p.Pos])) }));
-        if (to.BoughtEvenOdd) Room.Send(to, RoomEventCode.UPDATE_EVEN_ODD_COUNT, EvenOddRecord(to));
+        if (to.BoughtEvenOdd) Room.Send(to, LEventCode.UPDATE_EVEN_ODD_COUNT, EvenOddRecord(to));
         if (_mode == GameMode.TURBO) SendTurboState(to);
-        if (_mode == GameMode.CLASSICFIXTIME) Room.Send(to, RoomEventCode.SET_GAME_TIME, ClockRecord());
+        if (_mode == GameMode.CLASSICFIXTIME) Room.Send(to, LEventCode.SET_GAME_TIME, ClockRecord());
         if (IsScored) SendPoints(to);
         if (Current is not { } c) return;
         switch (Now)
         {
-            case Stage.Roll: Room.Send(to, RoomEventCode.SET_PLAYER_TURN, TurnRecord(c, true)); break;
-            case Stage.Choice when _mode == GameMode.TURBO: Room.Send(to, RoomEventCode.SET_PLAYER_TURN_TURBO, TurboTurnRecord(c)); break;
-            case Stage.Choice: Room.Send(to, RoomEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(c, _game.CurrentTurn!.DNumber, to == c)); break;
+            case Stage.Roll: Room.Send(to, LEventCode.SET_PLAYER_TURN, TurnRecord(c, true)); break;
+            case Stage.Choice when _mode == GameMode.TURBO: Room.Send(to, LEventCode.SET_PLAYER_TURN_TURBO, TurboTurnRecord(c)); break;
+            case Stage.Choice: Room.Send(to, LEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(c, _game.CurrentTurn!.DNumber, to == c)); break;
         }
     }
 }

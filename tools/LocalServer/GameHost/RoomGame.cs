@@ -16,7 +16,7 @@ public interface IRoomGame
     void Start();
 
     /// <summary>A room event of a seated person that the room itself does not handle.</summary>
-    void OnEvent(RoomPlayer from, RoomEventCode code, JObject data);
+    void OnEvent(RoomPlayer from, LEventCode code, JObject data);
 
     /// <summary>After a return: the pieces, the game's own state and the turn in progress, to one player.</summary>
     void SendState(RoomPlayer to);

@@ -87,7 +87,7 @@ public sealed class SnakesRoomGame : TurnLoopGame
         if (_sixesOf != p.UserId) { _sixes = 0; _sixesOf = p.UserId; }
         if (O.Dice?.Invoke(p.UserId) is { } number and >= 1 and <= 6) _game.CurrentTurn!.DiceNumber = _game.CurrentTurn.DNumber = number;
         AwaitRoll(p);
-        Room.SendAll(RoomEventCode.SET_PLAYER_TURN, TurnRecord(p));
+        Room.SendAll(LEventCode.SET_PLAYER_TURN, TurnRecord(p));
     }
 
     LTurnModel TurnRecord(RoomPlayer p)
@@ -111,7 +111,7 @@ public sealed class SnakesRoomGame : TurnLoopGame
         if (Now != Stage.Roll || Current is not { } p) return;
         var roll = _game.OnPlayerDiceRolled(p.UserId);
         if (roll == null) return;
-        Room.SendAll(RoomEventCode.ON_DICE_ROLL_RESPONSE,
+        Room.SendAll(LEventCode.ON_DICE_ROLL_RESPONSE,
             new DiceRollData { UserId = p.UserId, Pos = p.Pos, DiceNumber = roll.Number, DNumber = roll.Number }, roller);
         _sixes = roll.Number == 6 ? _sixes + 1 : 0;
         var lost = _sixes >= SixLimit;
@@ -150,7 +150,7 @@ public sealed class SnakesRoomGame : TurnLoopGame
             return;
         }
         // the table walks to the end of the throw and rides a snake or a ladder from there by itself
-        Room.SendAll(RoomEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickRecord
+        Room.SendAll(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickRecord
         {
             UserId = p.UserId,
             Index = pin.Id,
@@ -206,7 +206,7 @@ public sealed class SnakesRoomGame : TurnLoopGame
     {
         SendSync(to, Room.Present.Select(p => new SyncRecord { UserId = p.UserId, Pos = p.Pos, PawnData = Pieces(PiecesOf(SeatOf(p))) }));
         if (Current is not { } c) return;
-        if (Now == Stage.Roll) Room.Send(to, RoomEventCode.SET_PLAYER_TURN, TurnRecord(c));
-        else if (Now == Stage.Choice) Room.Send(to, RoomEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(c, _game.CurrentTurn!.DiceNumber, to == c));
+        if (Now == Stage.Roll) Room.Send(to, LEventCode.SET_PLAYER_TURN, TurnRecord(c));
+        else if (Now == Stage.Choice) Room.Send(to, LEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(c, _game.CurrentTurn!.DiceNumber, to == c));
     }
 }

@@ -319,7 +319,7 @@ public sealed class TableHost : IRoomSink
         var userId = call.Connection.UserId;
         var roomId = (string?)(envelope["RoomId"] as JValue);
         if (!int.TryParse((string?)(envelope["Method"] as JValue), NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)
-            || !Enum.IsDefined((RoomEventCode)code))
+            || !Enum.IsDefined((LEventCode)code))
         {
             _log.WriteLine($"room event '{envelope["Method"]}' from {userId}: unknown, dropped");
             return;
@@ -330,12 +330,12 @@ public sealed class TableHost : IRoomSink
             _log.WriteLine($"room event {code} from {userId} for room {roomId}: not in that room, dropped");
             return;
         }
-        room.OnEvent(userId, (RoomEventCode)code, envelope["Data"] as JObject ?? []);
+        room.OnEvent(userId, (LEventCode)code, envelope["Data"] as JObject ?? []);
     }
 
     // ---- the sink
 
-    void IRoomSink.Send(HostRoom room, string userId, RoomEventCode code, JToken? data)
+    void IRoomSink.Send(HostRoom room, string userId, LEventCode code, JToken? data)
     {
         foreach (var connection in _server.Connections)
             if (connection.UserId == userId && connection.RoomId == room.Id)

@@ -43,20 +43,20 @@ public abstract class TurnLoopGame : IRoomGame
     /// <summary>Whether the player may roll now (a Turbo turn has no roll).</summary>
     protected virtual bool RollsNow(RoomPlayer p) => Current == p && Now == Stage.Roll;
 
-    public virtual void OnEvent(RoomPlayer from, RoomEventCode code, JObject data)
+    public virtual void OnEvent(RoomPlayer from, LEventCode code, JObject data)
     {
         switch (code)
         {
-            case RoomEventCode.ON_DICE_ROLL:
+            case LEventCode.ON_DICE_ROLL:
                 if (RollsNow(from)) Roll(from);
                 else Room.Log($"roll of {from.UserId} out of turn, dropped");
                 break;
-            case RoomEventCode.ON_PAWN_CLICK:
+            case LEventCode.ON_PAWN_CLICK:
                 if (Current == from && Now == Stage.Choice && int.TryParse((string?)(data["Index"] as JValue), out var index))
                     OnPawnClick(from, index);
                 else Room.Log($"choice of {from.UserId} not expected now, dropped");
                 break;
-            case RoomEventCode.SET_AUTO_DICE_ROLL:
+            case LEventCode.SET_AUTO_DICE_ROLL:
                 SetAutoRoll(from, HostRoom.Flag(data, "IsDiceAuto"));
                 break;
         }
@@ -95,7 +95,7 @@ public abstract class TurnLoopGame : IRoomGame
     {
         Now = Stage.Choice;
         SetDeadline(O.ChoiceSeconds);
-        Room.SendAll(RoomEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(p, number, false));
+        Room.SendAll(LEventCode.PAWN_SELECTION_TIMER, ChoiceTimer(p, number, false));
         ScheduleChoiceTimeout(O.ChoiceSeconds);
     }
 
@@ -137,7 +137,7 @@ public abstract class TurnLoopGame : IRoomGame
     protected bool CountSkip(RoomPlayer p)
     {
         p.Skips++;
-        Room.SendAll(RoomEventCode.TURN_SKIP, SkipRecord(p));
+        Room.SendAll(LEventCode.TURN_SKIP, SkipRecord(p));
         if (p.Skips < O.MaxTurnSkip) return false;
         Room.RemoveForSkips(p);
         return true;
@@ -148,8 +148,8 @@ public abstract class TurnLoopGame : IRoomGame
     /// <summary>The pieces of every seat, then the skip marks, for a returning player.</summary>
     protected void SendSync(RoomPlayer to, IEnumerable<SyncRecord> pieces)
     {
-        Room.Send(to, RoomEventCode.SYNC_GAME_DATA, pieces.ToList());
-        foreach (var p in Room.Present.Where(p => p.Skips > 0)) Room.Send(to, RoomEventCode.TURN_SKIP, SkipRecord(p));
+        Room.Send(to, LEventCode.SYNC_GAME_DATA, pieces.ToList());
+        foreach (var p in Room.Present.Where(p => p.Skips > 0)) Room.Send(to, LEventCode.TURN_SKIP, SkipRecord(p));
     }
 
     protected static List<LPawnDataModel> Pieces(IEnumerable<(int Index, int Position)> pieces) =>

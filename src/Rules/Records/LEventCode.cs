@@ -1,4 +1,4 @@
-namespace Client.Table;
+namespace Rules;
 
 /// <summary>The numbers of the room events; the number is what travels. An answer carries its request's number plus 100.</summary>
 public enum LEventCode
