@@ -27,13 +27,19 @@ dotnet format LudoQuorrin.slnx --verify-no-changes -v q >"$work/format.txt" 2>&1
 format_pid=$!
 pids+=("$format_pid")
 
-# One filter per process: the classes of tests/test-times.txt dealt out heaviest first, each to the lightest
-# process so far; the classes not listed go together as one more weight.
+# One filter per process: the entries of tests/test-times.txt (a class, or one test when it ends in "()") dealt
+# out heaviest first, each to the lightest process so far; the tests no entry names go together as one more.
 shard_filters() {
   local n=$1
   grep -v '^#' tests/test-times.txt | sort -t $'\t' -k1,1 -rn | awk -F '\t' -v n="$n" '
     $2 == "" { next }
-    { names[NR] = $2; weights[NR] = $1; if ($2 != "*") { rest = rest sep "FullyQualifiedName!~" $2 "."; sep = "&" } }
+    {
+      names[NR] = $2; weights[NR] = $1
+      if ($2 == "*") next
+      if ($2 ~ /\(\)$/) { name = substr($2, 1, length($2) - 2); terms[NR] = "FullyQualifiedName=" name; not = "FullyQualifiedName!=" name }
+      else { terms[NR] = "FullyQualifiedName~" $2 "."; not = "FullyQualifiedName!~" $2 "." }
+      rest = rest sep not; sep = "&"
+    }
     END {
       for (s = 1; s <= n; s++) load[s] = 0
       for (i = 1; i <= NR; i++) {
@@ -41,7 +47,7 @@ shard_filters() {
         best = 1
         for (s = 2; s <= n; s++) if (load[s] < load[best]) best = s
         load[best] += weights[i]
-        term = names[i] == "*" ? "(" rest ")" : "FullyQualifiedName~" names[i] "."
+        term = names[i] == "*" ? "(" rest ")" : terms[i]
         filter[best] = filter[best] == "" ? term : filter[best] "|" term
       }
       for (s = 1; s <= n; s++) if (filter[s] != "") print filter[s]
