@@ -7,7 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
 
-dotnet build LudoQuorrin.slnx -c Release -warnaserror -nologo -v q
+dotnet restore LudoQuorrin.slnx -warnaserror -v q
 mkdir -p artifacts
 log=artifacts/test-output.txt
 work=$(mktemp -d "${TMPDIR:-/tmp}/lq-test.XXXXXX")
@@ -22,10 +22,11 @@ trap cleanup EXIT
 trap 'exit 130' INT
 trap 'exit 143' TERM
 
-# the formatting check needs no build output: it runs beside the tests
-dotnet format LudoQuorrin.slnx --verify-no-changes -v q >"$work/format.txt" 2>&1 &
+# the formatting check needs no build output: it runs beside the build and the tests
+dotnet format LudoQuorrin.slnx --verify-no-changes --no-restore -v q >"$work/format.txt" 2>&1 &
 format_pid=$!
 pids+=("$format_pid")
+dotnet build LudoQuorrin.slnx -c Release -warnaserror --no-restore -nologo -v q
 
 # One filter per process: the entries of tests/test-times.txt (a class, or one test when it ends in "()") dealt
 # out heaviest first, each to the lightest process so far; the tests no entry names go together as one more.
