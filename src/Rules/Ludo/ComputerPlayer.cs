@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rules.Ludo;
 
 /// <summary>
@@ -5,8 +7,9 @@ namespace Rules.Ludo;
 /// a pawn decides. Opponents are measured along the computer player's own path.
 /// </summary>
 /// <remarks>
-/// Every rule works on the candidates' positions and safe flags, in candidate order, and names a candidate by its
-/// index (-1 for none): the public calls read them from their pawn lists, the game's own turns from its pawn table.
+/// Every rule works on positions and safe flags with the candidates as bits over them (lowest first: candidate
+/// order) and names a candidate by its index (-1 for none): the public calls read them from their pawn lists, the
+/// game's own turns use the seat's slots of the pawn table as they stand.
 /// </remarks>
 public sealed class ComputerPlayer
 {
@@ -19,11 +22,11 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
-        var n = playerPawns.Count;
-        Span<int> positions = n <= PawnTable.Slots ? stackalloc int[n] : new int[n];
-        Span<bool> safe = n <= PawnTable.Slots ? stackalloc bool[n] : new bool[n];
+        var n = Math.Min(playerPawns.Count, MaxCandidates);
+        Span<int> positions = stackalloc int[n];
+        Span<bool> safe = stackalloc bool[n];
         Read(playerPawns, positions, safe);
-        var i = Choose(player, positions, safe, diceNumber);
+        var i = Choose(player, positions, safe, (1 << n) - 1, diceNumber);
         return i == None ? null! : playerPawns[i];
     }
 
@@ -32,34 +35,38 @@ public sealed class ComputerPlayer
     {
         var table = game.PawnState;
         var first = player.Position * LudoSeat.PawnCount;
-        Span<int> positions = stackalloc int[LudoSeat.PawnCount];
-        Span<bool> safe = stackalloc bool[LudoSeat.PawnCount];
-        Span<int> idOf = stackalloc int[LudoSeat.PawnCount];
-        var n = 0;
-        for (var id = 0; id < LudoSeat.PawnCount; id++)
-        {
-            if ((ids & (1 << id)) == 0) continue;
-            positions[n] = table.Position[first + id];
-            safe[n] = table.IsSafe[first + id];
-            idOf[n++] = id;
-        }
-        return idOf[Choose(player, positions[..n], safe[..n], diceNumber)];
+        return Choose(player, table.Position.AsSpan(first, LudoSeat.PawnCount), table.IsSafe.AsSpan(first, LudoSeat.PawnCount), ids, diceNumber);
     }
 
-    int Choose(LudoSeat player, ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int diceNumber)
+    int Choose(LudoSeat player, ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates, int diceNumber)
     {
-        var chosen = Kill(player, positions, diceNumber);
-        if (chosen == None && diceNumber == 6) chosen = Open(positions);
-        if (chosen == None) chosen = WinBox(positions, diceNumber);
+        var chosen = Kill(player, positions, candidates, diceNumber);
+        if (chosen == None && diceNumber == 6) chosen = Open(positions, candidates);
+        if (chosen == None) chosen = WinBox(positions, candidates, diceNumber);
         if (chosen != None) return chosen;
         // the opponents only matter past the first rules, so they are looked up only then
         var opp = game.OpponentMask(player);
-        chosen = InsecurePawn(positions, safe, opp);
-        if (chosen == None) chosen = SafeCell(positions, diceNumber);
-        if (chosen == None) chosen = FollowOpponent(positions, opp);
-        if (chosen == None) chosen = Highest(positions);
+        chosen = InsecurePawn(positions, safe, candidates, opp);
+        if (chosen == None) chosen = SafeCell(positions, candidates, diceNumber);
+        if (chosen == None) chosen = FollowOpponent(positions, candidates, opp);
+        if (chosen == None) chosen = Highest(positions, candidates);
         return chosen;
     }
+
+    delegate int Rule(ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates);
+
+    /// <summary>Runs rules over a pawn list: the index of the pawn they name, or -1.</summary>
+    static int Pick(IReadOnlyList<LudoPawn> pawns, Rule rule)
+    {
+        var n = Math.Min(pawns.Count, MaxCandidates);
+        Span<int> positions = stackalloc int[n];
+        Span<bool> safe = stackalloc bool[n];
+        Read(pawns, positions, safe);
+        return rule(positions, safe, (1 << n) - 1);
+    }
+
+    // candidates are bits of an int; a roll offers at most a seat's four pawns
+    const int MaxCandidates = 31;
 
     static void Read(IReadOnlyList<LudoPawn> pawns, Span<int> positions, Span<bool> safe)
     {
@@ -70,15 +77,7 @@ public sealed class ComputerPlayer
         }
     }
 
-    /// <summary>Runs one rule over a pawn list: the pawn it names, or null.</summary>
-    static LudoPawn? Pick(IReadOnlyList<LudoPawn> pawns, Func<ReadOnlySpan<int>, ReadOnlySpan<bool>, int> rule)
-    {
-        var positions = new int[pawns.Count];
-        var safe = new bool[pawns.Count];
-        Read(pawns, positions, safe);
-        var i = rule(positions, safe);
-        return i == None ? null : pawns[i];
-    }
+    static LudoPawn? PawnAt(IReadOnlyList<LudoPawn> pawns, int i) => i == None ? null : pawns[i];
 
     /// <summary>The bits of path indices from..to (inclusive, from &gt;= -1) in an opponent mask.</summary>
     static ulong Window(ulong mask, int from, int to)
@@ -89,18 +88,19 @@ public sealed class ComputerPlayer
     }
 
     /// <summary>The largest path index set in a non-empty window.</summary>
-    static int HighestIndex(ulong window) => 62 - System.Numerics.BitOperations.LeadingZeroCount(window);
+    static int HighestIndex(ulong window) => 62 - BitOperations.LeadingZeroCount(window);
 
     /// <summary>The first candidate whose move really captures (a lone opponent on a cell that is not safe).</summary>
     public LudoPawn? GetAIPawnToKillOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => Pick(playerPawns, (positions, _) => Kill(player, positions, diceNumber));
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => Kill(player, positions, all, diceNumber)));
 
-    int Kill(LudoSeat player, ReadOnlySpan<int> positions, int diceNumber)
+    int Kill(LudoSeat player, ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
         ulong captureCells = 0;
         var known = false;
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
         {
+            var i = BitOperations.TrailingZeroCount(c);
             var p = positions[i];
             // a pawn leaving the yard lands on its start cell, which is safe; so is every cell past the loop
             if (p == LudoPawn.InYard) continue;
@@ -115,22 +115,28 @@ public sealed class ComputerPlayer
     }
 
     public static LudoPawn? GetAIPawnToOpen(IReadOnlyList<LudoPawn> playerPawns)
-        => Pick(playerPawns, static (positions, _) => Open(positions));
+        => PawnAt(playerPawns, Pick(playerPawns, static (positions, _, all) => Open(positions, all)));
 
-    static int Open(ReadOnlySpan<int> positions)
+    static int Open(ReadOnlySpan<int> positions, int candidates)
     {
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
             if (positions[i] == LudoPawn.InYard) return i;
+        }
         return None;
     }
 
     public static LudoPawn? GetAIPawnToSetWinBox(IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => Pick(playerPawns, (positions, _) => WinBox(positions, diceNumber));
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => WinBox(positions, all, diceNumber)));
 
-    static int WinBox(ReadOnlySpan<int> positions, int diceNumber)
+    static int WinBox(ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
             if (positions[i] != LudoPawn.InYard && positions[i] + diceNumber == LudoBoard.TotalPosition) return i;
+        }
         return None;
     }
 
@@ -139,17 +145,18 @@ public sealed class ComputerPlayer
     /// else the one with an opponent 0 to 5 cells behind it at the smallest distance.
     /// </summary>
     public LudoPawn? GetAIInsucurePawn(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns) =>
-        Pick(playerPawns, (positions, safe) => InsecurePawn(positions, safe, game.OpponentMask(player)));
+        PawnAt(playerPawns, Pick(playerPawns, (positions, safe, all) => InsecurePawn(positions, safe, all, game.OpponentMask(player))));
 
     // Pairs are weighed with the pawns in rising position (pawn order among equals): of the pawns with an opponent
     // more than 47 cells ahead the last one wins, else the first one at the smallest distance 0..5 behind.
-    static int InsecurePawn(ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, ulong opponents)
+    static int InsecurePawn(ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates, ulong opponents)
     {
         if (opponents == 0) return None;
         int across = None, near = None;
         var nearest = int.MaxValue;
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
         {
+            var i = BitOperations.TrailingZeroCount(c);
             if (safe[i]) continue;
             var p = positions[i];
             if (Window(opponents, p + 48, LudoBoard.TotalPosition) != 0 && (across == None || p >= positions[across])) across = i;
@@ -163,26 +170,30 @@ public sealed class ComputerPlayer
 
     /// <summary>Of the candidates that land on a safe place, the one furthest along (the first of equals).</summary>
     public static LudoPawn? GetAIPawnToMoveSafeCell(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => Pick(playerPawns, (positions, _) => SafeCell(positions, diceNumber));
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => SafeCell(positions, all, diceNumber)));
 
-    static int SafeCell(ReadOnlySpan<int> positions, int diceNumber)
+    static int SafeCell(ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
         var chosen = None;
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
             if (LudoBoard.IsSafePosition(positions[i] + diceNumber) && (chosen == None || positions[i] > positions[chosen])) chosen = i;
+        }
         return chosen;
     }
 
     /// <summary>The candidate with an opponent one to four cells behind it, nearest first.</summary>
     public LudoPawn? GetAIPawnToFollowOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber) =>
-        Pick(playerPawns, (positions, _) => FollowOpponent(positions, game.OpponentMask(player)));
+        PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => FollowOpponent(positions, all, game.OpponentMask(player))));
 
-    static int FollowOpponent(ReadOnlySpan<int> positions, ulong opponents)
+    static int FollowOpponent(ReadOnlySpan<int> positions, int candidates, ulong opponents)
     {
         var best = int.MaxValue;
         var chosen = None;
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
         {
+            var i = BitOperations.TrailingZeroCount(c);
             var p = positions[i];
             var behind = Window(opponents, Math.Max(p - 4, -1), p - 1);
             if (behind == 0) continue;
@@ -194,13 +205,16 @@ public sealed class ComputerPlayer
 
     /// <summary>The candidate furthest along its path (the first of equals).</summary>
     public static LudoPawn? GetAIHighestIndexPawn(IReadOnlyList<LudoPawn> playerPawns)
-        => Pick(playerPawns, static (positions, _) => Highest(positions));
+        => PawnAt(playerPawns, Pick(playerPawns, static (positions, _, all) => Highest(positions, all)));
 
-    static int Highest(ReadOnlySpan<int> positions)
+    static int Highest(ReadOnlySpan<int> positions, int candidates)
     {
         var chosen = None;
-        for (var i = 0; i < positions.Length; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
             if (chosen == None || positions[i] > positions[chosen]) chosen = i;
+        }
         return chosen;
     }
 }
