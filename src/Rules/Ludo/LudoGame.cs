@@ -128,6 +128,7 @@ public sealed class LudoGame
                     seat.State = PlayerState.ACTIVE;
                     foreach (var pawn in seat.pawns) pawn.SetAsDefault();
                 }
+        RecountActive();
     }
 
     static bool IsSeatNumber(int pos) => pos is >= 0 and < LudoBoard.CornerCount;
@@ -229,11 +230,16 @@ public sealed class LudoGame
     LudoSeat? SeatOf(LTurnModel turn) =>
         IsSeatNumber(turn.Pos) && seats[turn.Pos].UserId == turn.UserId ? seats[turn.Pos] : GetPlayer(turn.UserId);
 
-    int ActiveSeatCount()
+    // seats that play on; counted again wherever a seat's state or presence changes
+    int activeSeats;
+
+    int ActiveSeatCount() => activeSeats;
+
+    void RecountActive()
     {
         var n = 0;
         foreach (var s in seats) if (s.IsActive) n++;
-        return n;
+        activeSeats = n;
     }
 
     // ---- turns ----
@@ -380,6 +386,7 @@ public sealed class LudoGame
             seat.Rank = 0;
             if (seat.IsPlayer) seat.State = PlayerState.ACTIVE;
         }
+        RecountActive();
         // a fresh game makes each player's record at its first draw, in turn order: the order the records stand in
         foreach (var info in Dice.TurnSixCountList) info.TurnCount = info.SixCount = info.LastNon6Turn = 0;
         RestartTurnList();
@@ -644,12 +651,13 @@ public sealed class LudoGame
             IsPlayerPawnInWinBox = true;
             t.IsWin[slot] = true;
         }
-        if (seat.State == PlayerState.ACTIVE && (PawnsToFinish >= LudoSeat.PawnCount ? seat.AllPawnsWon : seat.PawnsWon >= PawnsToFinish))
+        if (seat.State == PlayerState.ACTIVE && WonCount(slot - pawn.ID) >= Math.Min(PawnsToFinish, LudoSeat.PawnCount))
         {
             if (CurrentTurn != null && CurrentTurn.UserId == seat.UserId) CurrentTurn.IsWin = true;
             finishedRank = ++GameWinRank;
             seat.Rank = finishedRank;
             seat.State = PlayerState.WIN;
+            RecountActive();
         }
 
         if (cell.IsSafe || pawnsOnCell[cell.Id] < 2)
@@ -662,6 +670,14 @@ public sealed class LudoGame
         for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
         Phase = LudoPhase.AwaitingNextTurn;
         return captureBuffer.Count;
+    }
+
+    int WonCount(int firstSlot)
+    {
+        var won = pawnState.IsWin;
+        var n = 0;
+        for (var i = firstSlot; i < firstSlot + LudoSeat.PawnCount; i++) if (won[i]) n++;
+        return n;
     }
 
     bool IsMovable(LudoPawn pawn) => ReferenceEquals(pawn.Seat, movableSeat) && (movableIds & (1 << pawn.ID)) != 0;
@@ -812,6 +828,7 @@ public sealed class LudoGame
         foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
         seat.IsPlayer = seat.IsMine = false;
         seat.State = PlayerState.INACTIVE;
+        RecountActive();
         seat.Rank = 0;
         seat.UserId = seat.Name = seat.PicUrl = "";
 
