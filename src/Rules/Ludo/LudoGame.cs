@@ -44,7 +44,7 @@ public sealed class LudoGame
     /// <summary>At least one pawn was placed from a seat record.</summary>
     public bool IsTokenSet { get; private set; }
     /// <summary>The turn order; a record stays for the whole game and finished players are passed over.</summary>
-    public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
+    public IReadOnlyList<LTurnModel> TurnPlayerList => TurnsInOrder();
     /// <summary>The pawns of all players that have entered the board, in the order they last arrived.</summary>
     public IReadOnlyList<LudoPawn> GameActivePawns
     {
@@ -57,13 +57,15 @@ public sealed class LudoGame
     /// <summary>Seat records that named no seat 0..3; the scene logs them.</summary>
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     /// <summary>The pawns that may be moved now (the offered ones, or the one moving without a tap).</summary>
-    public IReadOnlyList<LudoPawn> MovablePawns => movableSeat == null || movableIds == 0 ? [] : movableSeat.PawnSet(movableIds);
+    public IReadOnlyList<LudoPawn> MovablePawns => movableSeat < 0 || movableIds == 0 ? [] : seats[movableSeat].PawnSet(movableIds);
     public IReadOnlyList<LWinningDataModel>? Result { get; private set; }
 
     readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
     readonly PawnTable pawnState = new();
     internal PawnTable PawnState => pawnState;
+    // a ring: the order starts at turnHead, so passing the turn on moves no record
     readonly List<LTurnModel> turnPlayerList = [];
+    int turnHead;
     readonly List<LudoPawn> gameActivePawns = new(16);
     // every move touches the arrival order, few callers read it: pawns carry their arrival stamp and the list is
     // sorted from them when asked for
@@ -79,7 +81,7 @@ public sealed class LudoGame
     readonly List<LPlayerData> rejected = [];
     // the pawns that may move now, as id bits of one seat's pawns
     int movableIds;
-    LudoSeat? movableSeat;
+    int movableSeat = -1;
     readonly List<LudoPawn> captureBuffer = new(4);
     // one lone pawn of each other seat at most
     readonly int[] captureFrom = new int[LudoBoard.CornerCount];
@@ -225,7 +227,8 @@ public sealed class LudoGame
     }
 
     /// <summary>The seat whose turn it is.</summary>
-    public LudoSeat? CurrentSeat { get; private set; }
+    public LudoSeat? CurrentSeat => currentSeat < 0 ? null : seats[currentSeat];
+    int currentSeat = -1;
 
     LudoSeat? SeatOf(LTurnModel turn) =>
         IsSeatNumber(turn.Pos) && seats[turn.Pos].UserId == turn.UserId ? seats[turn.Pos] : GetPlayer(turn.UserId);
@@ -264,7 +267,7 @@ public sealed class LudoGame
         }
 
         CurrentTurn = ManageTurnList(CurrentTurn);
-        CurrentSeat = CurrentTurn == null ? null : SeatOf(CurrentTurn);
+        currentSeat = CurrentTurn == null ? -1 : SeatOf(CurrentTurn)?.Position ?? -1;
         if (CurrentTurn == null || CurrentSeat == null) return EndGame();
         ResetTurnProperties();
         CurrentTurnPos = CurrentTurn.Pos;
@@ -303,6 +306,7 @@ public sealed class LudoGame
     /// <summary>The turn order from the player seats, lowest seat number first; built once.</summary>
     public List<LTurnModel> GetDefaultTurnList()
     {
+        TurnsInOrder();
         foreach (var seat in seats)
             if (seat.IsPlayer) turnPlayerList.Add(new LTurnModel { UserId = seat.UserId, Pos = seat.Position });
         return turnPlayerList;
@@ -313,18 +317,43 @@ public sealed class LudoGame
     {
         if (turnPlayerList.Count == 0 && lastTurn == null) GetDefaultTurnList();
         var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+        var n = turns.Length;
         if (lastTurn != null)
         {
-            var i = 0;
-            while (i < turns.Length && !ReferenceEquals(turns[i], lastTurn)) i++;
-            if (i < turns.Length - 1)
+            var k = 0;
+            for (var at = turnHead; k < n && !ReferenceEquals(turns[at], lastTurn); k++) if (++at == n) at = 0;
+            if (k == 0 && n > 0)
             {
-                for (; i < turns.Length - 1; i++) turns[i] = turns[i + 1];
+                if (++turnHead == n) turnHead = 0;
+            }
+            else if (k < n - 1)
+            {
+                // records of finished players stand before it: only this one moves to the end
+                TurnsInOrder();
+                for (; k < n - 1; k++) turns[k] = turns[k + 1];
                 turns[^1] = lastTurn;
             }
         }
-        foreach (var t in turns) if (!t.IsWin) return t;
+        for (int k = 0, at = turnHead; k < n; k++)
+        {
+            if (!turns[at].IsWin) return turns[at];
+            if (++at == n) at = 0;
+        }
         return null;
+    }
+
+    /// <summary>The turn records from the ring's head on, stored in that order again.</summary>
+    List<LTurnModel> TurnsInOrder()
+    {
+        if (turnHead != 0)
+        {
+            var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+            turns[..turnHead].Reverse();
+            turns[turnHead..].Reverse();
+            turns.Reverse();
+            turnHead = 0;
+        }
+        return turnPlayerList;
     }
 
     public void ResetTurnProperties()
@@ -392,7 +421,7 @@ public sealed class LudoGame
         RestartTurnList();
         GameWinRank = 0;
         CurrentTurn = null;
-        CurrentSeat = null;
+        currentSeat = -1;
         CurrentTurnPos = 0;
         rolledNumber = 0;
         ResetTurnProperties();
@@ -408,6 +437,7 @@ public sealed class LudoGame
     /// <summary>The turn records back in seat order as the first turn makes them, or none when the players changed.</summary>
     void RestartTurnList()
     {
+        TurnsInOrder();
         var players = 0;
         foreach (var seat in seats) if (seat.IsPlayer) players++;
         if (turnPlayerList.Count != players) { turnPlayerList.Clear(); return; }
@@ -501,7 +531,7 @@ public sealed class LudoGame
         }
 
         Phase = LudoPhase.AwaitingChoice;
-        movableSeat = seat;
+        movableSeat = seat.Position;
         if (IsSingleChoice(seat, ids))
         {
             kind = RollKind.SingleChoice;
@@ -680,7 +710,8 @@ public sealed class LudoGame
         return n;
     }
 
-    bool IsMovable(LudoPawn pawn) => ReferenceEquals(pawn.Seat, movableSeat) && (movableIds & (1 << pawn.ID)) != 0;
+    bool IsMovable(LudoPawn pawn) =>
+        movableSeat >= 0 && ReferenceEquals(pawn.Seat, seats[movableSeat]) && (movableIds & (1 << pawn.ID)) != 0;
 
     /// <summary>Sends a pawn home; returns where it stood.</summary>
     int Capture(LudoPawn victim)
@@ -832,7 +863,7 @@ public sealed class LudoGame
         seat.Rank = 0;
         seat.UserId = seat.Name = seat.PicUrl = "";
 
-        var index = turnPlayerList.FindIndex(t => t.UserId == userId);
+        var index = TurnsInOrder().FindIndex(t => t.UserId == userId);
         var wasCurrent = CurrentTurn != null && CurrentTurn.UserId == userId;
         if (index >= 0 && wasCurrent)
         {
@@ -845,7 +876,7 @@ public sealed class LudoGame
         if (wasCurrent)
         {
             CurrentTurn = null;
-            CurrentSeat = null;
+            currentSeat = -1;
             ResetTurnProperties();
             movableIds = 0;
             Phase = LudoPhase.AwaitingNextTurn;
