@@ -27,6 +27,8 @@ public sealed class SnakesGame
     int captureCount;
     readonly int[] captureFrom = new int[SnakesSeat.PinCount * SeatCount];
     readonly SnakesPin[] onSquare = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+    // how many pins stand on each square, kept with every change of a pin's position
+    readonly int[] pinCount = new int[SnakesBoard.Squares];
     int moveFrom, moveWalkEnd, moveFinal;
     SquareMark moveCarry;
     bool moveReachedWinBox, moveSeatFinished;
@@ -101,6 +103,7 @@ public sealed class SnakesGame
             if (data.WinRank != 0) { seat.Rank = data.WinRank; seat.State = PlayerState.WIN; }
         }
         GameWinRank = records.Where(r => r != null).Select(r => r!.WinRank).DefaultIfEmpty(0).Max();
+        foreach (var p in allPins) if (p.Position >= 0) pinCount[p.Position]++;
         for (var a = 0; a < SeatCount; a++)
             for (var b = 0; b < SeatCount; b++)
                 if (seats[a].UserId == seats[b].UserId) sameUser[a] |= 1 << b;
@@ -127,6 +130,7 @@ public sealed class SnakesGame
     void Restart()
     {
         foreach (var p in allPins) (p.Position, p.SortIndexOnCell) = (-1, 0);
+        Array.Clear(pinCount);
         foreach (var s in seats)
         {
             s.Rank = 0;
@@ -492,6 +496,7 @@ public sealed class SnakesGame
         {
             var victim = captures[i];
             captureFrom[i] = victim.Position;
+            pinCount[victim.Position]--;
             victim.Position = -1;
             victim.SortIndexOnCell = 0;
         }
@@ -511,6 +516,7 @@ public sealed class SnakesGame
         position = Math.Clamp(position, -1, SnakesBoard.TotalPosition);
         if (position < 0)
         {
+            if (pin.Position >= 0) pinCount[pin.Position]--;
             pin.Position = -1;
             pin.SortIndexOnCell = 0;
             return;
@@ -528,9 +534,9 @@ public sealed class SnakesGame
     /// <returns>how many other pins stand there</returns>
     int Place(SnakesPin pin, int position)
     {
+        if (pin.Position >= 0) pinCount[pin.Position]--;
+        var others = pinCount[position]++;
         pin.Position = position;
-        var others = 0;
-        foreach (var p in allPins) if (p.Position == position && p != pin) others++;
         pin.SortIndexOnCell = others + 1;
         return others;
     }
