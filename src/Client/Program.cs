@@ -31,6 +31,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartSteps.Mark("runtime up");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         Options opts;
@@ -59,6 +60,7 @@ public static class Program
         }
         else Log.SetFile(null);
 
+        StartSteps.Mark("settings and folders read");
         string? shotProblem;
         try
         {
@@ -95,8 +97,11 @@ public static class Program
             CreateHost = w =>
             {
                 var host = new GameHost(new UiRoot());
+                StartSteps.Mark("screen root made");
                 ClientBoot.Install(host, settings, folders);
+                StartSteps.Mark("game set up");
                 SceneManager.LoadScene(Constant.SCENE_SPLASH);
+                StartSteps.Mark("first scene built");
                 if (opts.Table != null)
                 {
                     // a table given at start opens the scene that plays it, unless a scene is named too
@@ -118,6 +123,7 @@ public static class Program
                 return host;
             },
         };
+        StartSteps.Mark("window made");
         window.Run();
         return shotProblem;
     }

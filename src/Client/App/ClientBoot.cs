@@ -1,4 +1,5 @@
 using Platform.Art;
+using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.Ui;
@@ -83,5 +84,6 @@ public static class ClientBoot
             hub.cipherKey = Settings.CipherKey;
             new GameObject("RpcController", hubRoot).AddComponent<Client.Net.RpcController>();
         }
+        StartSteps.Mark("persistent objects made");
     }
 }

@@ -80,6 +80,7 @@ public class WindowHost : Game
 
     protected override void LoadContent()
     {
+        StartSteps.Mark("graphics device made");
         MyraEnvironment.Game = this;
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, UiRoot.VirtualWidth, UiRoot.VirtualHeight, false,
@@ -113,6 +114,7 @@ public class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         if (ManualDrive || Host == null) return;
+        if (!_firstFrameSeen) StartSteps.Mark("first update run");
         DrawToWindow();
         CountFrame();
     }
@@ -129,11 +131,7 @@ public class WindowHost : Game
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            if (Log.IsOn)
-            {
-                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame: drawn {since.TotalSeconds:F3} s after launch"));
-            }
+            StartSteps.WriteToLog("first frame: drawn");
         }
         _framesDrawn++;
         var elapsed = _rateClock.Elapsed;
