@@ -252,10 +252,15 @@ public class WindowHost : Game
     /// <summary>Writes the virtual screen as it was last drawn.</summary>
     public void SaveScreenshot(string path)
     {
+        // the pixels are read back before the file is tried: a window closed with the rasteriser still drawing
+        // into the target can hang in the GL driver's teardown
+        using var png = new MemoryStream();
+        Screen.SaveAsPng(png, Screen.Width, Screen.Height);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var f = File.Create(path);
-        Screen.SaveAsPng(f, Screen.Width, Screen.Height);
+        png.Position = 0;
+        png.CopyTo(f);
     }
 
     /// <summary>The pixels of the virtual screen as last drawn (tests check regions).</summary>
