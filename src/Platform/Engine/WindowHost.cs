@@ -80,6 +80,7 @@ public class WindowHost : Game
 
     protected override void LoadContent()
     {
+        StartSteps.Mark("graphics device made");
         MyraEnvironment.Game = this;
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, UiRoot.VirtualWidth, UiRoot.VirtualHeight, false,
@@ -115,6 +116,7 @@ public class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         if (ManualDrive || Host == null) return;
+        if (!_firstFrameSeen) StartSteps.Mark("first update run");
         DrawToWindow();
         CountFrame();
         var pp = GraphicsDevice.PresentationParameters;
@@ -135,11 +137,7 @@ public class WindowHost : Game
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            if (Log.IsOn)
-            {
-                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame: drawn {since.TotalSeconds:F3} s after launch"));
-            }
+            StartSteps.WriteToLog("first frame: drawn");
         }
         _framesDrawn++;
         var elapsed = _rateClock.Elapsed;
@@ -292,10 +290,15 @@ public class WindowHost : Game
     /// <summary>Writes the virtual screen as it was last drawn.</summary>
     public void SaveScreenshot(string path)
     {
+        // the pixels are read back before the file is tried: a window closed with the rasteriser still drawing
+        // into the target can hang in the GL driver's teardown
+        using var png = new MemoryStream();
+        Screen.SaveAsPng(png, Screen.Width, Screen.Height);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var f = File.Create(path);
-        Screen.SaveAsPng(f, Screen.Width, Screen.Height);
+        png.Position = 0;
+        png.CopyTo(f);
     }
 
     /// <summary>The pixels of the virtual screen as last drawn (tests check regions).</summary>
