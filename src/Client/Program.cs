@@ -122,7 +122,9 @@ public static class Program
                 host.FrameEnded += () =>
                 {
                     gameTime += Time.unscaledDeltaTime;
-                    if (opts.ExitAfter is double limit && gameTime >= limit)
+                    // a run is not over before its first frame is drawn (a slow first update can pass the
+                    // limit on its own), unless drawing stays held up for a second more
+                    if (opts.ExitAfter is double limit && gameTime >= limit && (w.FirstFrameDrawn || gameTime >= limit + 1))
                     {
                         TakeShot(w);
                         Application.Quit();
