@@ -132,6 +132,9 @@ public class WindowHost : Game
 
     bool _firstFrameSeen;
 
+    /// <summary>Whether the window has drawn a frame yet.</summary>
+    public bool FirstFrameDrawn => _firstFrameSeen;
+
     void CountFrame()
     {
         if (!_firstFrameSeen)
