@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Rules.Ludo;
 
@@ -35,10 +36,15 @@ public sealed class ComputerPlayer
     int OwnPawnIds(LudoSeat player, IReadOnlyList<LudoPawn> pawns)
     {
         if (!ReferenceEquals(game.Seats[player.Position], player)) return 0;
-        var ids = 0;
-        for (var i = 0; i < pawns.Count; i++)
+        ReadOnlySpan<LudoPawn> list = pawns switch
         {
-            var pawn = pawns[i];
+            List<LudoPawn> l => CollectionsMarshal.AsSpan(l),
+            LudoPawn[] a => a,
+            _ => [],
+        };
+        var ids = 0;
+        foreach (var pawn in list)
+        {
             if (!ReferenceEquals(pawn.Seat, player) || (ids >> pawn.ID) != 0) return 0;
             ids |= 1 << pawn.ID;
         }
