@@ -38,8 +38,13 @@ public class NetCodecBench
     [Benchmark]
     public bool DecryptOnly() => _codec.Cipher.TryDecrypt(_argument, out _);
 
+    /// <summary>The envelope with its Data left raw, as a handler receives it.</summary>
     [Benchmark]
     public BaseDataModel? DecryptParse() => _codec.Decode<BaseDataModel>(_argument, "EventResponse");
+
+    /// <summary>The envelope and then its Data read as the record the handler knows it to be.</summary>
+    [Benchmark]
+    public int DecryptParseRead() => Platform.Net.Json.Convert<Dictionary<string, string?>>(_codec.Decode<BaseDataModel>(_argument, "EventResponse")!.UnreadData)!.Count;
 }
 
 /// <summary>

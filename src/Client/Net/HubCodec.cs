@@ -45,8 +45,32 @@ public sealed class HubCodec
     /// <summary>The record of an argument, or null (logged) when it does not decrypt or parse as <typeparamref name="T"/>.</summary>
     public T? Decode<T>(string? argument, string method) where T : class
     {
+        if (typeof(T) == typeof(BaseDataModel)) return (T?)(object?)DecodeEnvelope(argument, method);
         var json = DecodeText(argument, method);
         return json == null ? null : Parse<T>(json, method);
+    }
+
+    /// <summary>
+    /// An envelope read from the decrypted bytes with its Data kept raw until a handler asks for it; one that is
+    /// not in the plain form is read by the general reader, as every other record is.
+    /// </summary>
+    public BaseDataModel? DecodeEnvelope(string? argument, string method)
+    {
+        if (argument == null)
+        {
+            Log.Warning($"Hub message {method} dropped: it has no argument.");
+            return null;
+        }
+        if (!_cipher.TryDecryptUtf8(argument, out var plain))
+        {
+            Log.Warning($"Hub message {method} dropped: its argument ({argument.Length} chars) does not decode or decrypt.");
+            return null;
+        }
+        using (plain)
+        {
+            if (EnvelopeReader.TryRead(plain.Span, out var envelope)) return envelope;
+            return Parse<BaseDataModel>(System.Text.Encoding.UTF8.GetString(plain.Span), method);
+        }
     }
 
     public static T? Parse<T>(string json, string method) where T : class

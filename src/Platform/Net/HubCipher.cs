@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Buffers.Text;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -7,7 +9,8 @@ namespace Platform.Net;
 /// <summary>
 /// The hub's message cipher: UTF-8 text, AES-256-CBC with PKCS7 padding under a fixed all-zero vector (the back end
 /// decrypts with that vector, so it cannot be random here), written as standard Base64.
-/// One instance per key; the key schedule is built once and reused for every message.
+/// One instance per key; the key schedule is built once and reused for every message, and the work buffers are
+/// rented, so a message costs only its own result.
 /// This file is also compiled into the local server (internal there), so it depends on nothing but the base library.
 /// </summary>
 #if HUB_CIPHER_INTERNAL
@@ -19,19 +22,32 @@ sealed class HubCipher : IDisposable
 {
     public const int KeyBytes = 32;
     const int Block = 16;
-    const int StackLimit = 1024;
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    static readonly byte[] ZeroIv = new byte[Block];
 
     readonly Aes _aes;
     readonly Lock _gate = new();
+    // Transforms live as long as the key: opening one per message costs more than the cipher work of a small message.
+    // CBC decryption is block decryption XORed with the cipher block before (the zero vector before the first), so
+    // the block decryptor keeps nothing from one message to the next.
+    readonly ICryptoTransform _blockDecryptor;
+    // The encryptor's chain runs on across messages; XORing a message's first block with the last cipher block of
+    // the message before gives exactly what a fresh zero vector gives.
+    ICryptoTransform _encryptor;
+    readonly byte[] _chain = new byte[Block];
 
     HubCipher(byte[] key)
     {
         _aes = Aes.Create();
         _aes.Key = key;
+        _aes.Padding = PaddingMode.None;
+        _aes.Mode = CipherMode.ECB;
+        _blockDecryptor = _aes.CreateDecryptor();
+        _aes.Mode = CipherMode.CBC;
+        _encryptor = NewEncryptor();
     }
+
+    ICryptoTransform NewEncryptor() => _aes.CreateEncryptor(_aes.Key, new byte[Block]);
 
     /// <summary>A cipher for a key whose UTF-8 form is exactly 32 bytes; null (with the reason) for any other key.</summary>
     public static HubCipher? Create(string? key, out string? problem)
@@ -55,25 +71,24 @@ sealed class HubCipher : IDisposable
     public string Encrypt(string plainText)
     {
         ArgumentNullException.ThrowIfNull(plainText);
-        int plainLength = Utf8.GetByteCount(plainText);
-        int cipherLength = (plainLength / Block + 1) * Block;
-        byte[]? rented = null;
-        Span<byte> buffer = plainLength + cipherLength <= StackLimit
-            ? stackalloc byte[plainLength + cipherLength]
-            : (rented = ArrayPool<byte>.Shared.Rent(plainLength + cipherLength)).AsSpan(0, plainLength + cipherLength);
+        var rented = ArrayPool<byte>.Shared.Rent(Utf8.GetMaxByteCount(plainText.Length));
         try
         {
-            var plain = buffer[..plainLength];
-            var cipher = buffer.Slice(plainLength, cipherLength);
-            Utf8.GetBytes(plainText, plain);
-            int written;
-            lock (_gate) written = _aes.EncryptCbc(plain, ZeroIv, cipher, PaddingMode.PKCS7);
-            return Convert.ToBase64String(cipher[..written]);
+            int length = Utf8.GetBytes(plainText, rented);
+            return Encrypt(rented.AsSpan(0, length));
         }
         finally
         {
-            if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+            ArrayPool<byte>.Shared.Return(rented, clearArray: true);
         }
+    }
+
+    /// <summary>The Base64 cipher text of UTF-8 <paramref name="plain"/> bytes.</summary>
+    public string Encrypt(ReadOnlySpan<byte> plain)
+    {
+        var buffer = EncryptToRented(plain, out int offset, out int length);
+        try { return Convert.ToBase64String(buffer, offset, length); }
+        finally { ArrayPool<byte>.Shared.Return(buffer, clearArray: true); }
     }
 
     /// <summary>The raw cipher bytes of <paramref name="plainText"/>, without Base64.</summary>
@@ -81,7 +96,35 @@ sealed class HubCipher : IDisposable
     {
         ArgumentNullException.ThrowIfNull(plainText);
         var plain = Utf8.GetBytes(plainText);
-        lock (_gate) return _aes.EncryptCbc(plain, ZeroIv, PaddingMode.PKCS7);
+        var buffer = EncryptToRented(plain, out int offset, out int length);
+        try { return buffer.AsSpan(offset, length).ToArray(); }
+        finally { ArrayPool<byte>.Shared.Return(buffer, clearArray: true); }
+    }
+
+    // A rented array holding the padded plain text and, after it, its cipher text at [offset, offset + length).
+    byte[] EncryptToRented(ReadOnlySpan<byte> plain, out int offset, out int length)
+    {
+        length = (plain.Length / Block + 1) * Block;
+        offset = length;
+        var buffer = ArrayPool<byte>.Shared.Rent(length * 2);
+        plain.CopyTo(buffer);
+        buffer.AsSpan(plain.Length, length - plain.Length).Fill((byte)(length - plain.Length));
+        lock (_gate)
+        {
+            Xor(buffer.AsSpan(0, Block), _chain);
+            try { _encryptor.TransformBlock(buffer, 0, length, buffer, offset); }
+            catch
+            {
+                // the chain is unknown after a failure: start over from the zero vector
+                _encryptor.Dispose();
+                _encryptor = NewEncryptor();
+                Array.Clear(_chain);
+                ArrayPool<byte>.Shared.Return(buffer, clearArray: true);
+                throw;
+            }
+            buffer.AsSpan(offset + length - Block, Block).CopyTo(_chain);
+        }
+        return buffer;
     }
 
     /// <summary>
@@ -91,36 +134,97 @@ sealed class HubCipher : IDisposable
     public bool TryDecrypt(string? cipherText, out string plainText)
     {
         plainText = "";
+        if (!TryDecryptUtf8(cipherText, out var plain)) return false;
+        using (plain) plainText = Utf8.GetString(plain.Span);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="TryDecrypt(string?, out string)"/>, the plain text left as UTF-8 bytes in a rented buffer, which
+    /// <see cref="PlainBytes.Dispose"/> clears and gives back. The bytes are checked to be UTF-8.
+    /// </summary>
+    public bool TryDecryptUtf8(string? cipherText, out PlainBytes plain)
+    {
+        plain = default;
         if (string.IsNullOrEmpty(cipherText)) return false;
         int maxBytes = cipherText.Length / 4 * 3 + 3;
-        byte[]? rented = null;
-        Span<byte> buffer = maxBytes * 2 <= StackLimit
-            ? stackalloc byte[maxBytes * 2]
-            : (rented = ArrayPool<byte>.Shared.Rent(maxBytes * 2)).AsSpan(0, maxBytes * 2);
+        // [0, chars): the text narrowed to bytes and decoded in place; [chars, chars + maxBytes): the plain bytes
+        var buffer = ArrayPool<byte>.Shared.Rent(cipherText.Length + maxBytes);
+        bool keep = false;
         try
         {
-            var cipher = buffer[..maxBytes];
-            var plain = buffer[maxBytes..];
-            if (!Convert.TryFromBase64String(cipherText, cipher, out int cipherLength)) return false;
+            int plainOffset = cipherText.Length;
+            if (!TryFromBase64(cipherText, buffer, out int cipherLength)) return false;
             if (cipherLength == 0 || cipherLength % Block != 0) return false;
-            int written;
-            bool ok;
-            lock (_gate) ok = _aes.TryDecryptCbc(cipher[..cipherLength], ZeroIv, plain, out written, PaddingMode.PKCS7);
-            if (!ok) return false;
-            plainText = Utf8.GetString(plain[..written]);
+            lock (_gate) _blockDecryptor.TransformBlock(buffer, 0, cipherLength, buffer, plainOffset);
+            var decrypted = buffer.AsSpan(plainOffset, cipherLength);
+            Xor(decrypted[Block..], buffer.AsSpan(0, cipherLength - Block));
+            int pad = decrypted[^1];
+            if (pad is 0 or > Block || decrypted[^pad..].ContainsAnyExcept((byte)pad)) return false;
+            var text = decrypted[..^pad];
+            if (!System.Text.Unicode.Utf8.IsValid(text)) return false;
+            plain = new PlainBytes(buffer, plainOffset, text.Length);
+            keep = true;
             return true;
         }
         catch (CryptographicException) { return false; }
-        catch (ArgumentException) { return false; } // invalid UTF-8 after a lucky padding match
         finally
         {
-            if (rented != null) ArrayPool<byte>.Shared.Return(rented, clearArray: true);
+            if (!keep) ArrayPool<byte>.Shared.Return(buffer, clearArray: true);
         }
     }
 
-    /// <summary>As <see cref="TryDecrypt"/>, throwing <see cref="CryptographicException"/> on failure.</summary>
+    // Base64 to bytes at the start of the buffer. The vectorised decoder takes canonical Base64; whatever it refuses
+    // goes to the framework's decoder, which decides as it always has.
+    static bool TryFromBase64(string text, byte[] buffer, out int written)
+    {
+        if (Ascii.FromUtf16(text, buffer, out int narrowed) == OperationStatus.Done
+            && Base64.DecodeFromUtf8InPlace(buffer.AsSpan(0, narrowed), out written) == OperationStatus.Done)
+            return true;
+        return Convert.TryFromBase64Chars(text, buffer, out written);
+    }
+
+    static void Xor(Span<byte> target, ReadOnlySpan<byte> with)
+    {
+        var t = MemoryMarshal.Cast<byte, ulong>(target);
+        var w = MemoryMarshal.Cast<byte, ulong>(with);
+        for (int i = 0; i < t.Length; i++) t[i] ^= w[i];
+    }
+
+    /// <summary>As <see cref="TryDecrypt(string?, out string)"/>, throwing <see cref="CryptographicException"/> on failure.</summary>
     public string Decrypt(string cipherText) =>
         TryDecrypt(cipherText, out var plain) ? plain : throw new CryptographicException("the message does not decrypt");
 
-    public void Dispose() => _aes.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _blockDecryptor.Dispose();
+            _encryptor.Dispose();
+        }
+        _aes.Dispose();
+    }
+
+    /// <summary>Decrypted UTF-8 bytes in a rented buffer; dispose once to clear it and give it back.</summary>
+    public readonly struct PlainBytes : IDisposable
+    {
+        readonly byte[]? _buffer;
+        readonly int _offset;
+
+        internal PlainBytes(byte[] buffer, int offset, int length)
+        {
+            _buffer = buffer;
+            _offset = offset;
+            Length = length;
+        }
+
+        public int Length { get; }
+
+        public ReadOnlySpan<byte> Span => _buffer == null ? default : _buffer.AsSpan(_offset, Length);
+
+        public void Dispose()
+        {
+            if (_buffer != null) ArrayPool<byte>.Shared.Return(_buffer, clearArray: true);
+        }
+    }
 }

@@ -31,7 +31,7 @@ public static class Json
         },
     };
 
-    static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
+    internal static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
 
     // one serializer for every call: building one per call (as the convenience methods do) costs more than a small record
     public static string Serialize(object? value)
@@ -59,11 +59,12 @@ public static class Json
 
     public static object? Deserialize(string json, Type type) => JsonConvert.DeserializeObject(json, type, Settings);
 
-    /// <summary>Converts a JSON value (a JToken, a text holding JSON, or a record) to a record.</summary>
+    /// <summary>Converts a JSON value (a JToken, a text holding JSON, raw JSON, or a record) to a record.</summary>
     public static T? Convert<T>(object? data) where T : class => data switch
     {
         null => null,
         T t => t,
+        RawJson raw => raw.As<T>(),
         JToken { Type: JTokenType.Null } => null,
         JToken { Type: JTokenType.String } s => Deserialize<T>((string?)s),
         JToken tok => SafeToObject<T>(tok),
@@ -83,6 +84,7 @@ public static class Json
     {
         null => "",
         string s => s,
+        RawJson raw => ToText(raw.Value),
         JToken { Type: JTokenType.String } s => (string?)s ?? "",
         JToken t => t.ToString(Formatting.None),
         _ => Serialize(data),

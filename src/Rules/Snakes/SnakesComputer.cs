@@ -6,19 +6,20 @@ namespace Rules.Snakes;
 /// </summary>
 public static class SnakesComputer
 {
-    public static SnakesPin? Choose(SnakesGame game, SnakesSeat seat, IReadOnlyList<SnakesPin> candidates, int dice)
+    public static SnakesPin? Choose(SnakesGame game, SnakesSeat seat, IReadOnlyList<SnakesPin> candidates, int dice) =>
+        Choose(game, seat, SnakesGame.SpanOf(candidates), dice);
+
+    internal static SnakesPin? Choose(SnakesGame game, SnakesSeat seat, ReadOnlySpan<SnakesPin> candidates, int dice)
     {
-        if (candidates.Count == 0) return null;
+        if (candidates.Length == 0) return null;
         if (SnakesGame.IsSingleChoice(candidates)) return candidates[0];
         var board = game.Board;
         // the opponents' pins standing alone in the open, furthest first; the bot never aims at its own
         var anyExposed = false;
         SnakesPin? hit = null;
         var hitTarget = int.MinValue;
-        // indexed loops: the lists come as interfaces, whose enumerators would be allocated on every roll
-        for (var s = 0; s < game.Seats.Count; s++)
+        foreach (var other in game.SeatArray)
         {
-            var other = game.Seats[s];
             if (other == seat || !other.IsPlayer) continue;
             foreach (var target in other.pins)
             {
@@ -26,7 +27,7 @@ public static class SnakesComputer
                 anyExposed = true;
                 if (target.Position <= hitTarget) continue;
                 // a pin at home enters on the first square whatever the number, so that is where it can capture
-                for (var i = 0; i < candidates.Count; i++)
+                for (var i = 0; i < candidates.Length; i++)
                     if (LandingOf(candidates[i], dice) == target.Position) { (hit, hitTarget) = (candidates[i], target.Position); break; }
             }
         }
@@ -34,13 +35,13 @@ public static class SnakesComputer
         if (hit != null) return hit;
 
         SnakesPin? choice = null;
-        for (var i = 0; i < candidates.Count; i++)
+        for (var i = 0; i < candidates.Length; i++)
             if (candidates[i].Position + dice == SnakesBoard.TotalPosition) { choice = candidates[i]; break; }
-        for (var i = 0; i < candidates.Count; i++)
+        for (var i = 0; i < candidates.Length; i++)
             if (candidates[i].IsOnBoard && board.IsLadder(candidates[i].Position + dice)) { choice = candidates[i]; break; }
         if (choice != null) return choice;
 
-        for (var i = 0; i < candidates.Count; i++)
+        for (var i = 0; i < candidates.Length; i++)
             if (dice is 1 or 6 ? candidates[i].IsAtHome : !board.IsSnake(LandingOf(candidates[i], dice))) return candidates[i];
         return candidates[0];
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Rules.Snakes;
 
@@ -12,24 +13,45 @@ public sealed class SnakesGame
     public const double AfterMoveDelay = 0.2;
     public const int SeatCount = 2;
 
+    static readonly SnakesPin[] NoPins = [];
+
     readonly SnakesSeat[] seats = [new(0), new(1)];
     readonly SnakesPin[] allPins;
     readonly List<LPlayerData> rejected = [];
     readonly List<LTurnModel> turnPlayerList = [];
-    IReadOnlyList<SnakesPin> offered = [];
+    IReadOnlyList<SnakesPin> offered = NoPins;
     // the roll and move path reuses these; the records handed to the table get their own copies
-    readonly List<SnakesPin> candidates = new(SnakesSeat.PinCount);
-    readonly List<SnakesPin> captures = new(SnakesSeat.PinCount * SeatCount);
+    readonly SnakesPin[] candidates = new SnakesPin[SnakesSeat.PinCount];
+    int candidateCount;
+    readonly SnakesPin[] captures = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+    int captureCount;
     readonly int[] captureFrom = new int[SnakesSeat.PinCount * SeatCount];
     readonly SnakesPin[] onSquare = new SnakesPin[SnakesSeat.PinCount * SeatCount];
     int moveFrom, moveWalkEnd, moveFinal;
     SquareMark moveCarry;
     bool moveReachedWinBox, moveSeatFinished;
+    // per seat, a bit for each seat whose user id is the same (its own included); user ids never change
+    readonly int[] sameUser = new int[SeatCount];
+    // the seat and dice record a turn record's user id leads to, found once per record and user id
+    readonly TurnLink[] links = new TurnLink[SeatCount];
+    int nextLink;
+    // set by a restart: the turn records are back in their first order for the first turn
+    bool turnsRestarted;
+    List<LWinningDataModel>? spareResult;
+
+    struct TurnLink
+    {
+        public LTurnModel? Turn;
+        public string? UserId;
+        public SnakesSeat? Seat;
+        public DiceInfoData? Info;
+    }
 
     public TableInfoModel Table { get; }
     public SnakesBoard Board { get; }
     public SnakesDice Dice { get; }
     public IReadOnlyList<SnakesSeat> Seats => seats;
+    internal SnakesSeat[] SeatArray => seats;
     public int[] BoardColorIndexList { get; }
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
@@ -78,6 +100,86 @@ public sealed class SnakesGame
             if (data.WinRank != 0) { seat.Rank = data.WinRank; seat.State = PlayerState.WIN; }
         }
         GameWinRank = records.Where(r => r != null).Select(r => r!.WinRank).DefaultIfEmpty(0).Max();
+        for (var a = 0; a < SeatCount; a++)
+            for (var b = 0; b < SeatCount; b++)
+                if (seats[a].UserId == seats[b].UserId) sameUser[a] |= 1 << b;
+    }
+
+    /// <summary>
+    /// The same table from the start again, its dice drawing what <c>new Random(seed)</c> draws, for headless play of
+    /// tables that began with every pin at home and no rank given: every player's seat active, the turn records and
+    /// dice records reset in place, the result's rows kept for the next result.
+    /// </summary>
+    internal void Restart(int seed)
+    {
+        Restart();
+        Dice.Restart(seed);
+    }
+
+    /// <summary>As <see cref="Restart(int)"/>, the dice drawing from <paramref name="random"/>.</summary>
+    internal void Restart(Random random)
+    {
+        Restart();
+        Dice.Restart(random);
+    }
+
+    void Restart()
+    {
+        foreach (var p in allPins) (p.Position, p.IsWin, p.SortIndexOnCell) = (-1, false, 0);
+        foreach (var s in seats)
+        {
+            s.Rank = 0;
+            if (s.IsPlayer) s.State = PlayerState.ACTIVE;
+        }
+        GameWinRank = 0;
+        CurrentTurn = null;
+        CurrentSeat = null;
+        CurrentTurnPos = 0;
+        ResetTurnProperties();
+        offered = NoPins;
+        candidateCount = captureCount = 0;
+        (moveFrom, moveWalkEnd, moveCarry, moveFinal, moveReachedWinBox, moveSeatFinished) = (0, 0, SquareMark.None, 0, false, false);
+        spareResult = Result as List<LWinningDataModel>;
+        Result = null;
+        turnsRestarted = RestartTurnList();
+    }
+
+    /// <summary>The turn records in the order the first turn makes them, reset; false (and none) when they no longer fit the seats.</summary>
+    bool RestartTurnList()
+    {
+        var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+        var n = 0;
+        foreach (var s in GetPlayerSeatsInOrder(stackalloc int[SeatCount]))
+        {
+            var seat = seats[s];
+            var i = n;
+            while (i < turns.Length && !(turns[i].UserId == seat.UserId && turns[i].Pos == seat.Position)) i++;
+            if (i == turns.Length) break;
+            (turns[n], turns[i]) = (turns[i], turns[n]);
+            n++;
+        }
+        if (n == 0 || n != turns.Length)
+        {
+            turnPlayerList.Clear();
+            return false;
+        }
+        foreach (var t in turns)
+            (t.TableActionTime, t.ActionTime, t.IsWin, t.DiceNumber, t.DNumber, t.SetTimer, t.IsExtraRoll) = (0, 0, false, 0, 0, false, false);
+        return true;
+    }
+
+    /// <summary>The player seats' indexes by seat number, ties in seat order: the order of <see cref="GetPlayers"/>.</summary>
+    Span<int> GetPlayerSeatsInOrder(Span<int> order)
+    {
+        var n = 0;
+        for (var s = 0; s < seats.Length; s++)
+        {
+            if (!seats[s].IsPlayer) continue;
+            var j = n++ - 1;
+            for (; j >= 0 && seats[order[j]].Position > seats[s].Position; j--) order[j + 1] = order[j];
+            order[j + 1] = s;
+        }
+        return order[..n];
     }
 
     /// <summary>The table's colour first, then the colours after it, then those before it.</summary>
@@ -130,14 +232,11 @@ public sealed class SnakesGame
     /// <summary>As <see cref="GetPlayerTurn"/> without the record, for headless play: false once the game is over.</summary>
     internal bool NextTurn()
     {
-        offered = [];
+        if (!ReferenceEquals(offered, NoPins)) offered = NoPins;
         if (Result != null) return false;
         if (ActiveSeatCount() <= 1)
         {
-            Result = GetPlayers()
-                .Select(s => new LWinningDataModel { UserId = s.UserId, Name = s.Name, PicUrl = s.PicUrl, Pos = s.Position, Rank = s.Rank != 0 ? s.Rank : s.State == PlayerState.ACTIVE ? GameWinRank + 1 : Table.MaxPlayer })
-                .OrderBy(r => r.Rank)
-                .ToList();
+            Result = ResultRows();
             return false;
         }
         if ((IsPlayerBite || IsPlayerPawnInWinBox) && CurrentTurn != null && CurrentSeat is { IsActive: true })
@@ -147,14 +246,57 @@ public sealed class SnakesGame
         }
         else
         {
-            CurrentTurn = ManageTurnList(CurrentTurn);
+            CurrentTurn = turnsRestarted ? FirstOpenTurn() : ManageTurnList(CurrentTurn);
+            turnsRestarted = false;
             CurrentTurn.IsExtraRoll = false;
             ResetTurnProperties();
             CurrentTurnPos = CurrentTurn.Pos;
         }
-        CurrentSeat = GetPlayer(CurrentTurn.UserId);
-        CurrentTurn.DiceNumber = CurrentTurn.DNumber = Dice.GetDiceValue(CurrentTurn.UserId, CurrentSeat != null && HasPinInPlay(CurrentSeat));
+        var turn = CurrentTurn;
+        ref var link = ref LinkOf(turn);
+        var seat = CurrentSeat = link.Seat;
+        turn.DiceNumber = turn.DNumber = Dice.Draw(link.Info!, seat != null && HasPinInPlay(seat));
         return true;
+    }
+
+    /// <summary>What <see cref="GetPlayer"/> and the dice's record lookup give for the turn's user, found once.</summary>
+    ref TurnLink LinkOf(LTurnModel turn)
+    {
+        for (var i = 0; i < links.Length; i++)
+        {
+            ref var l = ref links[i];
+            if (ReferenceEquals(l.Turn, turn) && ReferenceEquals(l.UserId, turn.UserId)) return ref l;
+        }
+        ref var link = ref links[nextLink];
+        nextLink = (nextLink + 1) % links.Length;
+        link = new TurnLink { Turn = turn, UserId = turn.UserId, Seat = GetPlayer(turn.UserId), Info = Dice.InfoFor(turn.UserId) };
+        return ref link;
+    }
+
+    /// <summary>The result: the players by seat number, then by rank, both orders stable; rows of a restarted table are reused.</summary>
+    List<LWinningDataModel> ResultRows()
+    {
+        var rows = spareResult ?? new List<LWinningDataModel>(SeatCount);
+        spareResult = null;
+        var order = GetPlayerSeatsInOrder(stackalloc int[SeatCount]);
+        var n = order.Length;
+        if (rows.Count > n) rows.RemoveRange(n, rows.Count - n);
+        for (var i = 0; i < n; i++)
+        {
+            var s = seats[order[i]];
+            if (i == rows.Count) rows.Add(new LWinningDataModel());
+            var row = rows[i];
+            (row.UserId, row.Name, row.PicUrl, row.Pos, row.WinAmt) = (s.UserId, s.Name, s.PicUrl, s.Position, 0);
+            row.Rank = s.Rank != 0 ? s.Rank : s.State == PlayerState.ACTIVE ? GameWinRank + 1 : Table.MaxPlayer;
+        }
+        for (var i = 1; i < n; i++)
+        {
+            var row = rows[i];
+            var j = i - 1;
+            for (; j >= 0 && rows[j].Rank > row.Rank; j--) rows[j + 1] = rows[j];
+            rows[j + 1] = row;
+        }
+        return rows;
     }
 
     public List<LTurnModel> GetDefaultTurnList()
@@ -168,10 +310,23 @@ public sealed class SnakesGame
         if (last == null || turnPlayerList.Count == 0) GetDefaultTurnList();
         else
         {
-            turnPlayerList.Remove(last);
-            turnPlayerList.Add(last);
+            // the last turn goes to the back: a removal and an add, without the list's search by comparer
+            var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+            var i = 0;
+            while (i < turns.Length && turns[i] != last) i++;
+            if (i == turns.Length) turnPlayerList.Add(last);
+            else
+            {
+                turns[(i + 1)..].CopyTo(turns[i..]);
+                turns[^1] = last;
+            }
         }
-        foreach (var t in turnPlayerList) if (!t.IsWin) return t;
+        return FirstOpenTurn();
+    }
+
+    LTurnModel FirstOpenTurn()
+    {
+        foreach (var t in CollectionsMarshal.AsSpan(turnPlayerList)) if (!t.IsWin) return t;
         throw new InvalidOperationException("every turn is won");
     }
 
@@ -180,24 +335,25 @@ public sealed class SnakesGame
     /// <summary>The pins that may move with the number: board pins that do not pass the last square, and on a 1 or 6 the home pins too.</summary>
     public static List<SnakesPin> FindMoveablePawns(SnakesSeat seat, int dice, bool forComputer = false)
     {
-        var into = new List<SnakesPin>(SnakesSeat.PinCount);
-        FindMoveablePawns(seat, dice, forComputer, into);
-        return into;
+        var into = new SnakesPin[SnakesSeat.PinCount];
+        return [.. into.AsSpan(0, FindMoveablePawns(seat, dice, forComputer, into))];
     }
 
-    static void FindMoveablePawns(SnakesSeat seat, int dice, bool forComputer, List<SnakesPin> into)
+    /// <returns>how many pins it put in <paramref name="into"/></returns>
+    static int FindMoveablePawns(SnakesSeat seat, int dice, bool forComputer, SnakesPin[] into)
     {
-        into.Clear();
-        foreach (var p in seat.pins) if (CanMove(p, dice)) into.Add(p);
-        if (!forComputer || dice is 1 or 6) return;
+        var n = 0;
+        foreach (var p in seat.pins) if (CanMove(p, dice)) into[n++] = p;
+        if (!forComputer || dice is 1 or 6) return n;
         // furthest first; pins on one square keep their order
-        for (var i = 1; i < into.Count; i++)
+        for (var i = 1; i < n; i++)
         {
             var pin = into[i];
             var j = i - 1;
             for (; j >= 0 && into[j].Position < pin.Position; j--) into[j + 1] = into[j];
             into[j + 1] = pin;
         }
+        return n;
     }
 
     /// <summary>Whether the pin may move with the number: on the board without passing the last square, or from home on a 1 or 6.</summary>
@@ -205,24 +361,34 @@ public sealed class SnakesGame
         (p.IsOnBoard && SnakesBoard.TotalPosition - p.Position >= dice) || (dice is 1 or 6 && p.IsAtHome && !p.IsWin);
 
     /// <summary>No choice to make: one candidate, or several board candidates that all stand on one square.</summary>
-    public static bool IsSingleChoice(IReadOnlyList<SnakesPin> candidates)
+    public static bool IsSingleChoice(IReadOnlyList<SnakesPin> candidates) => IsSingleChoice(SpanOf(candidates));
+
+    internal static bool IsSingleChoice(ReadOnlySpan<SnakesPin> candidates)
     {
-        if (candidates.Count == 1) return true;
+        if (candidates.Length == 1) return true;
         var onBoard = 0;
-        for (var i = 0; i < candidates.Count; i++)
+        foreach (var c in candidates)
         {
-            if (candidates[i].IsOnBoard) onBoard++;
-            if (candidates[i].Position != candidates[0].Position) return false;
+            if (c.IsOnBoard) onBoard++;
+            if (c.Position != candidates[0].Position) return false;
         }
         return onBoard > 1;
     }
+
+    /// <summary>The pins of a list as a span, copied only when the list is neither a <see cref="List{T}"/> nor an array.</summary>
+    internal static ReadOnlySpan<SnakesPin> SpanOf(IReadOnlyList<SnakesPin> pins) => pins switch
+    {
+        SnakesPin[] array => array,
+        List<SnakesPin> list => CollectionsMarshal.AsSpan(list),
+        _ => pins.ToArray(),
+    };
 
     public SnakesRoll? OnPlayerDiceRolled(string userId)
     {
         var seat = GetPlayer(userId);
         if (seat == null || seat != CurrentSeat) return null;
         if (!RollInPlace(out var kind, out var chosen)) return null;
-        List<SnakesPin> list = [.. candidates];
+        List<SnakesPin> list = [.. candidates.AsSpan(0, candidateCount)];
         if (kind == SnakesRollKind.Choice) offered = list;
         return new(seat, CurrentTurn!.DiceNumber, kind, list, chosen);
     }
@@ -239,10 +405,11 @@ public sealed class SnakesGame
         if (seat == null || CurrentTurn == null) return false;
         ResetTurnProperties();
         var dice = CurrentTurn.DiceNumber;
-        FindMoveablePawns(seat, dice, seat.IsBot, candidates);
-        if (candidates.Count == 0) return true;
-        if (seat.IsBot) (kind, chosen) = (SnakesRollKind.BotChoice, SnakesComputer.Choose(this, seat, candidates, dice));
-        else if (IsSingleChoice(candidates)) (kind, chosen) = (SnakesRollKind.SingleChoice, candidates[0]);
+        var n = candidateCount = FindMoveablePawns(seat, dice, seat.IsBot, candidates);
+        if (n == 0) return true;
+        var list = new ReadOnlySpan<SnakesPin>(candidates, 0, n);
+        if (seat.IsBot) (kind, chosen) = (SnakesRollKind.BotChoice, SnakesComputer.Choose(this, seat, list, dice));
+        else if (IsSingleChoice(list)) (kind, chosen) = (SnakesRollKind.SingleChoice, list[0]);
         else kind = SnakesRollKind.Choice;
         return true;
     }
@@ -256,13 +423,13 @@ public sealed class SnakesGame
         if (CurrentTurn == null || pin.Seat != CurrentSeat) return false;
         var dice = CurrentTurn.DiceNumber;
         if (!CanMove(pin, dice)) return false;
-        offered = [];
+        offered = NoPins;
         Play(pin, pin.IsAtHome ? 0 : pin.Position + dice, true);
         return true;
     }
 
     /// <summary>The captures of the last move.</summary>
-    internal int CaptureCount => captures.Count;
+    internal int CaptureCount => captureCount;
     /// <summary>The snake or ladder that carried the pin of the last move.</summary>
     internal SquareMark LastCarry => moveCarry;
 
@@ -274,7 +441,7 @@ public sealed class SnakesGame
     public SnakesMove? PlayServerMove(SnakesPin pin, int from, int walkEnd)
     {
         if (from is < -1 or > SnakesBoard.TotalPosition || walkEnd is < 0 or > SnakesBoard.TotalPosition) return null;
-        offered = [];
+        offered = NoPins;
         // the server's word on where the pin stands wins over ours
         if (pin.Position != from) PlacePin(pin, from);
         Play(pin, walkEnd, false);
@@ -284,20 +451,20 @@ public sealed class SnakesGame
     SnakesMove MoveRecord(SnakesPin pin)
     {
         IReadOnlyList<SnakesCapture> captured = [];
-        if (captures.Count > 0)
+        if (captureCount > 0)
         {
-            var list = new SnakesCapture[captures.Count];
+            var list = new SnakesCapture[captureCount];
             for (var i = 0; i < list.Length; i++) list[i] = new SnakesCapture(captures[i], captureFrom[i]);
             captured = list;
         }
-        var delay = captures.Count > 0 ? BiteDelay : AfterMoveDelay;
+        var delay = captureCount > 0 ? BiteDelay : AfterMoveDelay;
         return new SnakesMove(pin, moveFrom, moveWalkEnd, moveCarry, moveFinal, captured, moveReachedWinBox, moveSeatFinished, delay);
     }
 
     void Play(SnakesPin pin, int walkEnd, bool ranks)
     {
         var from = pin.Position;
-        Place(pin, walkEnd);
+        var others = Place(pin, walkEnd);
 
         var reachedWinBox = walkEnd == SnakesBoard.TotalPosition;
         var seatFinished = false;
@@ -320,18 +487,19 @@ public sealed class SnakesGame
         if (carry != SquareMark.None)
         {
             final = Board.ToPos(walkEnd);
-            Place(pin, final);
+            others = Place(pin, final);
         }
 
-        FindInsecurePawns(final, pin.UserId, captures);
-        for (var i = 0; i < captures.Count; i++)
+        // a pin alone on its square captures nothing
+        var captured = captureCount = others == 0 ? 0 : FindInsecurePawns(final, sameUser[pin.Seat.Index], captures);
+        for (var i = 0; i < captured; i++)
         {
             var victim = captures[i];
             captureFrom[i] = victim.Position;
             victim.Position = -1;
             victim.SortIndexOnCell = 0;
         }
-        if (captures.Count > 0) IsPlayerBite = true;
+        if (captured > 0) IsPlayerBite = true;
         (moveFrom, moveWalkEnd, moveCarry, moveFinal, moveReachedWinBox, moveSeatFinished) = (from, walkEnd, carry, final, reachedWinBox, seatFinished);
     }
 
@@ -363,12 +531,14 @@ public sealed class SnakesGame
         seat.State = PlayerState.INACTIVE;
     }
 
-    void Place(SnakesPin pin, int position)
+    /// <returns>how many other pins stand there</returns>
+    int Place(SnakesPin pin, int position)
     {
         pin.Position = position;
         var others = 0;
         foreach (var p in allPins) if (p.Position == position && p != pin) others++;
         pin.SortIndexOnCell = others + 1;
+        return others;
     }
 
     /// <summary>
@@ -377,16 +547,17 @@ public sealed class SnakesGame
     /// </summary>
     public List<SnakesPin> FindInsecurePawns(int position, string userId)
     {
-        var into = new List<SnakesPin>();
-        FindInsecurePawns(position, userId, into);
-        return into;
+        var movers = 0;
+        for (var s = 0; s < seats.Length; s++) if (seats[s].UserId == userId) movers |= 1 << s;
+        var into = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+        return [.. into.AsSpan(0, FindInsecurePawns(position, movers, into))];
     }
 
-    // in arrival order on the square; a player's pin is sent home only when it is that player's one unfinished pin there
-    void FindInsecurePawns(int position, string userId, List<SnakesPin> into)
+    // in arrival order on the square; a player's pin is sent home only when it is that player's one unfinished pin
+    // there. Players are told apart by user id: seat bits in movers and sameUser.
+    int FindInsecurePawns(int position, int movers, SnakesPin[] into)
     {
-        into.Clear();
-        if (Board.IsSafe(position)) return;
+        if (Board.IsSafe(position)) return 0;
         var n = 0;
         foreach (var p in allPins)
         {
@@ -395,15 +566,18 @@ public sealed class SnakesGame
             for (; j >= 0 && onSquare[j].SortIndexOnCell > p.SortIndexOnCell; j--) onSquare[j + 1] = onSquare[j];
             onSquare[j + 1] = p;
         }
-        if (n < 2) return;
+        if (n < 2) return 0;
+        var count = 0;
         for (var i = 0; i < n; i++)
         {
             var p = onSquare[i];
-            if (p.UserId == userId || p.IsWin) continue;
+            if ((movers >> p.Seat.Index & 1) != 0 || p.IsWin) continue;
+            var users = sameUser[p.Seat.Index];
             var same = 0;
             for (var k = 0; k < n; k++)
-                if (!onSquare[k].IsWin && onSquare[k].UserId == p.UserId) same++;
-            if (same == 1) into.Add(p);
+                if (!onSquare[k].IsWin && (users >> onSquare[k].Seat.Index & 1) != 0) same++;
+            if (same == 1) into[count++] = p;
         }
+        return count;
     }
 }

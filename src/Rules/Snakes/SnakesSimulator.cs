@@ -24,7 +24,33 @@ public static class SnakesSimulator
     public static Summary Play(int seed, int level = SnakesLevels.DeviceLevel)
     {
         var game = NewGame(new Random(seed), level);
-        int rolls = 0, captures = 0, snakes = 0, ladders = 0;
+        var rolls = Run(game, out var captures, out var snakes, out var ladders);
+        return new Summary(game, rolls, captures, snakes, ladders);
+    }
+
+    /// <summary>
+    /// Plays a table from <see cref="NewGame"/> again from the start, its dice drawing what <c>new Random(seed)</c>
+    /// draws: the game <see cref="Play"/> plays with that seed, with nothing allocated in the steady state. The
+    /// table's last result is reused for the new one.
+    /// </summary>
+    internal static int PlayAgain(SnakesGame game, int seed)
+    {
+        game.Restart(seed);
+        return Run(game, out _, out _, out _);
+    }
+
+    /// <summary>As <see cref="PlayAgain(SnakesGame, int)"/>, the dice drawing from <paramref name="random"/>.</summary>
+    internal static int PlayAgain(SnakesGame game, Random random)
+    {
+        game.Restart(random);
+        return Run(game, out _, out _, out _);
+    }
+
+    /// <returns>the rolls the game took</returns>
+    static int Run(SnakesGame game, out int captures, out int snakes, out int ladders)
+    {
+        var rolls = 0;
+        captures = snakes = ladders = 0;
         while (rolls < MaxRolls)
         {
             // the outcome records are for the table's playback; headless play only needs the choice
@@ -37,6 +63,6 @@ public static class SnakesSimulator
             if (game.LastCarry == SquareMark.SnakeHead) snakes++;
             if (game.LastCarry == SquareMark.LadderFoot) ladders++;
         }
-        return new Summary(game, rolls, captures, snakes, ladders);
+        return rolls;
     }
 }

@@ -43,6 +43,24 @@ public class HubCipherTests
         Assert.Equal(Convert.ToBase64String(ms.ToArray()), cipher.Encrypt(plain));
     }
 
+    [Fact]
+    public void EveryMessageInARunIsSealedAsIfAlone()
+    {
+        // the cipher keeps its transforms between messages; none may carry anything into the next
+        var key = TestKeys.New(6);
+        using var cipher = HubCipher.Create(key, out _)!;
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = System.Text.Encoding.UTF8.GetBytes(key);
+        foreach (var length in new[] { 0, 1, 15, 16, 17, 31, 32, 33, 5000, 3, 48 })
+        {
+            var plain = new string((char)('a' + length % 26), length);
+            var alone = aes.EncryptCbc(System.Text.Encoding.UTF8.GetBytes(plain), new byte[16], System.Security.Cryptography.PaddingMode.PKCS7);
+            Assert.Equal(Convert.ToBase64String(alone), cipher.Encrypt(plain));
+            Assert.Equal(alone, cipher.EncryptToBytes(plain));
+            Assert.Equal(plain, cipher.Decrypt(Convert.ToBase64String(alone)));
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

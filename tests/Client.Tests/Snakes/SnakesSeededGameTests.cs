@@ -43,4 +43,54 @@ public class SnakesSeededGameTests
         }
         Assert.Equal(expected, digest);
     }
+
+    [Theory]
+    [InlineData(SnakesLevels.DeviceLevel, false)]
+    [InlineData(SnakesLevels.DeviceLevel, true)]
+    [InlineData(2, false)]
+    public void ARestartedTablePlaysTheGamesFreshTablesPlay(int level, bool systemRandom)
+    {
+        var again = SnakesSimulator.NewGame(new Random(1), level);
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var rolls = systemRandom ? SnakesSimulator.PlayAgain(again, new Random(seed)) : SnakesSimulator.PlayAgain(again, seed);
+            var fresh = SnakesSimulator.Play(seed, level);
+            Assert.Equal(fresh.Rolls, rolls);
+            Assert.Equal(Table(fresh.Game), Table(again));
+        }
+    }
+
+    /// <summary>Everything a finished game leaves behind: pins, seats, result rows, dice records and turn records.</summary>
+    static string Table(SnakesGame g) => string.Join(" | ",
+        string.Join(",", g.Seats.SelectMany(s => s.Pins).Select(p => $"{p.Position}/{p.IsWin}/{p.SortIndexOnCell}")),
+        string.Join(",", g.Seats.Select(s => $"{s.State}/{s.Rank}")),
+        string.Join(",", g.Result!.Select(r => $"{r.UserId}/{r.Name}/{r.Pos}/{r.Rank}/{r.WinAmt}")),
+        string.Join(",", g.Dice.TurnSixCountList.Select(d => $"{d.UserId}/{d.TurnCount}/{d.SixCount}/{d.LastNon6Turn}")),
+        string.Join(",", g.TurnPlayerList.Select(t => $"{t.UserId}/{t.Pos}/{t.IsWin}/{t.DiceNumber}/{t.IsExtraRoll}")),
+        $"{g.GameWinRank}/{g.CurrentTurnPos}/{g.IsPlayerBite}/{g.IsPlayerPawnInWinBox}");
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(4242)]
+    [InlineData(161803398)]
+    [InlineData(-161803398)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void SeededDrawsAreTheSystemRandomsDraws(int seed)
+    {
+        var draws = new SeededDraws(seed + 1);
+        foreach (var again in new[] { false, true })
+        {
+            // reseeded in place, the draws start over as a new Random would
+            draws.Reseed(seed);
+            var random = new Random(seed);
+            for (var i = 0; i < 2_000; i++)
+            {
+                var max = i % 3 == 0 ? int.MaxValue : i % 13 + 1;
+                Assert.Equal(random.Next(max), draws.Next(max));
+            }
+        }
+    }
 }

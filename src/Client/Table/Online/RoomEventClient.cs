@@ -97,7 +97,7 @@ public abstract class RoomEventClient : Behaviour
         if (!int.TryParse(response.Method, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)) return;
         if (Log.IsOn)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "EventResponse::[{0}]:{1}:Data::\n{2}", GetEventName(code), code, Json.ToText(response.Data)));
-        Routes.Route(code, response.Data);
+        Routes.Route(code, response.UnreadData);
     }
 
     bool IsActiveRoom(string? roomId) => ActiveRoom?.RoomId != null && roomId == ActiveRoom.RoomId;
