@@ -13,6 +13,7 @@ public class LudoBench
     LudoSeat choiceSeat = null!;
     List<LudoPawn> choiceCandidates = null!;
     int choiceNumber;
+    int choiceIds;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +31,7 @@ public class LudoBench
                 if (roll.Kind == RollKind.BotChoice && roll.Candidates.Count >= 3 && game.GameActivePawns.Count >= 8 && rolls > 100)
                 {
                     (choiceGame, choiceSeat, choiceCandidates, choiceNumber) = (game, roll.Seat, [.. roll.Candidates], roll.Number);
+                    foreach (var pawn in choiceCandidates) choiceIds |= 1 << pawn.ID;
                     return;
                 }
                 if (roll.Chosen != null) game.OnPawnClick(roll.Chosen);
@@ -48,4 +50,8 @@ public class LudoBench
 
     [Benchmark]
     public LudoPawn ComputerChoice() => choiceGame.Computer.Choose(choiceSeat, choiceCandidates, choiceNumber);
+
+    /// <summary>The same choice as the table's own turns make it, from the pawn table.</summary>
+    [Benchmark]
+    public int ComputerChoiceInPlace() => choiceGame.Computer.ChooseAmong(choiceSeat, choiceIds, choiceNumber);
 }

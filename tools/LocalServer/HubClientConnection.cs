@@ -14,6 +14,7 @@ public sealed class HubClientConnection
     readonly Channel<string> _messages = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     readonly SemaphoreSlim _socketWrite = new(1, 1);
     long _cursor;
+    long _queued;
     WebSocket? _socket;
     CancellationTokenSource? _pollHold;
 
@@ -33,8 +34,14 @@ public sealed class HubClientConnection
 
     internal string Cursor => "d-" + Interlocked.Read(ref _cursor).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Client-method messages queued for this connection so far, delivered or not.</summary>
+    public long Queued => Interlocked.Read(ref _queued);
+
     /// <summary>Queues one client-method message item ({"H":..,"M":..,"A":[..]}).</summary>
-    internal void Enqueue(string messageItem) => _messages.Writer.TryWrite(messageItem);
+    internal void Enqueue(string messageItem)
+    {
+        if (_messages.Writer.TryWrite(messageItem)) Interlocked.Increment(ref _queued);
+    }
 
     internal string Frame(IReadOnlyList<string> items)
     {

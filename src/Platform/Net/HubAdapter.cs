@@ -22,6 +22,7 @@ public sealed class HubAdapter : IDisposable
     Task _chain = Task.CompletedTask;
     volatile bool _opened;
     bool _disposed;
+    long _taken;
 
     /// <summary>
     /// The longest message argument taken, in characters. A record is a few kilobytes; anything far larger is
@@ -34,6 +35,15 @@ public sealed class HubAdapter : IDisposable
 
     public string Url { get; }
     public string HubName { get; }
+
+    /// <summary>The library's id of the connection; null before the first open.</summary>
+    public string? ConnectionId => _connection.ConnectionId;
+
+    /// <summary>
+    /// Messages of the registered methods taken from the library so far, dropped ones included; each is counted
+    /// once it is queued. A test whose server runs on a simulated clock compares it with what the server sent.
+    /// </summary>
+    public long MessagesTaken => Interlocked.Read(ref _taken);
 
     /// <summary>The connection came up from connecting (not from reconnecting).</summary>
     public event Action? Connected;
@@ -70,20 +80,26 @@ public sealed class HubAdapter : IDisposable
     {
         _proxy.Subscribe(method).Received += args =>
         {
-            if (args.Count == 0 || args[0] == null || args[0].Type == JTokenType.Null)
-            {
-                Log.Warning($"Hub message {method} dropped: it has no argument.");
-                return;
-            }
-            var token = args[0];
-            var text = token.Type == JTokenType.String ? (string)token! : token.ToString(Newtonsoft.Json.Formatting.None);
-            if (text.Length > MaxMessageChars)
-            {
-                Log.Warning($"Hub message {method} dropped: {text.Length} chars is over the cap of {MaxMessageChars}.");
-                return;
-            }
-            Post(() => handler(text));
+            try { Take(method, args, handler); }
+            finally { Interlocked.Increment(ref _taken); }
         };
+    }
+
+    static void Take(string method, IList<JToken> args, Action<string> handler)
+    {
+        if (args.Count == 0 || args[0] == null || args[0].Type == JTokenType.Null)
+        {
+            Log.Warning($"Hub message {method} dropped: it has no argument.");
+            return;
+        }
+        var token = args[0];
+        var text = token.Type == JTokenType.String ? (string)token! : token.ToString(Newtonsoft.Json.Formatting.None);
+        if (text.Length > MaxMessageChars)
+        {
+            Log.Warning($"Hub message {method} dropped: {text.Length} chars is over the cap of {MaxMessageChars}.");
+            return;
+        }
+        Post(() => handler(text));
     }
 
     /// <summary>Opens the connection (negotiate, connect, start) in the background; the outcome arrives as notifications.</summary>

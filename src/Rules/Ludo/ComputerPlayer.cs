@@ -1,11 +1,19 @@
+using System.Numerics;
+
 namespace Rules.Ludo;
 
 /// <summary>
 /// The computer player's choice among the candidates of a roll: a fixed order of rules, the first rule that names
 /// a pawn decides. Opponents are measured along the computer player's own path.
 /// </summary>
+/// <remarks>
+/// Every rule works on positions and safe flags with the candidates as bits over them (lowest first: candidate
+/// order) and names a candidate by its index (-1 for none): the public calls read them from their pawn lists, the
+/// game's own turns use the seat's slots of the pawn table as they stand.
+/// </remarks>
 public sealed class ComputerPlayer
 {
+    const int None = -1;
     readonly LudoGame game;
 
     internal ComputerPlayer(LudoGame game) { this.game = game; }
@@ -14,28 +22,62 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
-        return ChooseAmong(player, AsList(playerPawns), diceNumber);
+        var n = Math.Min(playerPawns.Count, MaxCandidates);
+        Span<int> positions = stackalloc int[n];
+        Span<bool> safe = stackalloc bool[n];
+        Read(playerPawns, positions, safe);
+        var i = Choose(player, positions, safe, (1 << n) - 1, diceNumber);
+        return i == None ? null! : playerPawns[i];
     }
 
-    /// <summary>As <see cref="Choose"/> for candidates already known to be more than one choice.</summary>
-    internal LudoPawn ChooseAmong(LudoSeat player, List<LudoPawn> pawns, int diceNumber)
+    /// <summary>As <see cref="Choose"/> for the seat's pawns whose id bits are set, known to be more than one choice: the id chosen.</summary>
+    internal int ChooseAmong(LudoSeat player, int ids, int diceNumber)
     {
-        var chosen = Kill(player, pawns, diceNumber)
-            ?? (diceNumber == 6 ? Open(pawns) : null)
-            ?? WinBox(pawns, diceNumber);
-        if (chosen != null) return chosen;
-        // the opponents only matter past the first rules, so they are looked up only then
-        var opp = OpponentMask(player);
-        return InsecurePawn(pawns, opp)
-            ?? SafeCell(pawns, diceNumber)
-            ?? FollowOpponent(pawns, opp)
-            ?? Highest(pawns)!;
+        var table = game.PawnState;
+        var first = player.Position * LudoSeat.PawnCount;
+        return Choose(player, table.Position.AsSpan(first, LudoSeat.PawnCount), table.IsSafe.AsSpan(first, LudoSeat.PawnCount), ids, diceNumber);
     }
 
-    static List<LudoPawn> AsList(IReadOnlyList<LudoPawn> pawns) => pawns as List<LudoPawn> ?? [.. pawns];
+    int Choose(LudoSeat player, ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates, int diceNumber)
+    {
+        var chosen = Kill(player, positions, candidates, diceNumber);
+        if (chosen == None && diceNumber == 6) chosen = Open(positions, candidates);
+        if (chosen == None) chosen = WinBox(positions, candidates, diceNumber);
+        if (chosen != None) return chosen;
+        // the opponents only matter past the first rules, so they are looked up only then
+        var opp = game.OpponentMask(player);
+        chosen = InsecurePawn(positions, safe, candidates, opp);
+        if (chosen == None) chosen = SafeCell(positions, candidates, diceNumber);
+        if (chosen == None) chosen = FollowOpponent(positions, candidates, opp);
+        if (chosen == None) chosen = Highest(positions, candidates);
+        return chosen;
+    }
 
-    /// <summary>Where the opponents stand on the player's path, as bits: bit i + 1 for index i, bit 0 for off it (-1).</summary>
-    ulong OpponentMask(LudoSeat player) => game.OpponentMask(player);
+    delegate int Rule(ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates);
+
+    /// <summary>Runs rules over a pawn list: the index of the pawn they name, or -1.</summary>
+    static int Pick(IReadOnlyList<LudoPawn> pawns, Rule rule)
+    {
+        var n = Math.Min(pawns.Count, MaxCandidates);
+        Span<int> positions = stackalloc int[n];
+        Span<bool> safe = stackalloc bool[n];
+        Read(pawns, positions, safe);
+        return rule(positions, safe, (1 << n) - 1);
+    }
+
+    // candidates are bits of an int; a roll offers at most a seat's four pawns
+    const int MaxCandidates = 31;
+
+    static void Read(IReadOnlyList<LudoPawn> pawns, Span<int> positions, Span<bool> safe)
+    {
+        for (var i = 0; i < positions.Length; i++)
+        {
+            positions[i] = pawns[i].Position;
+            safe[i] = pawns[i].IsSafe;
+        }
+    }
+
+    static LudoPawn? PawnAt(IReadOnlyList<LudoPawn> pawns, int i) => i == None ? null : pawns[i];
 
     /// <summary>The bits of path indices from..to (inclusive, from &gt;= -1) in an opponent mask.</summary>
     static ulong Window(ulong mask, int from, int to)
@@ -46,43 +88,56 @@ public sealed class ComputerPlayer
     }
 
     /// <summary>The largest path index set in a non-empty window.</summary>
-    static int HighestIndex(ulong window) => 62 - System.Numerics.BitOperations.LeadingZeroCount(window);
+    static int HighestIndex(ulong window) => 62 - BitOperations.LeadingZeroCount(window);
 
     /// <summary>The first candidate whose move really captures (a lone opponent on a cell that is not safe).</summary>
     public LudoPawn? GetAIPawnToKillOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => Kill(player, AsList(playerPawns), diceNumber);
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => Kill(player, positions, all, diceNumber)));
 
-    LudoPawn? Kill(LudoSeat player, List<LudoPawn> playerPawns, int diceNumber)
+    int Kill(LudoSeat player, ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
-        for (var i = 0; i < playerPawns.Count; i++)
+        ulong captureCells = 0;
+        var known = false;
+        for (var c = candidates; c != 0; c &= c - 1)
         {
-            var pawn = playerPawns[i];
-            // a pawn leaving the yard lands on its start cell, which is safe
-            if (pawn.IsInYard) continue;
-            var target = pawn.Position + diceNumber;
-            if (target <= LudoBoard.TotalPosition && game.WouldCapture(player, player.path[target])) return pawn;
+            var i = BitOperations.TrailingZeroCount(c);
+            var p = positions[i];
+            // a pawn leaving the yard lands on its start cell, which is safe; so is every cell past the loop
+            if (p == LudoPawn.InYard) continue;
+            var target = p + diceNumber;
+            if (target > LudoBoard.ArrowIndex) continue;
+            if (!known) (captureCells, known) = (game.CaptureCells(player), true);
+            var loop = player.StartLoopIndex + target;
+            if (loop >= LudoBoard.LoopLength) loop -= LudoBoard.LoopLength;
+            if ((captureCells & (1UL << loop)) != 0) return i;
         }
-        return null;
+        return None;
     }
 
     public static LudoPawn? GetAIPawnToOpen(IReadOnlyList<LudoPawn> playerPawns)
-        => Open(AsList(playerPawns));
+        => PawnAt(playerPawns, Pick(playerPawns, static (positions, _, all) => Open(positions, all)));
 
-    static LudoPawn? Open(List<LudoPawn> playerPawns)
+    static int Open(ReadOnlySpan<int> positions, int candidates)
     {
-        for (var i = 0; i < playerPawns.Count; i++)
-            if (playerPawns[i].IsInYard) return playerPawns[i];
-        return null;
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
+            if (positions[i] == LudoPawn.InYard) return i;
+        }
+        return None;
     }
 
     public static LudoPawn? GetAIPawnToSetWinBox(IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => WinBox(AsList(playerPawns), diceNumber);
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => WinBox(positions, all, diceNumber)));
 
-    static LudoPawn? WinBox(List<LudoPawn> playerPawns, int diceNumber)
+    static int WinBox(ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
-        for (var i = 0; i < playerPawns.Count; i++)
-            if (playerPawns[i].IsOnBoard && playerPawns[i].Position + diceNumber == LudoBoard.TotalPosition) return playerPawns[i];
-        return null;
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
+            if (positions[i] != LudoPawn.InYard && positions[i] + diceNumber == LudoBoard.TotalPosition) return i;
+        }
+        return None;
     }
 
     /// <summary>
@@ -90,73 +145,76 @@ public sealed class ComputerPlayer
     /// else the one with an opponent 0 to 5 cells behind it at the smallest distance.
     /// </summary>
     public LudoPawn? GetAIInsucurePawn(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns) =>
-        InsecurePawn(AsList(playerPawns), OpponentMask(player));
+        PawnAt(playerPawns, Pick(playerPawns, (positions, safe, all) => InsecurePawn(positions, safe, all, game.OpponentMask(player))));
 
     // Pairs are weighed with the pawns in rising position (pawn order among equals): of the pawns with an opponent
     // more than 47 cells ahead the last one wins, else the first one at the smallest distance 0..5 behind.
-    static LudoPawn? InsecurePawn(List<LudoPawn> playerPawns, ulong opponents)
+    static int InsecurePawn(ReadOnlySpan<int> positions, ReadOnlySpan<bool> safe, int candidates, ulong opponents)
     {
-        if (opponents == 0) return null;
-        LudoPawn? across = null, near = null;
+        if (opponents == 0) return None;
+        int across = None, near = None;
         var nearest = int.MaxValue;
-        for (var i = 0; i < playerPawns.Count; i++)
+        for (var c = candidates; c != 0; c &= c - 1)
         {
-            var pawn = playerPawns[i];
-            if (pawn.IsSafe) continue;
-            var p = pawn.Position;
-            if (Window(opponents, p + 48, LudoBoard.TotalPosition) != 0 && (across == null || p >= across.Position)) across = pawn;
+            var i = BitOperations.TrailingZeroCount(c);
+            if (safe[i]) continue;
+            var p = positions[i];
+            if (Window(opponents, p + 48, LudoBoard.TotalPosition) != 0 && (across == None || p >= positions[across])) across = i;
             var behind = Window(opponents, Math.Max(p - 5, -1), p);
             if (behind == 0) continue;
             var d = p - HighestIndex(behind);
-            if (d < nearest || (d == nearest && p < near!.Position)) { near = pawn; nearest = d; }
+            if (d < nearest || (d == nearest && p < positions[near])) { near = i; nearest = d; }
         }
-        return across ?? near;
+        return across != None ? across : near;
     }
 
     /// <summary>Of the candidates that land on a safe place, the one furthest along (the first of equals).</summary>
     public static LudoPawn? GetAIPawnToMoveSafeCell(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
-        => SafeCell(AsList(playerPawns), diceNumber);
+        => PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => SafeCell(positions, all, diceNumber)));
 
-    static LudoPawn? SafeCell(List<LudoPawn> playerPawns, int diceNumber)
+    static int SafeCell(ReadOnlySpan<int> positions, int candidates, int diceNumber)
     {
-        LudoPawn? chosen = null;
-        for (var i = 0; i < playerPawns.Count; i++)
+        var chosen = None;
+        for (var c = candidates; c != 0; c &= c - 1)
         {
-            var pawn = playerPawns[i];
-            var target = pawn.Position + diceNumber;
-            if (LudoBoard.IsSafePosition(target) && (chosen == null || pawn.Position > chosen.Position)) chosen = pawn;
+            var i = BitOperations.TrailingZeroCount(c);
+            if (LudoBoard.IsSafePosition(positions[i] + diceNumber) && (chosen == None || positions[i] > positions[chosen])) chosen = i;
         }
         return chosen;
     }
 
     /// <summary>The candidate with an opponent one to four cells behind it, nearest first.</summary>
     public LudoPawn? GetAIPawnToFollowOpponent(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber) =>
-        FollowOpponent(AsList(playerPawns), OpponentMask(player));
+        PawnAt(playerPawns, Pick(playerPawns, (positions, _, all) => FollowOpponent(positions, all, game.OpponentMask(player))));
 
-    static LudoPawn? FollowOpponent(List<LudoPawn> playerPawns, ulong opponents)
+    static int FollowOpponent(ReadOnlySpan<int> positions, int candidates, ulong opponents)
     {
         var best = int.MaxValue;
-        LudoPawn? chosen = null;
-        for (var i = 0; i < playerPawns.Count; i++)
+        var chosen = None;
+        for (var c = candidates; c != 0; c &= c - 1)
         {
-            var pawn = playerPawns[i];
-            var behind = Window(opponents, Math.Max(pawn.Position - 4, -1), pawn.Position - 1);
+            var i = BitOperations.TrailingZeroCount(c);
+            var p = positions[i];
+            var behind = Window(opponents, Math.Max(p - 4, -1), p - 1);
             if (behind == 0) continue;
-            var d = pawn.Position - HighestIndex(behind);
-            if (d < best) { chosen = pawn; best = d; }
+            var d = p - HighestIndex(behind);
+            if (d < best) { chosen = i; best = d; }
         }
         return chosen;
     }
 
     /// <summary>The candidate furthest along its path (the first of equals).</summary>
     public static LudoPawn? GetAIHighestIndexPawn(IReadOnlyList<LudoPawn> playerPawns)
-        => Highest(AsList(playerPawns));
+        => PawnAt(playerPawns, Pick(playerPawns, static (positions, _, all) => Highest(positions, all)));
 
-    static LudoPawn? Highest(List<LudoPawn> playerPawns)
+    static int Highest(ReadOnlySpan<int> positions, int candidates)
     {
-        LudoPawn? chosen = null;
-        for (var i = 0; i < playerPawns.Count; i++)
-            if (chosen == null || playerPawns[i].Position > chosen.Position) chosen = playerPawns[i];
+        var chosen = None;
+        for (var c = candidates; c != 0; c &= c - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(c);
+            if (chosen == None || positions[i] > positions[chosen]) chosen = i;
+        }
         return chosen;
     }
 }

@@ -45,6 +45,7 @@ public sealed class LudoBoard
     readonly BoardCell?[] grid = new BoardCell?[Size * Size];
     // per corner: cell id -> index on that corner's path, -1 when the path does not pass the cell
     readonly int[][] pathIndexById;
+    readonly int[] loopIndexById;
 
     /// <summary>All cells, indexed by <see cref="BoardCell.Id"/>.</summary>
     public IReadOnlyList<BoardCell> Cells => cells;
@@ -81,6 +82,9 @@ public sealed class LudoBoard
             list.Add(new BoardCell(list.Count, c, r, CellType.WinBox, Arrow.None, true, true, corner, -1));
         }
         cells = [.. list];
+        loopIndexById = [.. list.Select(cell => cell.LoopIndex)];
+        foreach (var cell in cells)
+            if (cell.LoopIndex >= 0 && !cell.IsSafe) UnsafeLoopCells |= 1UL << cell.LoopIndex;
         foreach (var cell in cells)
             if (cell.Type != CellType.WinBox) grid[cell.Row * Size + cell.Col] = cell;
 
@@ -114,6 +118,12 @@ public sealed class LudoBoard
     internal BoardCell[] PathArray(int corner) => paths[corner];
 
     internal BoardCell CellOf(int id) => cells[id];
+
+    /// <summary>The loop index of a cell by id; -1 off the loop.</summary>
+    internal int LoopIndexOf(int id) => loopIndexById[id];
+
+    /// <summary>The loop cells that are not safe, as bits by loop index.</summary>
+    internal ulong UnsafeLoopCells { get; }
 
     /// <summary>Index of a cell on a corner's path, or -1 when that path does not pass it (or the id is none).</summary>
     public int PathIndexOf(int corner, int cellId) =>

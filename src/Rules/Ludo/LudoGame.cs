@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Rules.Ludo;
@@ -43,7 +44,7 @@ public sealed class LudoGame
     /// <summary>At least one pawn was placed from a seat record.</summary>
     public bool IsTokenSet { get; private set; }
     /// <summary>The turn order; a record stays for the whole game and finished players are passed over.</summary>
-    public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
+    public IReadOnlyList<LTurnModel> TurnPlayerList => TurnsInOrder();
     /// <summary>The pawns of all players that have entered the board, in the order they last arrived.</summary>
     public IReadOnlyList<LudoPawn> GameActivePawns
     {
@@ -56,27 +57,39 @@ public sealed class LudoGame
     /// <summary>Seat records that named no seat 0..3; the scene logs them.</summary>
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     /// <summary>The pawns that may be moved now (the offered ones, or the one moving without a tap).</summary>
-    public IReadOnlyList<LudoPawn> MovablePawns => movable;
+    public IReadOnlyList<LudoPawn> MovablePawns => movableSeat < 0 || movableIds == 0 ? [] : seats[movableSeat].PawnSet(movableIds);
     public IReadOnlyList<LWinningDataModel>? Result { get; private set; }
 
     readonly LudoSeat[] seats = new LudoSeat[LudoBoard.CornerCount];
+    readonly PawnTable pawnState = new();
+    internal PawnTable PawnState => pawnState;
+    // a ring: the order starts at turnHead, so passing the turn on moves no record
     readonly List<LTurnModel> turnPlayerList = [];
+    int turnHead;
     readonly List<LudoPawn> gameActivePawns = new(16);
     // every move touches the arrival order, few callers read it: pawns carry their arrival stamp and the list is
     // sorted from them when asked for
     readonly LudoPawn[] allPawns;
     long arrivals;
     bool activeListStale;
+    // who stands where, as counts per cell and seat (the pawns' own cell and arrival stamp give the order on a
+    // cell); the per-cell lists are built only when someone asks for them
+    readonly byte[] seatsOnCell;
+    readonly byte[] pawnsOnCell;
     readonly List<LudoPawn>[] cellPawns;
+    bool cellListsStale;
     readonly List<LPlayerData> rejected = [];
-    readonly List<LudoPawn> candidates = new(4);
-    readonly List<LudoPawn> movable = new(4);
+    // the pawns that may move now, as id bits of one seat's pawns
+    int movableIds;
+    int movableSeat = -1;
     readonly List<LudoPawn> captureBuffer = new(4);
     // one lone pawn of each other seat at most
     readonly int[] captureFrom = new int[LudoBoard.CornerCount];
     readonly ComputerPlayer computer;
-    // per seat: bit k while one of its pawns stands on loop cell k, and how many stand off the loop
+    // per seat: bit k while one of its pawns stands on loop cell k, bit k while exactly one does, and how many
+    // stand off the loop
     readonly ulong[] loopCellsOf = new ulong[LudoBoard.CornerCount];
+    readonly ulong[] loneCellsOf = new ulong[LudoBoard.CornerCount];
     readonly int[] offLoopCountOf = new int[LudoBoard.CornerCount];
     readonly TurnStart?[] turnStarts = new TurnStart?[LudoBoard.CornerCount * 2];
     int rolledNumber;
@@ -96,7 +109,9 @@ public sealed class LudoGame
         BoardColorIndexList = LudoTableSetup.ColorOrder(table.pinColor);
         cellPawns = new List<LudoPawn>[Board.Cells.Count];
         for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
-        for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i);
+        seatsOnCell = new byte[Board.Cells.Count * LudoBoard.CornerCount];
+        pawnsOnCell = new byte[Board.Cells.Count];
+        for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i, pawnState);
         allPawns = [.. seats.SelectMany(seat => seat.pawns)];
 
         var list = records.OfType<LPlayerData>().ToList();
@@ -115,6 +130,7 @@ public sealed class LudoGame
                     seat.State = PlayerState.ACTIVE;
                     foreach (var pawn in seat.pawns) pawn.SetAsDefault();
                 }
+        RecountActive();
     }
 
     static bool IsSeatNumber(int pos) => pos is >= 0 and < LudoBoard.CornerCount;
@@ -127,6 +143,7 @@ public sealed class LudoGame
             seat.Color = (PinColor)BoardColorIndexList[seat.HomePosition];
             seat.BoardCorner = LudoTableSetup.BoardCorner(Table.pinColor, seat.HomePosition);
             seat.path = Board.PathArray(seat.BoardCorner);
+            seat.StartLoopIndex = seat.path[0].LoopIndex;
         }
     }
 
@@ -193,19 +210,39 @@ public sealed class LudoGame
     public IEnumerable<LudoSeat> GetActivePlayers() => seats.Where(s => s.IsActive);
 
     /// <summary>The pawns standing on a cell, in arrival order.</summary>
-    public IReadOnlyList<LudoPawn> PawnsOn(BoardCell cell) => cellPawns[cell.Id];
+    public IReadOnlyList<LudoPawn> PawnsOn(BoardCell cell)
+    {
+        if (cellListsStale) BuildCellLists();
+        return cellPawns[cell.Id];
+    }
+
+    void BuildCellLists()
+    {
+        foreach (var list in cellPawns) list.Clear();
+        // every arrival on a cell takes a new stamp, so stamp order is arrival order on each cell
+        foreach (var p in allPawns) if (p.CountedCell >= 0) cellPawns[p.CountedCell].Add(p);
+        foreach (var list in cellPawns)
+            if (list.Count > 1) list.Sort(static (a, b) => a.ArrivalStamp.CompareTo(b.ArrivalStamp));
+        cellListsStale = false;
+    }
 
     /// <summary>The seat whose turn it is.</summary>
-    public LudoSeat? CurrentSeat { get; private set; }
+    public LudoSeat? CurrentSeat => currentSeat < 0 ? null : seats[currentSeat];
+    int currentSeat = -1;
 
     LudoSeat? SeatOf(LTurnModel turn) =>
         IsSeatNumber(turn.Pos) && seats[turn.Pos].UserId == turn.UserId ? seats[turn.Pos] : GetPlayer(turn.UserId);
 
-    int ActiveSeatCount()
+    // seats that play on; counted again wherever a seat's state or presence changes
+    int activeSeats;
+
+    int ActiveSeatCount() => activeSeats;
+
+    void RecountActive()
     {
         var n = 0;
         foreach (var s in seats) if (s.IsActive) n++;
-        return n;
+        activeSeats = n;
     }
 
     // ---- turns ----
@@ -216,7 +253,7 @@ public sealed class LudoGame
         if (gameOver != null) return gameOver;
         // one player left (or none, after removals) ends the game
         if (ActiveSeatCount() <= 1) return EndGame();
-        movable.Clear();
+        movableIds = 0;
 
         if (IsExtraTurnDue())
         {
@@ -230,7 +267,7 @@ public sealed class LudoGame
         }
 
         CurrentTurn = ManageTurnList(CurrentTurn);
-        CurrentSeat = CurrentTurn == null ? null : SeatOf(CurrentTurn);
+        currentSeat = CurrentTurn == null ? -1 : SeatOf(CurrentTurn)?.Position ?? -1;
         if (CurrentTurn == null || CurrentSeat == null) return EndGame();
         ResetTurnProperties();
         CurrentTurnPos = CurrentTurn.Pos;
@@ -264,11 +301,12 @@ public sealed class LudoGame
 
     /// <summary>As <see cref="LudoSeat.HasPawnInPlay"/>, from the cell bookkeeping: a pawn on the loop, or more pawns off it than in the win box.</summary>
     bool HasPawnInPlay(LudoSeat seat) =>
-        loopCellsOf[seat.Position] != 0 || offLoopCountOf[seat.Position] > cellPawns[seat.path[LudoBoard.TotalPosition].Id].Count;
+        loopCellsOf[seat.Position] != 0 || offLoopCountOf[seat.Position] > seatsOnCell[seat.path[LudoBoard.TotalPosition].Id * LudoBoard.CornerCount + seat.Position];
 
     /// <summary>The turn order from the player seats, lowest seat number first; built once.</summary>
     public List<LTurnModel> GetDefaultTurnList()
     {
+        TurnsInOrder();
         foreach (var seat in seats)
             if (seat.IsPlayer) turnPlayerList.Add(new LTurnModel { UserId = seat.UserId, Pos = seat.Position });
         return turnPlayerList;
@@ -278,9 +316,44 @@ public sealed class LudoGame
     public LTurnModel? ManageTurnList(LTurnModel? lastTurn)
     {
         if (turnPlayerList.Count == 0 && lastTurn == null) GetDefaultTurnList();
-        if (lastTurn != null && RemoveSame(turnPlayerList, lastTurn)) turnPlayerList.Add(lastTurn);
-        foreach (var t in turnPlayerList) if (!t.IsWin) return t;
+        var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+        var n = turns.Length;
+        if (lastTurn != null)
+        {
+            var k = 0;
+            for (var at = turnHead; k < n && !ReferenceEquals(turns[at], lastTurn); k++) if (++at == n) at = 0;
+            if (k == 0 && n > 0)
+            {
+                if (++turnHead == n) turnHead = 0;
+            }
+            else if (k < n - 1)
+            {
+                // records of finished players stand before it: only this one moves to the end
+                TurnsInOrder();
+                for (; k < n - 1; k++) turns[k] = turns[k + 1];
+                turns[^1] = lastTurn;
+            }
+        }
+        for (int k = 0, at = turnHead; k < n; k++)
+        {
+            if (!turns[at].IsWin) return turns[at];
+            if (++at == n) at = 0;
+        }
         return null;
+    }
+
+    /// <summary>The turn records from the ring's head on, stored in that order again.</summary>
+    List<LTurnModel> TurnsInOrder()
+    {
+        if (turnHead != 0)
+        {
+            var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+            turns[..turnHead].Reverse();
+            turns[turnHead..].Reverse();
+            turns.Reverse();
+            turnHead = 0;
+        }
+        return turnPlayerList;
     }
 
     public void ResetTurnProperties()
@@ -317,7 +390,7 @@ public sealed class LudoGame
             rows[j + 1] = row;
         }
         Result = rows;
-        movable.Clear();
+        movableIds = 0;
         Phase = LudoPhase.GameOver;
         return gameOver = ReferenceEquals(spareGameOver?.Result, rows) ? spareGameOver! : new TurnStart { Result = rows };
     }
@@ -332,8 +405,8 @@ public sealed class LudoGame
         foreach (var pawn in allPawns)
         {
             RemoveFromCell(pawn);
-            pawn.ArrivalStamp = 0;
-            pawn.SetAsDefault();
+            pawnState.ArrivalStamp[pawn.Slot] = 0;
+            pawnState.SetAsDefault(pawn.Slot);
         }
         arrivals = 0;
         activeListStale = true;
@@ -342,17 +415,17 @@ public sealed class LudoGame
             seat.Rank = 0;
             if (seat.IsPlayer) seat.State = PlayerState.ACTIVE;
         }
+        RecountActive();
         // a fresh game makes each player's record at its first draw, in turn order: the order the records stand in
         foreach (var info in Dice.TurnSixCountList) info.TurnCount = info.SixCount = info.LastNon6Turn = 0;
         RestartTurnList();
         GameWinRank = 0;
         CurrentTurn = null;
-        CurrentSeat = null;
+        currentSeat = -1;
         CurrentTurnPos = 0;
         rolledNumber = 0;
         ResetTurnProperties();
-        movable.Clear();
-        candidates.Clear();
+        movableIds = 0;
         captureBuffer.Clear();
         spareResult = Result as List<LWinningDataModel>;
         spareGameOver = gameOver;
@@ -364,6 +437,7 @@ public sealed class LudoGame
     /// <summary>The turn records back in seat order as the first turn makes them, or none when the players changed.</summary>
     void RestartTurnList()
     {
+        TurnsInOrder();
         var players = 0;
         foreach (var seat in seats) if (seat.IsPlayer) players++;
         if (turnPlayerList.Count != players) { turnPlayerList.Clear(); return; }
@@ -391,7 +465,7 @@ public sealed class LudoGame
     public bool SkipMove()
     {
         if (Phase != LudoPhase.AwaitingChoice) return false;
-        movable.Clear();
+        movableIds = 0;
         IsPlayerGet6 = false;
         Phase = LudoPhase.AwaitingNextTurn;
         return true;
@@ -444,10 +518,10 @@ public sealed class LudoGame
             return true;
         }
 
-        candidateIds = FindMoveablePawnIds(seat, number, candidates);
+        var ids = candidateIds = FindMoveablePawnIds(seat, number);
         IsPlayerGet6 = number == 6;
         IsPlayerBite = false;
-        if (candidates.Count == 0)
+        if (ids == 0)
         {
             // a six that cannot be used earns no extra turn
             IsPlayerGet6 = false;
@@ -456,22 +530,24 @@ public sealed class LudoGame
             return true;
         }
 
-        movable.Clear();
         Phase = LudoPhase.AwaitingChoice;
-        if (IsSingleChoice(candidates))
+        movableSeat = seat.Position;
+        if (IsSingleChoice(seat, ids))
         {
             kind = RollKind.SingleChoice;
-            movable.Add(chosen = candidates[0]);
+            chosen = seat.pawns[BitOperations.TrailingZeroCount(ids)];
+            movableIds = 1 << chosen.ID;
         }
         else if (seat.IsBot)
         {
             kind = RollKind.BotChoice;
-            movable.Add(chosen = computer.ChooseAmong(seat, candidates, number));
+            chosen = seat.pawns[computer.ChooseAmong(seat, ids, number)];
+            movableIds = 1 << chosen.ID;
         }
         else
         {
             kind = RollKind.Choice;
-            movable.AddRange(candidates);
+            movableIds = ids;
         }
         return true;
     }
@@ -480,20 +556,40 @@ public sealed class LudoGame
     /// The seat's pawns that can use the number, in pawn order: pawns out of the yard that have not won and need at
     /// least that many cells to the win box (so the win box takes the exact number), and on a six the yard pawns.
     /// </summary>
-    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into) => FindMoveablePawnIds(seat, number, into);
-
-    /// <summary>As <see cref="FindMoveablePawns"/>, also returning the candidates' ids as bits.</summary>
-    static int FindMoveablePawnIds(LudoSeat seat, int number, List<LudoPawn> into)
+    public void FindMoveablePawns(LudoSeat seat, int number, List<LudoPawn> into)
     {
         into.Clear();
+        var ids = FindMoveablePawnIds(seat, number);
+        foreach (var pawn in seat.pawns) if ((ids & (1 << pawn.ID)) != 0) into.Add(pawn);
+    }
+
+    /// <summary>As <see cref="FindMoveablePawns"/>, as bits of the candidates' ids.</summary>
+    int FindMoveablePawnIds(LudoSeat seat, int number)
+    {
         var ids = 0;
-        foreach (var pawn in seat.pawns)
-            if (pawn.IsOnBoard ? !pawn.IsWin && LudoBoard.TotalPosition - pawn.Position >= number : number == 6)
-            {
-                into.Add(pawn);
-                ids |= 1 << pawn.ID;
-            }
+        var first = seat.Position * LudoSeat.PawnCount;
+        var positions = pawnState.Position;
+        var won = pawnState.IsWin;
+        for (var id = 0; id < LudoSeat.PawnCount; id++)
+        {
+            var position = positions[first + id];
+            if (position != LudoPawn.InYard ? !won[first + id] && LudoBoard.TotalPosition - position >= number : number == 6)
+                ids |= 1 << id;
+        }
         return ids;
+    }
+
+    /// <summary>As <see cref="IsSingleChoice(IReadOnlyList{LudoPawn})"/> for the seat's pawns whose id bits are set.</summary>
+    bool IsSingleChoice(LudoSeat seat, int ids)
+    {
+        if ((ids & (ids - 1)) == 0) return true;
+        var first = seat.Position * LudoSeat.PawnCount;
+        var cells = pawnState.CellId;
+        var cell = cells[first + BitOperations.TrailingZeroCount(ids)];
+        if (cell == -1) return false;
+        for (var id = 0; id < LudoSeat.PawnCount; id++)
+            if ((ids & (1 << id)) != 0 && cells[first + id] != cell) return false;
+        return true;
     }
 
     /// <summary>One candidate, or several that stand stacked on one board cell (a yard pawn never shares a cell).</summary>
@@ -503,8 +599,6 @@ public sealed class LudoGame
         LudoPawn[] array => IsSingleChoice(array.AsSpan()),
         _ => IsSingleChoice((ReadOnlySpan<LudoPawn>)[.. candidates]),
     };
-
-    internal static bool IsSingleChoice(List<LudoPawn> candidates) => IsSingleChoice(CollectionsMarshal.AsSpan(candidates));
 
     static bool IsSingleChoice(ReadOnlySpan<LudoPawn> candidates)
     {
@@ -566,43 +660,58 @@ public sealed class LudoGame
     {
         finishedRank = 0;
         if (Phase != LudoPhase.AwaitingChoice || !IsMovable(pawn)) return -1;
-        movable.Clear();
+        movableIds = 0;
         var seat = pawn.Seat;
-        var from = pawn.Position;
+        var slot = pawn.Slot;
+        var t = pawnState;
+        var from = t.Position[slot];
         // leaving the yard always ends on the start cell, whatever the number (only a six opens)
         var to = from == LudoPawn.InYard ? 0 : from + rolledNumber;
 
         RemoveFromCell(pawn);
         var cell = seat.path[to];
-        pawn.Position = to;
-        pawn.IsSafe = cell.IsSafe;
+        t.Position[slot] = to;
+        t.IsSafe[slot] = cell.IsSafe;
         AddToCell(pawn, cell);
-        ManageActivePawns(pawn, false);
+        t.ArrivalStamp[slot] = ++arrivals;
+        activeListStale = true;
 
         if (cell.Type == CellType.WinBox)
         {
             IsPlayerPawnInWinBox = true;
-            pawn.IsWin = true;
+            t.IsWin[slot] = true;
         }
-        if ((PawnsToFinish >= LudoSeat.PawnCount ? seat.AllPawnsWon : seat.PawnsWon >= PawnsToFinish) && seat.State == PlayerState.ACTIVE)
+        if (seat.State == PlayerState.ACTIVE && WonCount(slot - pawn.ID) >= Math.Min(PawnsToFinish, LudoSeat.PawnCount))
         {
             if (CurrentTurn != null && CurrentTurn.UserId == seat.UserId) CurrentTurn.IsWin = true;
             finishedRank = ++GameWinRank;
             seat.Rank = finishedRank;
             seat.State = PlayerState.WIN;
+            RecountActive();
         }
 
+        if (cell.IsSafe || pawnsOnCell[cell.Id] < 2)
+        {
+            captureBuffer.Clear();
+            Phase = LudoPhase.AwaitingNextTurn;
+            return 0;
+        }
         FindInsecurePawns(cell, seat.UserId, captureBuffer);
         for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
         Phase = LudoPhase.AwaitingNextTurn;
         return captureBuffer.Count;
     }
 
-    bool IsMovable(LudoPawn pawn)
+    int WonCount(int firstSlot)
     {
-        foreach (var p in movable) if (ReferenceEquals(p, pawn)) return true;
-        return false;
+        var won = pawnState.IsWin;
+        var n = 0;
+        for (var i = firstSlot; i < firstSlot + LudoSeat.PawnCount; i++) if (won[i]) n++;
+        return n;
     }
+
+    bool IsMovable(LudoPawn pawn) =>
+        movableSeat >= 0 && ReferenceEquals(pawn.Seat, seats[movableSeat]) && (movableIds & (1 << pawn.ID)) != 0;
 
     /// <summary>Sends a pawn home; returns where it stood.</summary>
     int Capture(LudoPawn victim)
@@ -619,56 +728,85 @@ public sealed class LudoGame
     /// <summary>
     /// The pawns a pawn of <paramref name="userId"/> captures by ending its move on the cell (itself already there):
     /// none on a safe cell or a cell with fewer than two pawns; otherwise every opponent pawn that stands alone
-    /// there. Two or more pawns of one player form a block.
+    /// there, in arrival order. Two or more pawns of one player form a block.
     /// </summary>
     public void FindInsecurePawns(BoardCell cell, string userId, List<LudoPawn> into)
     {
         into.Clear();
-        var here = cellPawns[cell.Id];
-        if (cell.IsSafe || here.Count < 2) return;
-        foreach (var p in here)
-            if (p.UserId != userId && CountOf(here, p.Seat) == 1) into.Add(p);
+        var id = cell.Id;
+        if (cell.IsSafe || pawnsOnCell[id] < 2) return;
+        for (var s = 0; s < seats.Length; s++)
+        {
+            if (seatsOnCell[id * LudoBoard.CornerCount + s] != 1 || seats[s].UserId == userId) continue;
+            var victim = LonePawnOn(seats[s], id);
+            // by arrival on the cell
+            var at = into.Count;
+            while (at > 0 && into[at - 1].ArrivalStamp > victim.ArrivalStamp) at--;
+            into.Insert(at, victim);
+        }
     }
 
-    /// <summary>Whether a pawn of the seat ending its move on the cell would capture there.</summary>
-    internal bool WouldCapture(LudoSeat seat, BoardCell cell)
+    static LudoPawn LonePawnOn(LudoSeat seat, int cellId)
     {
-        if (cell.IsSafe) return false;
-        var here = cellPawns[cell.Id];
-        foreach (var p in here)
-            if (p.Seat != seat && CountOf(here, p.Seat) == 1) return true;
-        return false;
+        var pawns = seat.pawns;
+        for (var i = 0; i < pawns.Length - 1; i++) if (pawns[i].CountedCell == cellId) return pawns[i];
+        return pawns[^1];
     }
 
-    static int CountOf(List<LudoPawn> pawns, LudoSeat seat)
+    /// <summary>
+    /// The loop cells where a pawn of the seat ending its move would capture, as bits by loop index: cells that
+    /// are not safe where another seat has exactly one pawn (every cell off the loop is safe).
+    /// </summary>
+    internal ulong CaptureCells(LudoSeat seat)
     {
-        var n = 0;
-        foreach (var p in pawns) if (p.Seat == seat) n++;
-        return n;
+        ulong lone = 0;
+        for (var s = 0; s < loneCellsOf.Length; s++)
+            if (s != seat.Position) lone |= loneCellsOf[s];
+        return lone & Board.UnsafeLoopCells;
     }
 
     /// <summary>Puts a pawn that stands on no cell onto one.</summary>
     void AddToCell(LudoPawn pawn, BoardCell cell)
     {
-        var here = cellPawns[cell.Id];
-        here.Add(pawn);
-        pawn.SortIndexOnCell = here.Count;
-        pawn.CellId = cell.Id;
-        pawn.SortIndexOnBoard = cell.SortIndex;
+        var id = cell.Id;
         var seat = pawn.Seat.Position;
-        if (cell.LoopIndex >= 0) loopCellsOf[seat] |= 1UL << cell.LoopIndex;
-        else offLoopCountOf[seat]++;
+        var slot = pawn.Slot;
+        var t = pawnState;
+        t.SortIndexOnCell[slot] = ++pawnsOnCell[id];
+        var count = ++seatsOnCell[id * LudoBoard.CornerCount + seat];
+        t.CellId[slot] = t.CountedCell[slot] = id;
+        t.SortIndexOnBoard[slot] = cell.SortIndex;
+        cellListsStale = true;
+        var loopIndex = cell.LoopIndex;
+        if (loopIndex < 0) offLoopCountOf[seat]++;
+        else
+        {
+            var bit = 1UL << loopIndex;
+            loopCellsOf[seat] |= bit;
+            if (count == 1) loneCellsOf[seat] |= bit;
+            else loneCellsOf[seat] &= ~bit;
+        }
     }
 
     void RemoveFromCell(LudoPawn pawn)
     {
-        if (pawn.CellId < 0) return;
-        var here = cellPawns[pawn.CellId];
-        if (!RemoveSame(here, pawn)) return;
-        var seat = pawn.Seat;
-        var loopIndex = Board.CellOf(pawn.CellId).LoopIndex;
-        if (loopIndex < 0) offLoopCountOf[seat.Position]--;
-        else if (CountOf(here, seat) == 0) loopCellsOf[seat.Position] &= ~(1UL << loopIndex);
+        var slot = pawn.Slot;
+        var id = pawnState.CountedCell[slot];
+        if (id < 0) return;
+        pawnState.CountedCell[slot] = -1;
+        cellListsStale = true;
+        var seat = slot / LudoSeat.PawnCount;
+        pawnsOnCell[id]--;
+        var left = --seatsOnCell[id * LudoBoard.CornerCount + seat];
+        var loopIndex = Board.LoopIndexOf(id);
+        if (loopIndex < 0) offLoopCountOf[seat]--;
+        else
+        {
+            var bit = 1UL << loopIndex;
+            if (left == 0) loopCellsOf[seat] &= ~bit;
+            if (left == 1) loneCellsOf[seat] |= bit;
+            else loneCellsOf[seat] &= ~bit;
+        }
     }
 
     /// <summary>
@@ -691,14 +829,6 @@ public sealed class LudoGame
     }
 
     const ulong LoopBits = (1UL << LudoBoard.LoopLength) - 1;
-
-    // by reference: these lists are on every move's path
-    static bool RemoveSame<T>(List<T> list, T item) where T : class
-    {
-        for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], item)) { list.RemoveAt(i); return true; }
-        return false;
-    }
 
     /// <summary>Removing takes the pawn out; adding puts it at the end, listed once.</summary>
     public void ManageActivePawns(LudoPawn pawn, bool isRemove)
@@ -729,10 +859,11 @@ public sealed class LudoGame
         foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
         seat.IsPlayer = seat.IsMine = false;
         seat.State = PlayerState.INACTIVE;
+        RecountActive();
         seat.Rank = 0;
         seat.UserId = seat.Name = seat.PicUrl = "";
 
-        var index = turnPlayerList.FindIndex(t => t.UserId == userId);
+        var index = TurnsInOrder().FindIndex(t => t.UserId == userId);
         var wasCurrent = CurrentTurn != null && CurrentTurn.UserId == userId;
         if (index >= 0 && wasCurrent)
         {
@@ -745,9 +876,9 @@ public sealed class LudoGame
         if (wasCurrent)
         {
             CurrentTurn = null;
-            CurrentSeat = null;
+            currentSeat = -1;
             ResetTurnProperties();
-            movable.Clear();
+            movableIds = 0;
             Phase = LudoPhase.AwaitingNextTurn;
         }
         return new RemoveOutcome { Seat = seat, UserId = userId, TurnPassed = wasCurrent };

@@ -10,24 +10,34 @@ public sealed class LudoPawn
     public int ID { get; }
     public string UserId => Seat.UserId;
     /// <summary>Index on the seat's path: -1 the yard, 0 the start cell, 56 the win box.</summary>
-    public int Position { get; internal set; } = InYard;
+    public int Position { get => table.Position[Slot]; internal set => table.Position[Slot] = value; }
     /// <summary>Id of the cell it stands on; -1 in the yard.</summary>
-    public int CellId { get; internal set; } = -1;
-    public bool IsWin { get; internal set; }
+    public int CellId { get => table.CellId[Slot]; internal set => table.CellId[Slot] = value; }
+    public bool IsWin { get => table.IsWin[Slot]; internal set => table.IsWin[Slot] = value; }
     /// <summary>Stands on a safe cell; true in the yard.</summary>
-    public bool IsSafe { get; internal set; } = true;
+    public bool IsSafe { get => table.IsSafe[Slot]; internal set => table.IsSafe[Slot] = value; }
     /// <summary>Arrival order on its current cell, 1 for the first pawn there.</summary>
-    public int SortIndexOnCell { get; internal set; }
+    public int SortIndexOnCell { get => table.SortIndexOnCell[Slot]; internal set => table.SortIndexOnCell[Slot] = value; }
     /// <summary>Drawing key of the cell it last arrived at.</summary>
-    public int SortIndexOnBoard { get; internal set; }
+    public int SortIndexOnBoard { get => table.SortIndexOnBoard[Slot]; internal set => table.SortIndexOnBoard[Slot] = value; }
 
-    /// <summary>When it last arrived among the active pawns; 0 while not among them.</summary>
-    internal long ArrivalStamp;
+    internal long ArrivalStamp { get => table.ArrivalStamp[Slot]; set => table.ArrivalStamp[Slot] = value; }
+    internal int CountedCell { get => table.CountedCell[Slot]; set => table.CountedCell[Slot] = value; }
+
+    /// <summary>seat * 4 + <see cref="ID"/>: where the pawn's state stands in its table.</summary>
+    internal readonly int Slot;
+    readonly PawnTable table;
 
     public bool IsInYard => Position == InYard;
     public bool IsOnBoard => Position != InYard;
 
-    internal LudoPawn(LudoSeat seat, int id) { Seat = seat; ID = id; }
+    internal LudoPawn(LudoSeat seat, int id, PawnTable table)
+    {
+        Seat = seat;
+        ID = id;
+        Slot = seat.Position * LudoSeat.PawnCount + id;
+        this.table = table;
+    }
 
     /// <summary>Puts the pawn where a server's record says it stands (online tables keep no rules of their own).</summary>
     public void Place(int position, int cellId, bool isSafe)
@@ -38,15 +48,7 @@ public sealed class LudoPawn
         IsWin = position == LudoBoard.TotalPosition;
     }
 
-    public void SetAsDefault()
-    {
-        Position = InYard;
-        CellId = -1;
-        IsWin = false;
-        IsSafe = true;
-        SortIndexOnCell = 0;
-        SortIndexOnBoard = 0;
-    }
+    public void SetAsDefault() => table.SetAsDefault(Slot);
 
     public override string ToString() => $"{UserId}#{ID}@{Position}";
 }

@@ -14,6 +14,8 @@ public sealed class LudoSeat
     public int BoardCorner { get; internal set; }
     public IReadOnlyList<BoardCell> Path => path;
     internal BoardCell[] path = [];
+    /// <summary>The loop index of the start cell: path index i on the loop is loop cell (this + i) mod 52.</summary>
+    internal int StartLoopIndex;
 
     public bool IsPlayer { get; internal set; }
     public bool IsMine { get; internal set; }
@@ -31,11 +33,11 @@ public sealed class LudoSeat
     // the candidate lists a roll can offer, by bit set of pawn ids; immutable once made, so rolls share them
     readonly LudoPawn[]?[] pawnSets = new LudoPawn[]?[1 << 4];
 
-    internal LudoSeat(int position)
+    internal LudoSeat(int position, PawnTable table)
     {
         Position = position;
         HomePosition = position;
-        pawns = [new LudoPawn(this, 0), new LudoPawn(this, 1), new LudoPawn(this, 2), new LudoPawn(this, 3)];
+        pawns = [new LudoPawn(this, 0, table), new LudoPawn(this, 1, table), new LudoPawn(this, 2, table), new LudoPawn(this, 3, table)];
     }
 
     /// <summary>The seat's pawns whose id bits are set in <paramref name="ids"/>, in pawn order.</summary>

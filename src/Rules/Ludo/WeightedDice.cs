@@ -49,13 +49,12 @@ public sealed class WeightedDice(Random random)
     public static int[] ChooseList(DiceInfoData info, bool hasPawnInPlay)
     {
         if (!hasPawnInPlay) return info.LastNon6Turn >= 3 ? ListB : ListA;
-        var share = info.TurnCount > 0 ? info.SixCount * 100 / info.TurnCount : 0;
-        return share switch
-        {
-            0 => ListA,
-            <= 5 => ListC,
-            <= 15 => ListD,
-            _ => ListE,
-        };
+        // the whole percentage of sixes: 0, up to 5, up to 15 or more; floor(100 s / t) <= k is 100 s < (k + 1) t
+        var (sixes, turns) = (info.SixCount * 100L, (long)info.TurnCount);
+        if (turns <= 0) return ListA;
+        if (sixes < 0) return sixes / turns == 0 ? ListA : ListC;
+        if (sixes < turns) return ListA;
+        if (sixes < 6 * turns) return ListC;
+        return sixes < 16 * turns ? ListD : ListE;
     }
 }

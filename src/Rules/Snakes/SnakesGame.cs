@@ -27,6 +27,8 @@ public sealed class SnakesGame
     int captureCount;
     readonly int[] captureFrom = new int[SnakesSeat.PinCount * SeatCount];
     readonly SnakesPin[] onSquare = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+    // how many pins stand on each square, kept with every change of a pin's position
+    readonly int[] pinCount = new int[SnakesBoard.Squares];
     int moveFrom, moveWalkEnd, moveFinal;
     SquareMark moveCarry;
     bool moveReachedWinBox, moveSeatFinished;
@@ -45,6 +47,8 @@ public sealed class SnakesGame
         public string? UserId;
         public SnakesSeat? Seat;
         public DiceInfoData? Info;
+
+        public readonly bool Is(LTurnModel turn) => ReferenceEquals(Turn, turn) && ReferenceEquals(UserId, turn.UserId);
     }
 
     public TableInfoModel Table { get; }
@@ -95,11 +99,11 @@ public sealed class SnakesGame
                 if (pin.Index >= SnakesSeat.PinCount) break;
                 var p = seat.Pins[pin.Index];
                 p.Position = Math.Clamp(pin.Position, -1, SnakesBoard.TotalPosition);
-                p.IsWin = p.Position == SnakesBoard.TotalPosition;
             }
             if (data.WinRank != 0) { seat.Rank = data.WinRank; seat.State = PlayerState.WIN; }
         }
         GameWinRank = records.Where(r => r != null).Select(r => r!.WinRank).DefaultIfEmpty(0).Max();
+        foreach (var p in allPins) if (p.Position >= 0) pinCount[p.Position]++;
         for (var a = 0; a < SeatCount; a++)
             for (var b = 0; b < SeatCount; b++)
                 if (seats[a].UserId == seats[b].UserId) sameUser[a] |= 1 << b;
@@ -125,7 +129,8 @@ public sealed class SnakesGame
 
     void Restart()
     {
-        foreach (var p in allPins) (p.Position, p.IsWin, p.SortIndexOnCell) = (-1, false, 0);
+        foreach (var p in allPins) (p.Position, p.SortIndexOnCell) = (-1, 0);
+        Array.Clear(pinCount);
         foreach (var s in seats)
         {
             s.Rank = 0;
@@ -253,24 +258,20 @@ public sealed class SnakesGame
             CurrentTurnPos = CurrentTurn.Pos;
         }
         var turn = CurrentTurn;
-        ref var link = ref LinkOf(turn);
-        var seat = CurrentSeat = link.Seat;
-        turn.DiceNumber = turn.DNumber = Dice.Draw(link.Info!, seat != null && HasPinInPlay(seat));
+        var links = this.links;
+        var l = links[0].Is(turn) ? 0 : links[1].Is(turn) ? 1 : Link(turn);
+        var seat = CurrentSeat = links[l].Seat;
+        turn.DiceNumber = turn.DNumber = Dice.Draw(links[l].Info!, seat != null && HasPinInPlay(seat));
         return true;
     }
 
-    /// <summary>What <see cref="GetPlayer"/> and the dice's record lookup give for the turn's user, found once.</summary>
-    ref TurnLink LinkOf(LTurnModel turn)
+    /// <summary>Finds what <see cref="GetPlayer"/> and the dice's record lookup give for the turn's user, once.</summary>
+    int Link(LTurnModel turn)
     {
-        for (var i = 0; i < links.Length; i++)
-        {
-            ref var l = ref links[i];
-            if (ReferenceEquals(l.Turn, turn) && ReferenceEquals(l.UserId, turn.UserId)) return ref l;
-        }
-        ref var link = ref links[nextLink];
+        var l = nextLink;
         nextLink = (nextLink + 1) % links.Length;
-        link = new TurnLink { Turn = turn, UserId = turn.UserId, Seat = GetPlayer(turn.UserId), Info = Dice.InfoFor(turn.UserId) };
-        return ref link;
+        links[l] = new TurnLink { Turn = turn, UserId = turn.UserId, Seat = GetPlayer(turn.UserId), Info = Dice.InfoFor(turn.UserId) };
+        return l;
     }
 
     /// <summary>The result: the players by seat number, then by rank, both orders stable; rows of a restarted table are reused.</summary>
@@ -317,8 +318,8 @@ public sealed class SnakesGame
             if (i == turns.Length) turnPlayerList.Add(last);
             else
             {
-                turns[(i + 1)..].CopyTo(turns[i..]);
-                turns[^1] = last;
+                for (; i < turns.Length - 1; i++) turns[i] = turns[i + 1];
+                turns[i] = last;
             }
         }
         return FirstOpenTurn();
@@ -358,7 +359,7 @@ public sealed class SnakesGame
 
     /// <summary>Whether the pin may move with the number: on the board without passing the last square, or from home on a 1 or 6.</summary>
     static bool CanMove(SnakesPin p, int dice) =>
-        (p.IsOnBoard && SnakesBoard.TotalPosition - p.Position >= dice) || (dice is 1 or 6 && p.IsAtHome && !p.IsWin);
+        p.Position >= 0 ? p.Position < SnakesBoard.TotalPosition && p.Position + dice <= SnakesBoard.TotalPosition : dice is 1 or 6;
 
     /// <summary>No choice to make: one candidate, or several board candidates that all stand on one square.</summary>
     public static bool IsSingleChoice(IReadOnlyList<SnakesPin> candidates) => IsSingleChoice(SpanOf(candidates));
@@ -470,7 +471,6 @@ public sealed class SnakesGame
         var seatFinished = false;
         if (reachedWinBox)
         {
-            pin.IsWin = true;
             IsPlayerPawnInWinBox = true;
             if (ranks && AllPinsWon(pin.Seat))
             {
@@ -496,6 +496,7 @@ public sealed class SnakesGame
         {
             var victim = captures[i];
             captureFrom[i] = victim.Position;
+            pinCount[victim.Position]--;
             victim.Position = -1;
             victim.SortIndexOnCell = 0;
         }
@@ -515,13 +516,12 @@ public sealed class SnakesGame
         position = Math.Clamp(position, -1, SnakesBoard.TotalPosition);
         if (position < 0)
         {
+            if (pin.Position >= 0) pinCount[pin.Position]--;
             pin.Position = -1;
             pin.SortIndexOnCell = 0;
-            pin.IsWin = false;
             return;
         }
         Place(pin, position);
-        pin.IsWin = position == SnakesBoard.TotalPosition;
     }
 
     /// <summary>A player stood up: their pins leave the board and the seat is no longer played.</summary>
@@ -534,9 +534,9 @@ public sealed class SnakesGame
     /// <returns>how many other pins stand there</returns>
     int Place(SnakesPin pin, int position)
     {
+        if (pin.Position >= 0) pinCount[pin.Position]--;
+        var others = pinCount[position]++;
         pin.Position = position;
-        var others = 0;
-        foreach (var p in allPins) if (p.Position == position && p != pin) others++;
         pin.SortIndexOnCell = others + 1;
         return others;
     }

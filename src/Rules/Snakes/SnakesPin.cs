@@ -7,9 +7,10 @@ public sealed class SnakesPin(SnakesSeat seat, int id)
     public int Id { get; } = id;
     public string UserId => Seat.UserId;
     public int Position { get; internal set; } = -1;
-    public bool IsWin { get; internal set; }
+    /// <summary>Finished: a pin that reaches the last square stays there.</summary>
+    public bool IsWin => Position == SnakesBoard.TotalPosition;
     public bool IsAtHome => Position < 0;
-    public bool IsOnBoard => Position >= 0 && !IsWin;
+    public bool IsOnBoard => (uint)Position < SnakesBoard.TotalPosition;
     /// <summary>Arrival order on its square, 1 for the first; lets later arrivals draw on top.</summary>
     public int SortIndexOnCell { get; internal set; }
 }

@@ -30,6 +30,7 @@ sealed class HubClientFixture
 
     /// <summary>The clock of the fixture whose body runs now: Until steps it.</summary>
     static SimulatedClock? _running;
+    static LocalHubServer? _runningServer;
 
     public HubClientFixture(int seed, double disconnectTimeout = 3, GameHostOptions? games = null)
     {
@@ -60,6 +61,7 @@ sealed class HubClientFixture
     {
         var f = new HubClientFixture(seed, disconnectTimeout, games);
         _running = f.HostClock;
+        _runningServer = f.Server;
         f.Server.StartAsync().GetAwaiter().GetResult();
         void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
         Log.Written += Record;
@@ -84,6 +86,7 @@ sealed class HubClientFixture
         finally
         {
             _running = null;
+            _runningServer = null;
             Log.Written -= Record;
             f.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
@@ -97,12 +100,23 @@ sealed class HubClientFixture
     /// </summary>
     public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false)
     {
-        if (_running is not { } clock) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+        if (_running is not { } clock || _runningServer is not { } server) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
         var watch = Stopwatch.StartNew();
         double game = 0;
+        long given = 0;
         while (!condition())
         {
             if (game >= seconds * 4 || watch.Elapsed.TotalSeconds >= seconds) return false;
+            if (InFlight(server) is var behind && behind > given)
+            {
+                // the host sent something the table has not taken yet: neither clock moves until it is there, so a
+                // loaded machine cannot let the host's turns run ahead of what the table has been told
+                var wait = Stopwatch.StartNew();
+                var spin = new SpinWait();
+                while ((behind = InFlight(server)) > given && wait.Elapsed.TotalSeconds < MaxDelivery) spin.SpinOnce();
+                // what does not come in time (a cut connection) is given up on, and the frames go on as before
+                given = Math.Max(behind, 0);
+            }
             if (realPace) Thread.Sleep((int)(t.FrameTime * 1000));
             else if (MainThread.Pending == 0) Thread.Sleep(1);
             clock.Advance(t.FrameTime);
@@ -110,6 +124,17 @@ sealed class HubClientFixture
             game += t.FrameTime;
         }
         return true;
+    }
+
+    /// <summary>How long a message of the host may take to reach the table before it counts as not coming.</summary>
+    const double MaxDelivery = 0.5;
+
+    /// <summary>Messages the server queued for the game's connection that its hub adapter has not taken yet.</summary>
+    static long InFlight(LocalHubServer server)
+    {
+        if (ServerManager.Instance?.signalR is not { ConnectionId: { } id } hub) return 0;
+        var queued = server.Connections.FirstOrDefault(c => c.Id == id)?.Queued ?? 0;
+        return queued - hub.MessagesTaken;
     }
 
     /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>
