@@ -156,9 +156,6 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, _port));
-        // a hub call is read, answered and its reply written on the thread its bytes arrived on: no handler here
-        // blocks, and every hand-over to another pool thread was a wake-up on the round trip
-        builder.WebHost.UseSockets(o => o.UnsafePreferInlineScheduling = true);
         var app = builder.Build();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Run(Handle);
