@@ -158,8 +158,16 @@ public sealed class HubClientConnection
         finally { _socketWrite.Release(); }
     }
 
-    static Task Send(WebSocket socket, string frame, CancellationToken token) =>
-        socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, token);
+    static async Task Send(WebSocket socket, string frame, CancellationToken token)
+    {
+        var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(frame.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(frame, bytes);
+            await socket.SendAsync(bytes.AsMemory(0, length), WebSocketMessageType.Text, true, token).ConfigureAwait(false);
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(bytes); }
+    }
 
     /// <summary>Ends the connection the way a server does on abort: a close frame on a web socket, a released poll.</summary>
     internal async Task Close()
