@@ -19,8 +19,7 @@ fi
 source scripts/setup.sh
 source scripts/local-backend.sh
 
-dotnet build src/Client -c Release -nologo -v q >&2
-program_dir=src/Client/bin/Release/net10.0
+build_game
 
 if ! hub_configured "$program_dir/client.settings.json"; then
   trap stop_local_backend EXIT

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up time: launches the game N times (10 unless given) under Xvfb and prints min, median and max of
 # the time from launch to the first drawn frame (the "first frame:" line of --log) and of the whole run of
-# `--exit-after 0.1`, from launch to exit.
+# `--exit-after 0.1`, from launch to exit. It measures the program run.sh starts (built the same way) unless
+# --program names another; the local back end that run.sh may start is not part of it.
 #
 #   bench/start-time.sh [--runs N] [--display :N] [--program DLL]
 set -euo pipefail
@@ -13,15 +14,15 @@ while [ $# -gt 0 ]; do
     --runs) runs="$2"; shift 2 ;;
     --display) display="$2"; shift 2 ;;
     --program) dll=$(realpath "$2"); shift 2 ;;
-    -h|--help) sed -n '2,7p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,8p' "$0"; exit 0 ;;
     *) echo "start-time: unknown argument $1" >&2; exit 2 ;;
   esac
 done
 
 source scripts/setup.sh
 if [ -z "$dll" ]; then
-  dotnet build src/Client -c Release -nologo -v q >&2
-  dll=src/Client/bin/Release/net10.0/LudoQuorrin.dll
+  build_game
+  dll="$program_dir/LudoQuorrin.dll"
 fi
 
 work=$(mktemp -d)

@@ -37,3 +37,17 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 with_display() {
   if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24 -nolisten tcp" "$@"; fi
 }
+
+# Builds the game to run and sets program_dir. On x64 it is published precompiled (ReadyToRun, framework-dependent),
+# which starts in about half the time of the plain build the tests use; the plain build elsewhere.
+build_game() {
+  local rid=""
+  case "$(uname -m)" in x86_64 | amd64) rid=linux-x64 ;; esac
+  if [ -n "$rid" ]; then
+    dotnet publish src/Client -c Release -r "$rid" -nologo -v q >&2
+    program_dir="src/Client/bin/Release/net10.0/$rid/publish"
+  else
+    dotnet build src/Client -c Release -nologo -v q >&2
+    program_dir=src/Client/bin/Release/net10.0
+  fi
+}

@@ -31,8 +31,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartSteps.Mark("runtime up");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
+        ClientBoot.PrepareFirstScreen();
         Options opts;
         try
         {
@@ -46,23 +48,12 @@ public static class Program
             return UsageStatus;
         }
 
-        var settings = BuildSettings.Load();
-        var folders = AppFolders.OpenOrInMemory(out var folderProblem);
-        if (folderProblem != null)
-            Console.Error.WriteLine("LudoQuorrin: the app folders cannot be made (" + folderProblem + "); settings and sign-in last for this run only");
-        Log.Enabled = opts.Log || settings.LogEnabled;
-        if (Log.Enabled && !folders.InMemory)
-        {
-            var logPath = Path.Combine(folders.Cache, "client.log");
-            if (!Log.OpenFile(logPath, out var logProblem))
-                Console.Error.WriteLine("LudoQuorrin: the log file " + logPath + " cannot be opened (" + logProblem + "); the log goes to stderr only");
-        }
-        else Log.SetFile(null);
-
+        // read while the window and its graphics device are made; the window needs neither
+        var prepared = Task.Run(() => ReadSettingsAndFolders(opts));
         string? shotProblem;
         try
         {
-            shotProblem = RunWindow(opts, settings, folders);
+            shotProblem = RunWindow(opts, prepared);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -76,8 +67,30 @@ public static class Program
         return 1;
     }
 
+    /// <summary>The build settings, the app folders and their stores, with the log turned on and opened as the settings say.</summary>
+    static Prepared ReadSettingsAndFolders(Options opts)
+    {
+        var settings = BuildSettings.Load();
+        var folders = AppFolders.OpenOrInMemory(out var folderProblem);
+        if (folderProblem != null)
+            Console.Error.WriteLine("LudoQuorrin: the app folders cannot be made (" + folderProblem + "); settings and sign-in last for this run only");
+        Log.Enabled = opts.Log || settings.LogEnabled;
+        if (Log.Enabled && !folders.InMemory)
+        {
+            var logPath = Path.Combine(folders.Cache, "client.log");
+            if (!Log.OpenFile(logPath, out var logProblem))
+                Console.Error.WriteLine("LudoQuorrin: the log file " + logPath + " cannot be opened (" + logProblem + "); the log goes to stderr only");
+        }
+        else Log.SetFile(null);
+        var stores = (SettingsStore.InFolder(folders), ProtectedStore.InFolder(folders));
+        StartSteps.Mark("settings and folders read");
+        return new Prepared(settings, folders, stores);
+    }
+
     /// <summary>Runs the game until it quits; the reason the screenshot could not be written, or null.</summary>
-    static string? RunWindow(Options opts, BuildSettings settings, AppFolders folders)
+    sealed record Prepared(BuildSettings Settings, AppFolders Folders, (SettingsStore, ProtectedStore) Stores);
+
+    static string? RunWindow(Options opts, Task<Prepared> prepared)
     {
         double gameTime = 0;
         bool shotTaken = false;
@@ -94,9 +107,13 @@ public static class Program
         {
             CreateHost = w =>
             {
+                var (settings, folders, stores) = prepared.GetAwaiter().GetResult();
                 var host = new GameHost(new UiRoot());
-                ClientBoot.Install(host, settings, folders);
+                StartSteps.Mark("screen root made");
+                ClientBoot.Install(host, settings, folders, stores);
+                StartSteps.Mark("game set up");
                 SceneManager.LoadScene(Constant.SCENE_SPLASH);
+                StartSteps.Mark("first scene built");
                 if (opts.Table != null)
                 {
                     // a table given at start opens the scene that plays it, unless a scene is named too
@@ -108,7 +125,9 @@ public static class Program
                 host.FrameEnded += () =>
                 {
                     gameTime += Time.unscaledDeltaTime;
-                    if (opts.ExitAfter is double limit && gameTime >= limit)
+                    // a run is not over before its first frame is drawn (a slow first update can pass the
+                    // limit on its own), unless drawing stays held up for a second more
+                    if (opts.ExitAfter is double limit && gameTime >= limit && (w.FirstFrameDrawn || gameTime >= limit + 1))
                     {
                         TakeShot(w);
                         Application.Quit();
@@ -118,6 +137,7 @@ public static class Program
                 return host;
             },
         };
+        StartSteps.Mark("window made");
         window.Run();
         return shotProblem;
     }

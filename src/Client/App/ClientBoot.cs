@@ -1,4 +1,5 @@
 using Platform.Art;
+using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.Ui;
@@ -8,6 +9,7 @@ namespace Client.App;
 /// <summary>Puts the game on a host: its pictures, sounds, scenes and the persistent objects of the first scene.</summary>
 public static class ClientBoot
 {
+    static readonly object ArtGate = new();
     static bool _artRegistered;
 
     public static BuildSettings Settings { get; private set; } = new();
@@ -22,19 +24,32 @@ public static class ClientBoot
         [Constant.SCENE_SNAKE_GAME] = Client.Snakes.SnakesScene.Build,
     };
 
-    public static void Install(GameHost host, BuildSettings settings, AppFolders folders)
+    /// <summary>
+    /// Puts the game on the host. The stores of the folders are opened here unless <paramref name="stores"/> gives
+    /// them already open (the program opens them on a worker thread at launch).
+    /// </summary>
+    public static void Install(GameHost host, BuildSettings settings, AppFolders folders, (SettingsStore Settings, ProtectedStore Protected)? stores = null)
     {
         Settings = settings;
         Constant.IsFromPlaystore = settings.IsStoreBuild;
         Platform.Desktop.Permissions.DenyAll = settings.DenyPermissions;
         Platform.Net.AddressPolicy.AllowPlainHttp = settings.AllowHttpVerification;
         AppFolders.Default = folders;
-        PreferenceManager.Use(folders);
+        if (stores is var (plain, secret)) PreferenceManager.Use(plain, secret);
+        else PreferenceManager.Use(folders);
         Application.persistentDataPath = folders.Data;
         Application.temporaryCachePath = folders.Cache;
         ResetStatics();
-        if (!_artRegistered)
+        RegisterArt();
+        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
+    }
+
+    /// <summary>Registers the pictures and sounds, once per run; safe to call from any thread.</summary>
+    public static void RegisterArt()
+    {
+        lock (ArtGate)
         {
+            if (_artRegistered) return;
             _artRegistered = true;
             var registry = new ResourceRegistry();
             Client.App.Art.GameArt.RegisterAll(registry);
@@ -44,8 +59,20 @@ public static class ClientBoot
             Client.App.Art.GameSounds.RegisterAll(bank);
             AudioManager.Bank = bank;
         }
-        foreach (var (name, build) in SceneBuilders) SceneManager.Register(name, build);
     }
+
+    /// <summary>
+    /// Work the first screen needs that does not need the window, started on worker threads at launch: the
+    /// pictures are registered, the splash's pictures painted and the fonts read while the window and its device
+    /// are made.
+    /// </summary>
+    public static void PrepareFirstScreen() => Task.Run(() =>
+    {
+        RegisterArt();
+        UiAssets.Registry.PaintAhead(SplashController.Pictures);
+        Fonts.System(bold: false);
+        Fonts.System(bold: true);
+    });
 
     static void ResetStatics()
     {
@@ -83,5 +110,6 @@ public static class ClientBoot
             hub.cipherKey = Settings.CipherKey;
             new GameObject("RpcController", hubRoot).AddComponent<Client.Net.RpcController>();
         }
+        StartSteps.Mark("persistent objects made");
     }
 }

@@ -27,13 +27,16 @@ public class SplashController : Behaviour
     /// <summary>Set once sign-in started: later check answers and triggers change nothing.</summary>
     bool _signingIn;
 
+    /// <summary>The pictures of the splash: the first screen, painted ahead at launch.</summary>
+    public static readonly string[] Pictures = ["splash_background", "splash_logo", "splash_dot"];
+
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
         var canvas = Canvas.Create("SplashCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
-        root.Widgets.Add(new UiImage("splash_background").Fill());
-        root.Widgets.Add(new UiImage("splash_logo") { Width = 760, Height = 760, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = -180, Fit = ImageFit.Contain });
+        root.Widgets.Add(new UiImage(Pictures[0]).Fill());
+        root.Widgets.Add(new UiImage(Pictures[1]) { Width = 760, Height = 760, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = -180, Fit = ImageFit.Contain });
         var c = canvas.AddComponent<SplashController>();
         c.TxtAppVersion = UiBuild.Label("", 40, new Color(255, 255, 255, 220));
         c.TxtAppVersion.VerticalAlignment = VerticalAlignment.Bottom;
@@ -42,7 +45,7 @@ public class SplashController : Behaviour
         c.Footer = new Panel { Height = 200, VerticalAlignment = VerticalAlignment.Bottom, HorizontalAlignment = HorizontalAlignment.Stretch, Top = -140 };
         c.Footer.Widgets.Add(UiBuild.Label("Play responsibly. Skill games involve an element of financial risk.", 34, new Color(255, 255, 255, 200)));
         root.Widgets.Add(c.Footer);
-        var dot = new UiImage("splash_dot") { Width = 90, Height = 90, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = 420 };
+        var dot = new UiImage(Pictures[2]) { Width = 90, Height = 90, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = 420 };
         root.Widgets.Add(dot);
         new GameObject("SplahsDot", canvas, dot).AddComponent<SplahsDot>();
     }

@@ -15,6 +15,7 @@ public sealed class ResourceRegistry : IDisposable
     readonly Dictionary<string, Func<SKBitmap>> _painters = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, SKBitmap?> _bitmaps = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, Texture2D> _textures = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, Task> _ahead = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The registered names: the allow-list.</summary>
     public IReadOnlyCollection<string> Names
@@ -41,16 +42,52 @@ public sealed class ResourceRegistry : IDisposable
         lock (_gate) return _painters.ContainsKey(name);
     }
 
-    /// <summary>The painted picture, or null for an unknown name or a painter that failed (logged once).</summary>
+    /// <summary>
+    /// The painted picture, or null for an unknown name or a painter that failed (logged once). A picture that is
+    /// being painted ahead (<see cref="PaintAhead"/>) is waited for rather than painted a second time.
+    /// </summary>
     public SKBitmap? GetBitmap(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         Func<SKBitmap>? paint;
+        Task? painting;
         lock (_gate)
         {
             if (_bitmaps.TryGetValue(name, out var cached)) return cached;
             if (!_painters.TryGetValue(name, out paint)) return null;
+            _ahead.TryGetValue(name, out painting);
         }
+        if (painting != null)
+        {
+            painting.Wait();
+            lock (_gate) if (_bitmaps.TryGetValue(name, out var painted)) return painted;
+        }
+        return PaintAndKeep(name, paint);
+    }
+
+    /// <summary>
+    /// Starts painting the named pictures on worker threads, so that the first screen finds them ready while the
+    /// window is still being made. Unknown names and pictures already painted or being painted are skipped.
+    /// </summary>
+    public void PaintAhead(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var name in names)
+        {
+            lock (_gate)
+            {
+                if (_bitmaps.ContainsKey(name) || _ahead.ContainsKey(name) || !_painters.TryGetValue(name, out var paint)) continue;
+                _ahead[name] = Task.Run(() =>
+                {
+                    try { PaintAndKeep(name, paint); }
+                    finally { lock (_gate) _ahead.Remove(name); }
+                });
+            }
+        }
+    }
+
+    SKBitmap? PaintAndKeep(string name, Func<SKBitmap> paint)
+    {
         SKBitmap? bitmap = null;
         try
         {
@@ -65,8 +102,9 @@ public sealed class ResourceRegistry : IDisposable
         }
         lock (_gate)
         {
-            // another caller may have painted it meanwhile: keep the first
+            // another caller may have painted it meanwhile: keep the first; a painter replaced meanwhile wins
             if (_bitmaps.TryGetValue(name, out var raced)) { if (!ReferenceEquals(raced, bitmap)) bitmap?.Dispose(); return raced; }
+            if (!_painters.TryGetValue(name, out var current) || current != paint) { bitmap?.Dispose(); return null; }
             _bitmaps[name] = bitmap;
         }
         return bitmap;
@@ -124,6 +162,9 @@ public sealed class ResourceRegistry : IDisposable
 
     public void Dispose()
     {
+        Task[] painting;
+        lock (_gate) painting = _ahead.Values.ToArray();
+        Task.WaitAll(painting);
         lock (_gate)
         {
             foreach (var t in _textures.Values) t.Dispose();

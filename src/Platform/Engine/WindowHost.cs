@@ -81,6 +81,7 @@ public class WindowHost : Game
 
     protected override void LoadContent()
     {
+        StartSteps.Mark("graphics device made");
         MyraEnvironment.Game = this;
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, UiRoot.VirtualWidth, UiRoot.VirtualHeight, false,
@@ -94,7 +95,7 @@ public class WindowHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) { _events?.Dispose(); _events = null; }
+        if (disposing) { _events?.Dispose(); _events = null; _parts?.Dispose(); _parts = null; }
         base.Dispose(disposing);
     }
 
@@ -102,6 +103,8 @@ public class WindowHost : Game
     {
         if (ManualDrive || Host == null) return;
         PollMinimised();
+        // an uncovered window may have lost what it showed, and a frame of parts would only mend those parts
+        if (_events?.TakeExposed() == true) { _parts?.Forget(); Host.MarkActive(); }
         FeedInput();
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Host.QuitRequested) { Exit(); return; }
@@ -114,35 +117,40 @@ public class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         if (ManualDrive || Host == null) return;
+        if (!_firstFrameSeen) StartSteps.Mark("first update run");
         DrawToWindow();
         CountFrame();
+        var pp = GraphicsDevice.PresentationParameters;
+        _pixelsDrawn += _showParts ? _parts!.PartPixels : (long)pp.BackBufferWidth * pp.BackBufferHeight;
+        _pixelsShown += (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
 
     // the frame rate goes to the log every few seconds, for the drawing-cost measurements
     static readonly TimeSpan RateWindow = TimeSpan.FromSeconds(5);
     readonly System.Diagnostics.Stopwatch _rateClock = System.Diagnostics.Stopwatch.StartNew();
     int _framesDrawn;
+    long _pixelsDrawn, _pixelsShown;
 
     bool _firstFrameSeen;
+
+    /// <summary>Whether the window has drawn a frame yet.</summary>
+    public bool FirstFrameDrawn => _firstFrameSeen;
 
     void CountFrame()
     {
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            if (Log.IsOn)
-            {
-                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame: drawn {since.TotalSeconds:F3} s after launch"));
-            }
+            StartSteps.WriteToLog("first frame: drawn");
         }
         _framesDrawn++;
         var elapsed = _rateClock.Elapsed;
         if (elapsed < RateWindow) return;
         if (Log.IsOn)
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"frames: {_framesDrawn} drawn in {elapsed.TotalSeconds:F2} s ({_framesDrawn / elapsed.TotalSeconds:F1} per second)"));
+                $"frames: {_framesDrawn} drawn in {elapsed.TotalSeconds:F2} s ({_framesDrawn / elapsed.TotalSeconds:F1} per second, {100.0 * _pixelsDrawn / Math.Max(1, _pixelsShown):F0}% of their pixels)"));
         _framesDrawn = 0;
+        _pixelsDrawn = _pixelsShown = 0;
         _rateClock.Restart();
     }
 
@@ -159,12 +167,31 @@ public class WindowHost : Game
 
     /// <summary>
     /// Draws the virtual screen at the window's own size into the back buffer: a quarter of the pixels of the
-    /// virtual screen at the default window, and no second pass to scale it.
+    /// virtual screen at the default window, and no second pass to scale it. A frame due only to ambient motion
+    /// draws just the parts that changed since the last one, where the window can show parts alone.
     /// </summary>
     void DrawToWindow()
     {
         var gd = GraphicsDevice;
-        _viewport = Letterbox(gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        int width = gd.PresentationParameters.BackBufferWidth, height = gd.PresentationParameters.BackBufferHeight;
+        _viewport = Letterbox(width, height);
+        _showParts = false;
+        _parts ??= UiRoot.CanRenderParts && Glx.CanShowParts ? new ScreenParts(gd, Host!.Ui) { ClearColor = ClearColor } : null;
+        if (_parts != null && Host!.AmbientFrame && _parts.Find(_viewport))
+        {
+            _showParts = true;
+            gd.SetRenderTarget(null);
+            try { _parts.Draw(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "drawing");
+                Guard.OnError?.Invoke(e);
+                _parts.Forget();
+            }
+            return;
+        }
+        // the whole screen, remembered: the next ambient frame draws what changes from it
+        _parts?.DrawnWhole(_viewport);
         if (!UiRoot.CanRenderInto(_viewport))
         {
             DrawFrame();
@@ -179,8 +206,20 @@ public class WindowHost : Game
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
         _batch.Draw(Blank, _viewport, ClearColor);
         _batch.End();
-        try { Host?.Ui.Render(_viewport); }
+        try { Host!.Ui.Render(_viewport); }
         catch (Exception e) { Log.Exception(e, "drawing"); Guard.OnError?.Invoke(e); }
+    }
+
+    ScreenParts? _parts;
+    bool _showParts;
+
+    /// <summary>A frame of parts puts only them on the window; the window keeps showing the rest, so no swap.</summary>
+    protected override void EndDraw()
+    {
+        if (!_showParts) { base.EndDraw(); return; }
+        _showParts = false;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        foreach (var part in _parts!.Parts) Glx.ShowPart(part, height);
     }
 
     Texture2D? _blank;
@@ -255,10 +294,15 @@ public class WindowHost : Game
     /// <summary>Writes the virtual screen as it was last drawn.</summary>
     public void SaveScreenshot(string path)
     {
+        // the pixels are read back before the file is tried: a window closed with the rasteriser still drawing
+        // into the target can hang in the GL driver's teardown
+        using var png = new MemoryStream();
+        Screen.SaveAsPng(png, Screen.Width, Screen.Height);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var f = File.Create(path);
-        Screen.SaveAsPng(f, Screen.Width, Screen.Height);
+        png.Position = 0;
+        png.CopyTo(f);
     }
 
     /// <summary>The pixels of the virtual screen as last drawn (tests check regions).</summary>

@@ -16,11 +16,14 @@ internal sealed class WindowInputEvents : IDisposable
     internal const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403, FingerDown = 0x700, FingerUp = 0x701;
     internal const int ButtonOffset = 16, XOffset = 20, YOffset = 24;
     internal const byte LeftButton = 1;
+    internal const uint WindowEvent = 0x200;
+    internal const int WindowEventOffset = 12;
+    internal const byte Shown = 1, Exposed = 3, Restored = 9;
 
     readonly Sdl.EventWatch _watch; // held here: the library keeps only the function pointer
     readonly object _gate = new();
     readonly List<(Point at, bool down)> _buttons = new();
-    volatile bool _inputSeen;
+    volatile bool _inputSeen, _exposed;
     Point? _moved;
 
     WindowInputEvents()
@@ -63,6 +66,10 @@ internal sealed class WindowInputEvents : IDisposable
             case KeyDown or KeyUp or TextInput or MouseWheel or FingerDown or FingerUp:
                 _inputSeen = true;
                 break;
+            case WindowEvent when Marshal.ReadByte(ev, WindowEventOffset) is Shown or Exposed or Restored:
+                _exposed = true;
+                _inputSeen = true;
+                break;
         }
         return 1;
     }
@@ -102,6 +109,14 @@ internal sealed class WindowInputEvents : IDisposable
             if (left <= TimeSpan.Zero) return;
             if (MainThread.WaitForWork(left < slice ? left : slice)) return;
         }
+    }
+
+    /// <summary>Whether the window was shown or uncovered since the last call: what it showed may be lost.</summary>
+    public bool TakeExposed()
+    {
+        if (!_exposed) return false;
+        _exposed = false;
+        return true;
     }
 
     public void Dispose() => Sdl.DelEventWatch(_watch);

@@ -15,6 +15,7 @@ public class UiImage : Widget
 {
     Texture2D? _texture;
     string? _spriteName;
+    bool _spritePending;
     float _fill = 1f;
     bool _radial;
     Texture2D? _masked;
@@ -34,23 +35,32 @@ public class UiImage : Widget
     public UiImage() { }
     public UiImage(string spriteName) => SpriteName = spriteName;
 
-    /// <summary>The resource name of the picture; setting it loads the texture.</summary>
+    /// <summary>
+    /// The resource name of the picture. Its texture is looked up when it is first needed (measured, drawn or
+    /// read), so a picture on a screen or dialog that is never shown is never painted.
+    /// </summary>
     public string? SpriteName
     {
         get => _spriteName;
         set
         {
             _spriteName = value;
-            Texture = UiAssets.Texture(value);
             SliceBorder = UiAssets.SliceBorder(value);
+            _spritePending = true;
+            InvalidateMeasure();
         }
     }
 
     public Texture2D? Texture
     {
-        get => _texture;
+        get
+        {
+            ResolveSprite();
+            return _texture;
+        }
         set
         {
+            _spritePending = false;
             if (_texture == value) return;
             _texture = value;
             _source = null;
@@ -73,11 +83,24 @@ public class UiImage : Widget
         set => _radial = value;
     }
 
-    protected override Point InternalMeasure(Point availableSize) =>
-        _texture == null ? Point.Zero : Source is Rectangle r ? new Point(r.Width, r.Height) : new Point(_texture.Width, _texture.Height);
+    void ResolveSprite()
+    {
+        if (!_spritePending) return;
+        var texture = UiAssets.Texture(_spriteName);
+        // without a graphics device yet, try again at the next use
+        if (texture == null && UiAssets.Device == null) return;
+        Texture = texture;
+    }
+
+    protected override Point InternalMeasure(Point availableSize)
+    {
+        ResolveSprite();
+        return _texture == null ? Point.Zero : Source is Rectangle r ? new Point(r.Width, r.Height) : new Point(_texture.Width, _texture.Height);
+    }
 
     public override void InternalRender(RenderContext context)
     {
+        ResolveSprite();
         var tex = _radial ? RadialTexture() : _texture;
         if (tex == null) return;
         var bounds = ActualBounds;

@@ -15,18 +15,25 @@ public sealed class SnakesGame
 
     static readonly SnakesPin[] NoPins = [];
 
-    readonly SnakesSeat[] seats = [new(0), new(1)];
+    const int PinSlots = SnakesSeat.PinCount * SeatCount;
+
+    // the pins by slot (seat index * PinCount + id), as the rules read them: where each stands, -1 at home, and
+    // its arrival order there; the pin objects are views of these for the table
+    readonly int[] pinAt = [-1, -1, -1, -1, -1, -1];
+    readonly int[] arrivalOf = new int[PinSlots];
+    readonly SnakesSeat[] seats;
     readonly SnakesPin[] allPins;
     readonly List<LPlayerData> rejected = [];
     readonly List<LTurnModel> turnPlayerList = [];
     IReadOnlyList<SnakesPin> offered = NoPins;
     // the roll and move path reuses these; the records handed to the table get their own copies
-    readonly SnakesPin[] candidates = new SnakesPin[SnakesSeat.PinCount];
+    readonly int[] candidates = new int[SnakesSeat.PinCount];
+    readonly int[] candidateAt = new int[SnakesSeat.PinCount];
     int candidateCount;
-    readonly SnakesPin[] captures = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+    readonly int[] captures = new int[PinSlots];
     int captureCount;
-    readonly int[] captureFrom = new int[SnakesSeat.PinCount * SeatCount];
-    readonly SnakesPin[] onSquare = new SnakesPin[SnakesSeat.PinCount * SeatCount];
+    readonly int[] captureFrom = new int[PinSlots];
+    readonly int[] onSquare = new int[PinSlots];
     // how many pins stand on each square, kept with every change of a pin's position
     readonly int[] pinCount = new int[SnakesBoard.Squares];
     int moveFrom, moveWalkEnd, moveFinal;
@@ -56,6 +63,7 @@ public sealed class SnakesGame
     public SnakesDice Dice { get; }
     public IReadOnlyList<SnakesSeat> Seats => seats;
     internal SnakesSeat[] SeatArray => seats;
+    internal int[] PinAt => pinAt;
     public int[] BoardColorIndexList { get; }
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
     public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
@@ -77,6 +85,7 @@ public sealed class SnakesGame
         var level = SnakesLevels.Get(table.Level) ?? throw new ArgumentException("No level " + table.Level.ToString(CultureInfo.InvariantCulture), nameof(table));
         Board = safePositions == null ? SnakesBoard.Plain(level) : new SnakesBoard(level, safePositions);
         Dice = new SnakesDice(random);
+        seats = [new(0, pinAt, arrivalOf), new(1, pinAt, arrivalOf)];
         allPins = [.. seats[0].Pins, .. seats[1].Pins];
         BoardColorIndexList = GetBoardColorOrder((int)table.pinColor);
         var mine = myUserId ?? "";
@@ -103,7 +112,7 @@ public sealed class SnakesGame
             if (data.WinRank != 0) { seat.Rank = data.WinRank; seat.State = PlayerState.WIN; }
         }
         GameWinRank = records.Where(r => r != null).Select(r => r!.WinRank).DefaultIfEmpty(0).Max();
-        foreach (var p in allPins) if (p.Position >= 0) pinCount[p.Position]++;
+        foreach (var at in pinAt) if (at >= 0) pinCount[at]++;
         for (var a = 0; a < SeatCount; a++)
             for (var b = 0; b < SeatCount; b++)
                 if (seats[a].UserId == seats[b].UserId) sameUser[a] |= 1 << b;
@@ -129,7 +138,8 @@ public sealed class SnakesGame
 
     void Restart()
     {
-        foreach (var p in allPins) (p.Position, p.SortIndexOnCell) = (-1, 0);
+        Array.Fill(pinAt, -1);
+        Array.Clear(arrivalOf);
         Array.Clear(pinCount);
         foreach (var s in seats)
         {
@@ -223,6 +233,12 @@ public sealed class SnakesGame
         return false;
     }
 
+    bool HasPinInPlay(int seat)
+    {
+        var b = seat * SnakesSeat.PinCount;
+        return (uint)pinAt[b] < SnakesBoard.TotalPosition || (uint)pinAt[b + 1] < SnakesBoard.TotalPosition || (uint)pinAt[b + 2] < SnakesBoard.TotalPosition;
+    }
+
     int ActiveSeatCount()
     {
         var n = 0;
@@ -261,7 +277,7 @@ public sealed class SnakesGame
         var links = this.links;
         var l = links[0].Is(turn) ? 0 : links[1].Is(turn) ? 1 : Link(turn);
         var seat = CurrentSeat = links[l].Seat;
-        turn.DiceNumber = turn.DNumber = Dice.Draw(links[l].Info!, seat != null && HasPinInPlay(seat));
+        turn.DiceNumber = turn.DNumber = Dice.Draw(links[l].Info!, seat != null && HasPinInPlay(seat.Index));
         return true;
     }
 
@@ -336,60 +352,69 @@ public sealed class SnakesGame
     /// <summary>The pins that may move with the number: board pins that do not pass the last square, and on a 1 or 6 the home pins too.</summary>
     public static List<SnakesPin> FindMoveablePawns(SnakesSeat seat, int dice, bool forComputer = false)
     {
-        var into = new SnakesPin[SnakesSeat.PinCount];
-        return [.. into.AsSpan(0, FindMoveablePawns(seat, dice, forComputer, into))];
+        Span<int> at = stackalloc int[SnakesSeat.PinCount];
+        for (var i = 0; i < at.Length; i++) at[i] = seat.pins[i].Position;
+        Span<int> slots = stackalloc int[SnakesSeat.PinCount];
+        var n = FindMoveablePawns(at, 0, dice, forComputer, slots, stackalloc int[SnakesSeat.PinCount]);
+        var list = new List<SnakesPin>(n);
+        foreach (var i in slots[..n]) list.Add(seat.pins[i]);
+        return list;
     }
 
-    /// <returns>how many pins it put in <paramref name="into"/></returns>
-    static int FindMoveablePawns(SnakesSeat seat, int dice, bool forComputer, SnakesPin[] into)
+    /// <summary>The movable pins among the seat's, slots and positions in the order given.</summary>
+    /// <param name="pinAt">positions by slot</param>
+    /// <param name="first">the seat's first slot</param>
+    /// <returns>how many there are</returns>
+    static int FindMoveablePawns(ReadOnlySpan<int> pinAt, int first, int dice, bool forComputer, Span<int> slots, Span<int> at)
     {
         var n = 0;
-        foreach (var p in seat.pins) if (CanMove(p, dice)) into[n++] = p;
+        for (var s = first; s < first + SnakesSeat.PinCount; s++)
+            if (CanMove(pinAt[s], dice)) (slots[n], at[n++]) = (s, pinAt[s]);
         if (!forComputer || dice is 1 or 6) return n;
         // furthest first; pins on one square keep their order
         for (var i = 1; i < n; i++)
         {
-            var pin = into[i];
+            var (slot, position) = (slots[i], at[i]);
             var j = i - 1;
-            for (; j >= 0 && into[j].Position < pin.Position; j--) into[j + 1] = into[j];
-            into[j + 1] = pin;
+            for (; j >= 0 && at[j] < position; j--) (slots[j + 1], at[j + 1]) = (slots[j], at[j]);
+            (slots[j + 1], at[j + 1]) = (slot, position);
         }
         return n;
     }
 
-    /// <summary>Whether the pin may move with the number: on the board without passing the last square, or from home on a 1 or 6.</summary>
-    static bool CanMove(SnakesPin p, int dice) =>
-        p.Position >= 0 ? p.Position < SnakesBoard.TotalPosition && p.Position + dice <= SnakesBoard.TotalPosition : dice is 1 or 6;
+    /// <summary>Whether a pin there may move with the number: on the board without passing the last square, or from home on a 1 or 6.</summary>
+    static bool CanMove(int position, int dice) =>
+        position >= 0 ? position < SnakesBoard.TotalPosition && position + dice <= SnakesBoard.TotalPosition : dice is 1 or 6;
 
     /// <summary>No choice to make: one candidate, or several board candidates that all stand on one square.</summary>
-    public static bool IsSingleChoice(IReadOnlyList<SnakesPin> candidates) => IsSingleChoice(SpanOf(candidates));
+    public static bool IsSingleChoice(IReadOnlyList<SnakesPin> candidates) => IsSingleChoice(PositionsOf(candidates, stackalloc int[candidates.Count]));
 
-    internal static bool IsSingleChoice(ReadOnlySpan<SnakesPin> candidates)
+    /// <param name="at">the candidates' positions</param>
+    internal static bool IsSingleChoice(ReadOnlySpan<int> at)
     {
-        if (candidates.Length == 1) return true;
+        if (at.Length == 1) return true;
         var onBoard = 0;
-        foreach (var c in candidates)
+        foreach (var p in at)
         {
-            if (c.IsOnBoard) onBoard++;
-            if (c.Position != candidates[0].Position) return false;
+            if ((uint)p < SnakesBoard.TotalPosition) onBoard++;
+            if (p != at[0]) return false;
         }
         return onBoard > 1;
     }
 
-    /// <summary>The pins of a list as a span, copied only when the list is neither a <see cref="List{T}"/> nor an array.</summary>
-    internal static ReadOnlySpan<SnakesPin> SpanOf(IReadOnlyList<SnakesPin> pins) => pins switch
+    internal static Span<int> PositionsOf(IReadOnlyList<SnakesPin> pins, Span<int> into)
     {
-        SnakesPin[] array => array,
-        List<SnakesPin> list => CollectionsMarshal.AsSpan(list),
-        _ => pins.ToArray(),
-    };
+        for (var i = 0; i < into.Length; i++) into[i] = pins[i].Position;
+        return into;
+    }
 
     public SnakesRoll? OnPlayerDiceRolled(string userId)
     {
         var seat = GetPlayer(userId);
         if (seat == null || seat != CurrentSeat) return null;
         if (!RollInPlace(out var kind, out var chosen)) return null;
-        List<SnakesPin> list = [.. candidates.AsSpan(0, candidateCount)];
+        var list = new List<SnakesPin>(candidateCount);
+        foreach (var slot in candidates.AsSpan(0, candidateCount)) list.Add(allPins[slot]);
         if (kind == SnakesRollKind.Choice) offered = list;
         return new(seat, CurrentTurn!.DiceNumber, kind, list, chosen);
     }
@@ -406,11 +431,11 @@ public sealed class SnakesGame
         if (seat == null || CurrentTurn == null) return false;
         ResetTurnProperties();
         var dice = CurrentTurn.DiceNumber;
-        var n = candidateCount = FindMoveablePawns(seat, dice, seat.IsBot, candidates);
+        var n = candidateCount = FindMoveablePawns(pinAt, seat.Index * SnakesSeat.PinCount, dice, seat.IsBot, candidates, candidateAt);
         if (n == 0) return true;
-        var list = new ReadOnlySpan<SnakesPin>(candidates, 0, n);
-        if (seat.IsBot) (kind, chosen) = (SnakesRollKind.BotChoice, SnakesComputer.Choose(this, seat, list, dice));
-        else if (IsSingleChoice(list)) (kind, chosen) = (SnakesRollKind.SingleChoice, list[0]);
+        var at = new ReadOnlySpan<int>(candidateAt, 0, n);
+        if (seat.IsBot) (kind, chosen) = (SnakesRollKind.BotChoice, allPins[candidates[SnakesComputer.Choose(this, seat, at, dice)]]);
+        else if (IsSingleChoice(at)) (kind, chosen) = (SnakesRollKind.SingleChoice, allPins[candidates[0]]);
         else kind = SnakesRollKind.Choice;
         return true;
     }
@@ -423,8 +448,8 @@ public sealed class SnakesGame
     {
         if (CurrentTurn == null || pin.Seat != CurrentSeat) return false;
         var dice = CurrentTurn.DiceNumber;
-        if (!CanMove(pin, dice)) return false;
-        offered = NoPins;
+        if (!CanMove(pin.Position, dice)) return false;
+        if (!ReferenceEquals(offered, NoPins)) offered = NoPins;
         Play(pin, pin.IsAtHome ? 0 : pin.Position + dice, true);
         return true;
     }
@@ -455,7 +480,7 @@ public sealed class SnakesGame
         if (captureCount > 0)
         {
             var list = new SnakesCapture[captureCount];
-            for (var i = 0; i < list.Length; i++) list[i] = new SnakesCapture(captures[i], captureFrom[i]);
+            for (var i = 0; i < list.Length; i++) list[i] = new SnakesCapture(allPins[captures[i]], captureFrom[i]);
             captured = list;
         }
         var delay = captureCount > 0 ? BiteDelay : AfterMoveDelay;
@@ -464,15 +489,16 @@ public sealed class SnakesGame
 
     void Play(SnakesPin pin, int walkEnd, bool ranks)
     {
-        var from = pin.Position;
-        var others = Place(pin, walkEnd);
+        var slot = pin.Slot;
+        var from = pinAt[slot];
+        var others = Place(slot, walkEnd);
 
         var reachedWinBox = walkEnd == SnakesBoard.TotalPosition;
         var seatFinished = false;
         if (reachedWinBox)
         {
             IsPlayerPawnInWinBox = true;
-            if (ranks && AllPinsWon(pin.Seat))
+            if (ranks && AllPinsWon(pin.Seat.Index))
             {
                 seatFinished = true;
                 if (CurrentTurn != null) CurrentTurn.IsWin = true;
@@ -487,7 +513,7 @@ public sealed class SnakesGame
         if (carry != SquareMark.None)
         {
             final = Board.ToPos(walkEnd);
-            others = Place(pin, final);
+            others = Place(slot, final);
         }
 
         // a pin alone on its square captures nothing
@@ -495,19 +521,18 @@ public sealed class SnakesGame
         for (var i = 0; i < captured; i++)
         {
             var victim = captures[i];
-            captureFrom[i] = victim.Position;
-            pinCount[victim.Position]--;
-            victim.Position = -1;
-            victim.SortIndexOnCell = 0;
+            captureFrom[i] = pinAt[victim];
+            pinCount[pinAt[victim]]--;
+            (pinAt[victim], arrivalOf[victim]) = (-1, 0);
         }
         if (captured > 0) IsPlayerBite = true;
         (moveFrom, moveWalkEnd, moveCarry, moveFinal, moveReachedWinBox, moveSeatFinished) = (from, walkEnd, carry, final, reachedWinBox, seatFinished);
     }
 
-    static bool AllPinsWon(SnakesSeat seat)
+    bool AllPinsWon(int seat)
     {
-        foreach (var p in seat.pins) if (!p.IsWin) return false;
-        return true;
+        var b = seat * SnakesSeat.PinCount;
+        return pinAt[b] == SnakesBoard.TotalPosition && pinAt[b + 1] == SnakesBoard.TotalPosition && pinAt[b + 2] == SnakesBoard.TotalPosition;
     }
 
     /// <summary>Stands a pin where the server says it is, -1 at home; no walk, no snake, no capture.</summary>
@@ -521,7 +546,7 @@ public sealed class SnakesGame
             pin.SortIndexOnCell = 0;
             return;
         }
-        Place(pin, position);
+        Place(pin.Slot, position);
     }
 
     /// <summary>A player stood up: their pins leave the board and the seat is no longer played.</summary>
@@ -532,12 +557,11 @@ public sealed class SnakesGame
     }
 
     /// <returns>how many other pins stand there</returns>
-    int Place(SnakesPin pin, int position)
+    int Place(int slot, int position)
     {
-        if (pin.Position >= 0) pinCount[pin.Position]--;
+        if (pinAt[slot] >= 0) pinCount[pinAt[slot]]--;
         var others = pinCount[position]++;
-        pin.Position = position;
-        pin.SortIndexOnCell = others + 1;
+        (pinAt[slot], arrivalOf[slot]) = (position, others + 1);
         return others;
     }
 
@@ -549,34 +573,37 @@ public sealed class SnakesGame
     {
         var movers = 0;
         for (var s = 0; s < seats.Length; s++) if (seats[s].UserId == userId) movers |= 1 << s;
-        var into = new SnakesPin[SnakesSeat.PinCount * SeatCount];
-        return [.. into.AsSpan(0, FindInsecurePawns(position, movers, into))];
+        var into = new int[PinSlots];
+        var n = FindInsecurePawns(position, movers, into);
+        var list = new List<SnakesPin>(n);
+        foreach (var slot in into.AsSpan(0, n)) list.Add(allPins[slot]);
+        return list;
     }
 
-    // in arrival order on the square; a player's pin is sent home only when it is that player's one unfinished pin
-    // there. Players are told apart by user id: seat bits in movers and sameUser.
-    int FindInsecurePawns(int position, int movers, SnakesPin[] into)
+    // slots, in arrival order on the square; a player's pin is sent home only when it is that player's one
+    // unfinished pin there. Players are told apart by user id: seat bits in movers and sameUser.
+    int FindInsecurePawns(int position, int movers, int[] into)
     {
         if (Board.IsSafe(position)) return 0;
         var n = 0;
-        foreach (var p in allPins)
+        for (var s = 0; s < PinSlots; s++)
         {
-            if (p.Position != position) continue;
+            if (pinAt[s] != position) continue;
             var j = n++ - 1;
-            for (; j >= 0 && onSquare[j].SortIndexOnCell > p.SortIndexOnCell; j--) onSquare[j + 1] = onSquare[j];
-            onSquare[j + 1] = p;
+            for (; j >= 0 && arrivalOf[onSquare[j]] > arrivalOf[s]; j--) onSquare[j + 1] = onSquare[j];
+            onSquare[j + 1] = s;
         }
-        if (n < 2) return 0;
+        if (n < 2 || position == SnakesBoard.TotalPosition) return 0;
         var count = 0;
         for (var i = 0; i < n; i++)
         {
-            var p = onSquare[i];
-            if ((movers >> p.Seat.Index & 1) != 0 || p.IsWin) continue;
-            var users = sameUser[p.Seat.Index];
+            var seat = onSquare[i] / SnakesSeat.PinCount;
+            if ((movers >> seat & 1) != 0) continue;
+            var users = sameUser[seat];
             var same = 0;
             for (var k = 0; k < n; k++)
-                if (!onSquare[k].IsWin && (users >> onSquare[k].Seat.Index & 1) != 0) same++;
-            if (same == 1) into[count++] = p;
+                if ((users >> onSquare[k] / SnakesSeat.PinCount & 1) != 0) same++;
+            if (same == 1) into[count++] = onSquare[i];
         }
         return count;
     }

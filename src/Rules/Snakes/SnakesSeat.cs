@@ -5,11 +5,13 @@ public sealed class SnakesSeat
 {
     public const int PinCount = 3;
 
-    public SnakesSeat(int index)
+    /// <param name="positions">the game's pin positions by slot, -1 at home</param>
+    /// <param name="arrivals">the game's arrival orders by slot</param>
+    internal SnakesSeat(int index, int[] positions, int[] arrivals)
     {
         Index = index;
         pins = new SnakesPin[PinCount];
-        for (var i = 0; i < PinCount; i++) pins[i] = new SnakesPin(this, i);
+        for (var i = 0; i < PinCount; i++) pins[i] = new SnakesPin(this, i, positions, arrivals);
     }
 
     /// <summary>0 for the device user's seat, 1 for the opponent's.</summary>

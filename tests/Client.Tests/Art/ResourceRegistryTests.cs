@@ -55,6 +55,46 @@ public class ResourceRegistryTests
     }
 
     [Fact]
+    public async Task APictureAskedForWhilePaintedAheadIsWaitedForNotPaintedAgain()
+    {
+        using var registry = new ResourceRegistry();
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int runs = 0;
+        registry.Register("slow", () =>
+        {
+            Interlocked.Increment(ref runs);
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            return Solid(SKColors.Red);
+        });
+        registry.PaintAhead(["slow", "not registered"]);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        var asked = Task.Run(() => registry.GetBitmap("SLOW"));
+        await Task.WhenAny(asked, Task.Delay(50));
+        Assert.False(asked.IsCompleted);
+        release.Set();
+        var bitmap = await asked.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(bitmap);
+        Assert.Same(bitmap, registry.GetBitmap("slow"));
+        registry.PaintAhead(["slow"]);
+        Assert.Same(bitmap, registry.GetBitmap("slow"));
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void APainterThatFailsAheadGivesNoneAndIsNotRetried()
+    {
+        using var registry = new ResourceRegistry();
+        int runs = 0;
+        registry.Register("broken", () => { Interlocked.Increment(ref runs); throw new InvalidOperationException("boom"); });
+        registry.PaintAhead(["broken"]);
+        Assert.Null(registry.GetBitmap("broken"));
+        Assert.Null(registry.GetBitmap("broken"));
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
     public void PixelsForUploadArePremultipliedRgba()
     {
         using var unpremul = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Bgra8888, SKAlphaType.Unpremul));

@@ -147,6 +147,40 @@ public class WidgetTests
     }, drawing: true);
 
     [DisplayFact]
+    public void APictureIsPaintedWhenFirstShownAndAHiddenOneIsNeverPainted() => TestHost.Run(t =>
+    {
+        var saved = UiAssets.Registry;
+        using var registry = new Platform.Art.ResourceRegistry();
+        var runs = new Dictionary<string, int>();
+        foreach (var (name, colour) in new[] { ("shown", SkiaSharp.SKColors.Red), ("hidden", SkiaSharp.SKColors.Blue), ("renamed", SkiaSharp.SKColors.Green) })
+            registry.Register(name, () =>
+            {
+                runs[name] = runs.GetValueOrDefault(name) + 1;
+                var b = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(8, 8, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul));
+                b.Erase(colour);
+                return b;
+            });
+        UiAssets.Registry = registry;
+        try
+        {
+            SceneManager.Register("W", _ => { });
+            SceneManager.LoadScene("W");
+            var root = Canvas.Create("c", 0).GetWidget<Panel>()!;
+            var shown = new UiImage("renamed").Fill();
+            shown.SpriteName = "shown";
+            root.Widgets.Add(shown);
+            root.Widgets.Add(new UiImage("hidden") { Visible = false }.Fill());
+            Assert.Empty(runs);
+            t.Frame();
+            var pixels = t.Pixels();
+            Assert.Equal(Color.Red, pixels[pixels.Length / 2]);
+            t.Frame();
+            Assert.Equal(new Dictionary<string, int> { ["shown"] = 1 }, runs);
+        }
+        finally { UiAssets.Registry = saved; }
+    }, drawing: true);
+
+    [DisplayFact]
     public void APinFieldShowsOnlyStarsWhetherItsTextWasTypedOrSetAndAfterItTakesTheFocus() => TestHost.Run(t =>
     {
         SceneManager.Register("W", _ => { });
