@@ -352,6 +352,12 @@ public sealed class SnakesGame
 
     LTurnModel FirstOpenTurn()
     {
+        var first = turnPlayerList[turnStart];
+        return first.IsWin ? FirstOpenTurnAfterWins() : first;
+    }
+
+    LTurnModel FirstOpenTurnAfterWins()
+    {
         var turns = CollectionsMarshal.AsSpan(turnPlayerList);
         for (var k = 0; k < turns.Length; k++)
         {
