@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Drawing cost: starts the game under Xvfb on one screen at a time, lets it settle, then samples its CPU time
 # (from /proc/<pid>/stat, all threads, the software rasteriser's included) and its drawn frames (the "frames:"
-# lines of --log) for a while, and prints both per screen.
+# lines of --log) for a while, and prints both per screen, with the share of the window's pixels those frames
+# drew (frames that draw only what changed draw a small share; "-" for a build that does not say).
 #
 #   bench/draw-cost.sh [--seconds 30] [--settle 15] [--display :N] [--program DLL] [SCREEN...]
 #
@@ -68,7 +69,7 @@ table_file() {
   esac
 }
 
-printf '%-10s %8s %8s %10s\n' screen "cores" "fps" "xvfb cores"
+printf '%-10s %8s %8s %8s %10s\n' screen "cores" "fps" "pixels" "xvfb cores"
 for screen in "${screens[@]}"; do
   args=(--log)
   case "$screen" in
@@ -97,6 +98,9 @@ for screen in "${screens[@]}"; do
   fps=$(tail -n +"$((lines_before + 1))" "$work/$screen.log" \
     | sed -n 's/.*frames: \([0-9]*\) drawn in \([0-9.]*\) s.*/\1 \2/p' \
     | awk '{ f += $1; s += $2 } END { if (s > 0) printf "%.1f", f / s; else print "-" }')
-  awk -v a="$t0" -v b="$t1" -v xa="$x0" -v xb="$x1" -v s="$start" -v e="$end" -v hz="$hz" -v n="$screen" -v fps="$fps" -v x="$xvfb_pid" \
-    'BEGIN { w = e - s; printf "%-10s %8.3f %8s %10s\n", n, (b - a) / hz / w, fps, (x == "" ? "-" : sprintf("%.3f", (xb - xa) / hz / w)) }'
+  share=$(tail -n +"$((lines_before + 1))" "$work/$screen.log" \
+    | sed -n 's/.*frames: \([0-9]*\) drawn in .*, \([0-9]*\)% of their pixels).*/\1 \2/p' \
+    | awk '{ f += $1; p += $1 * $2 } END { if (f > 0) printf "%.0f%%", p / f; else print "-" }')
+  awk -v a="$t0" -v b="$t1" -v xa="$x0" -v xb="$x1" -v s="$start" -v e="$end" -v hz="$hz" -v n="$screen" -v fps="$fps" -v px="$share" -v x="$xvfb_pid" \
+    'BEGIN { w = e - s; printf "%-10s %8.3f %8s %8s %10s\n", n, (b - a) / hz / w, fps, px, (x == "" ? "-" : sprintf("%.3f", (xb - xa) / hz / w)) }'
 done

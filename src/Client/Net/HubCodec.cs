@@ -27,7 +27,14 @@ public sealed class HubCodec
 
     public HubCipher Cipher => _cipher;
 
-    public string Encode(object record) => _cipher.Encrypt(Json.Serialize(record));
+    /// <summary>The argument of a record: its wire JSON, written as UTF-8 into rented memory and encrypted from there.</summary>
+    public string Encode(object record)
+    {
+        using var json = new WireJsonWriter();
+        if (record.GetType() == typeof(BaseDataModel)) EnvelopeWriter.Write((BaseDataModel)record, json);
+        else json.Value(record);
+        return _cipher.Encrypt(json.Written);
+    }
 
     /// <summary>The decrypted JSON text of an argument, or null (logged) when it does not decrypt.</summary>
     public string? DecodeText(string? argument, string method)

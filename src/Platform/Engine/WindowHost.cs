@@ -34,8 +34,9 @@ public class WindowHost : Game
 
     /// <summary>
     /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 10 while the window is idle.
-    /// The idle wait ends early on a button, key or wheel event, so the first click on a still screen is taken
-    /// at once; the changes themselves are never lost either way (see <see cref="FeedInput"/>).
+    /// The wait ends early on a button, key or wheel event, so the first click on a still screen is taken at
+    /// once (the changes themselves are never lost either way, see <see cref="FeedInput"/>), and on work queued
+    /// for the main thread, so a hub message is handled when it arrives rather than a frame later.
     /// </summary>
     void Pace()
     {
@@ -44,7 +45,7 @@ public class WindowHost : Game
         if (left > TimeSpan.FromMilliseconds(1))
         {
             if (_events != null) _events.WaitForInput(left);
-            else Thread.Sleep(left);
+            else MainThread.WaitForWork(left);
         }
         _frameClock.Restart();
     }
@@ -94,7 +95,7 @@ public class WindowHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) { _events?.Dispose(); _events = null; }
+        if (disposing) { _events?.Dispose(); _events = null; _parts?.Dispose(); _parts = null; }
         base.Dispose(disposing);
     }
 
@@ -102,6 +103,8 @@ public class WindowHost : Game
     {
         if (ManualDrive || Host == null) return;
         PollMinimised();
+        // an uncovered window may have lost what it showed, and a frame of parts would only mend those parts
+        if (_events?.TakeExposed() == true) { _parts?.Forget(); Host.MarkActive(); }
         FeedInput();
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Host.QuitRequested) { Exit(); return; }
@@ -117,14 +120,21 @@ public class WindowHost : Game
         if (!_firstFrameSeen) StartSteps.Mark("first update run");
         DrawToWindow();
         CountFrame();
+        var pp = GraphicsDevice.PresentationParameters;
+        _pixelsDrawn += _showParts ? _parts!.PartPixels : (long)pp.BackBufferWidth * pp.BackBufferHeight;
+        _pixelsShown += (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
 
     // the frame rate goes to the log every few seconds, for the drawing-cost measurements
     static readonly TimeSpan RateWindow = TimeSpan.FromSeconds(5);
     readonly System.Diagnostics.Stopwatch _rateClock = System.Diagnostics.Stopwatch.StartNew();
     int _framesDrawn;
+    long _pixelsDrawn, _pixelsShown;
 
     bool _firstFrameSeen;
+
+    /// <summary>Whether the window has drawn a frame yet.</summary>
+    public bool FirstFrameDrawn => _firstFrameSeen;
 
     void CountFrame()
     {
@@ -138,8 +148,9 @@ public class WindowHost : Game
         if (elapsed < RateWindow) return;
         if (Log.IsOn)
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"frames: {_framesDrawn} drawn in {elapsed.TotalSeconds:F2} s ({_framesDrawn / elapsed.TotalSeconds:F1} per second)"));
+                $"frames: {_framesDrawn} drawn in {elapsed.TotalSeconds:F2} s ({_framesDrawn / elapsed.TotalSeconds:F1} per second, {100.0 * _pixelsDrawn / Math.Max(1, _pixelsShown):F0}% of their pixels)"));
         _framesDrawn = 0;
+        _pixelsDrawn = _pixelsShown = 0;
         _rateClock.Restart();
     }
 
@@ -156,12 +167,31 @@ public class WindowHost : Game
 
     /// <summary>
     /// Draws the virtual screen at the window's own size into the back buffer: a quarter of the pixels of the
-    /// virtual screen at the default window, and no second pass to scale it.
+    /// virtual screen at the default window, and no second pass to scale it. A frame due only to ambient motion
+    /// draws just the parts that changed since the last one, where the window can show parts alone.
     /// </summary>
     void DrawToWindow()
     {
         var gd = GraphicsDevice;
-        _viewport = Letterbox(gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        int width = gd.PresentationParameters.BackBufferWidth, height = gd.PresentationParameters.BackBufferHeight;
+        _viewport = Letterbox(width, height);
+        _showParts = false;
+        _parts ??= UiRoot.CanRenderParts && Glx.CanShowParts ? new ScreenParts(gd, Host!.Ui) { ClearColor = ClearColor } : null;
+        if (_parts != null && Host!.AmbientFrame && _parts.Find(_viewport))
+        {
+            _showParts = true;
+            gd.SetRenderTarget(null);
+            try { _parts.Draw(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "drawing");
+                Guard.OnError?.Invoke(e);
+                _parts.Forget();
+            }
+            return;
+        }
+        // the whole screen, remembered: the next ambient frame draws what changes from it
+        _parts?.DrawnWhole(_viewport);
         if (!UiRoot.CanRenderInto(_viewport))
         {
             DrawFrame();
@@ -176,8 +206,20 @@ public class WindowHost : Game
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
         _batch.Draw(Blank, _viewport, ClearColor);
         _batch.End();
-        try { Host?.Ui.Render(_viewport); }
+        try { Host!.Ui.Render(_viewport); }
         catch (Exception e) { Log.Exception(e, "drawing"); Guard.OnError?.Invoke(e); }
+    }
+
+    ScreenParts? _parts;
+    bool _showParts;
+
+    /// <summary>A frame of parts puts only them on the window; the window keeps showing the rest, so no swap.</summary>
+    protected override void EndDraw()
+    {
+        if (!_showParts) { base.EndDraw(); return; }
+        _showParts = false;
+        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        foreach (var part in _parts!.Parts) Glx.ShowPart(part, height);
     }
 
     Texture2D? _blank;

@@ -16,11 +16,14 @@ internal sealed class WindowInputEvents : IDisposable
     internal const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403, FingerDown = 0x700, FingerUp = 0x701;
     internal const int ButtonOffset = 16, XOffset = 20, YOffset = 24;
     internal const byte LeftButton = 1;
+    internal const uint WindowEvent = 0x200;
+    internal const int WindowEventOffset = 12;
+    internal const byte Shown = 1, Exposed = 3, Restored = 9;
 
     readonly Sdl.EventWatch _watch; // held here: the library keeps only the function pointer
     readonly object _gate = new();
     readonly List<(Point at, bool down)> _buttons = new();
-    volatile bool _inputSeen;
+    volatile bool _inputSeen, _exposed;
     Point? _moved;
 
     WindowInputEvents()
@@ -63,6 +66,10 @@ internal sealed class WindowInputEvents : IDisposable
             case KeyDown or KeyUp or TextInput or MouseWheel or FingerDown or FingerUp:
                 _inputSeen = true;
                 break;
+            case WindowEvent when Marshal.ReadByte(ev, WindowEventOffset) is Shown or Exposed or Restored:
+                _exposed = true;
+                _inputSeen = true;
+                break;
         }
         return 1;
     }
@@ -86,7 +93,8 @@ internal sealed class WindowInputEvents : IDisposable
 
     /// <summary>
     /// Sleeps up to the given time, but looks at the window's events every few milliseconds and returns as soon
-    /// as a button, key or wheel event arrives, so a slowly ticking idle window still answers a click at once.
+    /// as a button, key or wheel event arrives, or work is queued for the main thread (a hub message), so a
+    /// slowly ticking idle window still answers a click or a message at once.
     /// Runs on the window's thread (the only one that may pump its events).
     /// </summary>
     public void WaitForInput(TimeSpan timeout)
@@ -99,8 +107,16 @@ internal sealed class WindowInputEvents : IDisposable
             if (_inputSeen) return;
             var left = timeout - watch.Elapsed;
             if (left <= TimeSpan.Zero) return;
-            Thread.Sleep(left < slice ? left : slice);
+            if (MainThread.WaitForWork(left < slice ? left : slice)) return;
         }
+    }
+
+    /// <summary>Whether the window was shown or uncovered since the last call: what it showed may be lost.</summary>
+    public bool TakeExposed()
+    {
+        if (!_exposed) return false;
+        _exposed = false;
+        return true;
     }
 
     public void Dispose() => Sdl.DelEventWatch(_watch);

@@ -47,8 +47,10 @@ public sealed class RawJson
     // over the same way (a lone surrogate escape, say) is read by the general path.
     static T? Read<T>(byte[] utf8, Func<T?> general)
     {
-        try { return Json.Serializer.Deserialize<T>(new Utf8TokenReader(utf8)); }
+        Utf8TokenReader reader;
+        try { reader = new Utf8TokenReader(utf8); }
         catch (Utf8TokenReader.NotSameException) { return general(); }
+        using (reader) return Json.Serializer.Deserialize<T>(reader);
     }
 
     public override string ToString() => Json.ToText(Value);

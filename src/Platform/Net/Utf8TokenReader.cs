@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -16,44 +17,74 @@ sealed class Utf8TokenReader : Newtonsoft.Json.JsonReader
     /// <summary>A value this reader cannot give exactly as a tree would; the caller reads it the general way.</summary>
     public sealed class NotSameException : Exception { }
 
-    readonly byte[] _utf8;
-    int _consumed;
-    JsonReaderState _state;
+    // the tokens, read in one pass over the bytes: a pass on one reader costs a fraction of a reader per token
+    (JsonToken Token, object? Value)[] _tokens;
+    int _count, _next;
 
-    public Utf8TokenReader(byte[] utf8)
+    public Utf8TokenReader(ReadOnlySpan<byte> utf8)
     {
-        _utf8 = utf8;
         // the value was checked when it was kept; its depth limit is the serializer's
-        _state = new JsonReaderState(new JsonReaderOptions { MaxDepth = 1024 });
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 1024 });
+        _tokens = ArrayPool<(JsonToken, object?)>.Shared.Rent(utf8.Length / 4 + 4);
+        try
+        {
+            while (reader.Read())
+            {
+                if (_count == _tokens.Length) _tokens = Rented.Grow(_tokens, _count, _count + 1);
+                _tokens[_count++] = reader.TokenType switch
+                {
+                    JsonTokenType.StartObject => (JsonToken.StartObject, null),
+                    JsonTokenType.EndObject => (JsonToken.EndObject, null),
+                    JsonTokenType.StartArray => (JsonToken.StartArray, null),
+                    JsonTokenType.EndArray => (JsonToken.EndArray, null),
+                    JsonTokenType.PropertyName => (JsonToken.PropertyName, Text(ref reader)),
+                    JsonTokenType.String => (JsonToken.String, Text(ref reader)),
+                    JsonTokenType.Number => Number(reader.ValueSpan),
+                    JsonTokenType.True => (JsonToken.Boolean, True),
+                    JsonTokenType.False => (JsonToken.Boolean, False),
+                    JsonTokenType.Null => (JsonToken.Null, null),
+                    _ => throw new NotSameException(),
+                };
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            GiveBack();
+            throw new NotSameException();
+        }
+        catch (NotSameException)
+        {
+            GiveBack();
+            throw;
+        }
     }
+
+    void GiveBack()
+    {
+        if (_tokens.Length == 0) return;
+        ArrayPool<(JsonToken, object?)>.Shared.Return(_tokens, clearArray: true);
+        _tokens = [];
+        _count = _next = 0;
+    }
+
+    public override void Close()
+    {
+        GiveBack();
+        base.Close();
+    }
+
+    static readonly object True = true, False = false;
 
     public override bool Read()
     {
-        var reader = new Utf8JsonReader(_utf8.AsSpan(_consumed), isFinalBlock: true, _state);
-        bool more;
-        try { more = reader.Read(); }
-        catch (System.Text.Json.JsonException) { throw new NotSameException(); }
-        if (!more)
+        if (_next == _count)
         {
+            GiveBack();
             SetToken(JsonToken.None);
             return false;
         }
-        switch (reader.TokenType)
-        {
-            case JsonTokenType.StartObject: SetToken(JsonToken.StartObject); break;
-            case JsonTokenType.EndObject: SetToken(JsonToken.EndObject); break;
-            case JsonTokenType.StartArray: SetToken(JsonToken.StartArray); break;
-            case JsonTokenType.EndArray: SetToken(JsonToken.EndArray); break;
-            case JsonTokenType.PropertyName: SetToken(JsonToken.PropertyName, Text(ref reader)); break;
-            case JsonTokenType.String: SetToken(JsonToken.String, Text(ref reader)); break;
-            case JsonTokenType.Number: Number(reader.ValueSpan); break;
-            case JsonTokenType.True: SetToken(JsonToken.Boolean, true); break;
-            case JsonTokenType.False: SetToken(JsonToken.Boolean, false); break;
-            case JsonTokenType.Null: SetToken(JsonToken.Null); break;
-            default: throw new NotSameException();
-        }
-        _consumed += (int)reader.BytesConsumed;
-        _state = reader.CurrentState;
+        var (token, value) = _tokens[_next++];
+        SetToken(token, value);
         return true;
     }
 
@@ -65,14 +96,11 @@ sealed class Utf8TokenReader : Newtonsoft.Json.JsonReader
     }
 
     // Whole numbers and the rest told apart as the text reader does: by a point or an exponent.
-    void Number(ReadOnlySpan<byte> text)
+    static (JsonToken, object?) Number(ReadOnlySpan<byte> text)
     {
         if (text.IndexOfAny((byte)'.', (byte)'e', (byte)'E') >= 0)
-        {
-            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) throw new NotSameException();
-            SetToken(JsonToken.Float, d);
-        }
-        else if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) SetToken(JsonToken.Integer, l);
-        else SetToken(JsonToken.Integer, BigInteger.Parse(System.Text.Encoding.ASCII.GetString(text), NumberStyles.Integer, CultureInfo.InvariantCulture));
+            return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? (JsonToken.Float, d) : throw new NotSameException();
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return (JsonToken.Integer, l);
+        return (JsonToken.Integer, BigInteger.Parse(System.Text.Encoding.ASCII.GetString(text), NumberStyles.Integer, CultureInfo.InvariantCulture));
     }
 }

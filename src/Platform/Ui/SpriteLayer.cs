@@ -46,6 +46,14 @@ public class SpriteLayer : Widget
         }
     }
 
+    /// <summary>The sprites as the next drawing puts them, bottom first.</summary>
+    internal IEnumerable<Sprite> DrawList()
+    {
+        Collect();
+        foreach (var (s, _) in _drawList)
+            if (s.Texture != null && s.Opacity > 0) yield return s;
+    }
+
     public override void InternalRender(RenderContext context)
     {
         Collect();

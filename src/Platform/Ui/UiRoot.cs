@@ -122,12 +122,24 @@ public sealed class UiRoot
 
     public void Render() => Desktop?.RenderVisual();
 
+    // the desktop's transform, set whole: a scale and an offset in whole pixels, with no origin to turn about (the
+    // toolkit's own scale turns about an origin, which cannot shift an area at scale 1)
+    static readonly System.Reflection.FieldInfo? DesktopTransformField =
+        typeof(Myra.Graphics2D.UI.Desktop).GetField("_transform", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+    static readonly System.Reflection.MethodInfo? InvalidateDesktopTransform =
+        typeof(Myra.Graphics2D.UI.Desktop).GetMethod("InvalidateTransform", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+
+    /// <summary>Whether a part of the screen can be drawn alone (<see cref="Render(Rectangle, Rectangle)"/>).</summary>
+    public static bool CanRenderParts =>
+        DesktopTransformField?.FieldType == typeof(Myra.Graphics2D.Transform?) && InvalidateDesktopTransform != null &&
+        DesktopContextField?.FieldType == typeof(Myra.Graphics2D.RenderContext);
+
     /// <summary>
     /// Whether <see cref="Render(Rectangle)"/> can place the screen there: the scale turns about a point, so an
-    /// area at scale 1 on an axis cannot be shifted along it.
+    /// area at scale 1 on an axis cannot be shifted along it (unless the transform can be set whole).
     /// </summary>
-    public static bool CanRenderInto(Rectangle area) =>
-        (area.X == 0 || area.Width != VirtualWidth) && (area.Y == 0 || area.Height != VirtualHeight);
+    public static bool CanRenderInto(Rectangle area) => CanRenderParts ||
+        ((area.X == 0 || area.Width != VirtualWidth) && (area.Y == 0 || area.Height != VirtualHeight));
 
     /// <summary>
     /// Draws the virtual screen straight into <paramref name="area"/> of the current target, scaled; the widgets
@@ -138,6 +150,13 @@ public sealed class UiRoot
         if (!CanRenderInto(area)) throw new ArgumentException("an area at the virtual screen's own scale must start at the corner", nameof(area));
         var d = Desktop;
         if (d == null) return;
+        if (CanRenderParts)
+        {
+            SetTransform(d, area);
+            try { d.RenderVisual(); }
+            finally { InvalidateDesktopTransform!.Invoke(d, null); }
+            return;
+        }
         var scale = new Vector2(area.Width / (float)VirtualWidth, area.Height / (float)VirtualHeight);
         d.Scale = scale;
         // the toolkit scales about an origin given as a share of the screen: the point that lands the screen's
@@ -151,5 +170,50 @@ public sealed class UiRoot
             d.Scale = Vector2.One;
             d.TransformOrigin = Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// Draws only the pixels of <paramref name="part"/> (target pixels) of the screen placed at
+    /// <paramref name="area"/>: the same pixels a whole drawing gives there, and nothing outside the part.
+    /// </summary>
+    public void Render(Rectangle area, Rectangle part)
+    {
+        if (!CanRenderParts) throw new InvalidOperationException("the toolkit's drawing cannot be clipped here");
+        var d = Desktop;
+        if (d == null || part.Width <= 0 || part.Height <= 0) return;
+        var context = (Myra.Graphics2D.RenderContext)DesktopContextField!.GetValue(d)!;
+        var gd = MyraEnvironment.GraphicsDevice;
+        var transform = SetTransform(d, area);
+        var scissor = gd.ScissorRectangle;
+        // the desktop's own drawing, with the part as the outermost clip: every picture is placed exactly as in a
+        // whole drawing (same target, same viewport), only clipped
+        context.Begin();
+        try
+        {
+            context.Transform = transform;
+            context.Scissor = part;
+            context.Opacity = d.Opacity;
+            if (d.Background != null) Myra.Graphics2D.IBrushExtensions.Draw(d.Background, context, new Rectangle(0, 0, VirtualWidth, VirtualHeight));
+            foreach (var w in d.Widgets)
+                if (w.Visible) w.Render(context);
+        }
+        finally
+        {
+            context.End();
+            gd.ScissorRectangle = scissor;
+            InvalidateDesktopTransform!.Invoke(d, null);
+        }
+    }
+
+    static readonly System.Reflection.FieldInfo? DesktopContextField =
+        typeof(Myra.Graphics2D.UI.Desktop).GetField("_renderContext", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+
+    static Myra.Graphics2D.Transform SetTransform(Myra.Graphics2D.UI.Desktop d, Rectangle area)
+    {
+        var scale = new Vector2(area.Width / (float)VirtualWidth, area.Height / (float)VirtualHeight);
+        var transform = new Myra.Graphics2D.Transform(new Vector2(area.X, area.Y), Vector2.Zero, scale, 0);
+        InvalidateDesktopTransform!.Invoke(d, null);
+        DesktopTransformField!.SetValue(d, (Myra.Graphics2D.Transform?)transform);
+        return transform;
     }
 }

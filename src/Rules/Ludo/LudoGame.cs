@@ -76,8 +76,8 @@ public sealed class LudoGame
     // cell); the per-cell lists are built only when someone asks for them
     readonly byte[] seatsOnCell;
     readonly byte[] pawnsOnCell;
-    readonly List<LudoPawn>[] cellPawns;
-    bool cellListsStale;
+    List<LudoPawn>[]? cellPawns;
+    bool cellListsStale = true;
     readonly List<LPlayerData> rejected = [];
     // the pawns that may move now, as id bits of one seat's pawns
     int movableIds;
@@ -107,8 +107,6 @@ public sealed class LudoGame
         Dice = new WeightedDice(random);
         computer = new ComputerPlayer(this);
         BoardColorIndexList = LudoTableSetup.ColorOrder(table.pinColor);
-        cellPawns = new List<LudoPawn>[Board.Cells.Count];
-        for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
         seatsOnCell = new byte[Board.Cells.Count * LudoBoard.CornerCount];
         pawnsOnCell = new byte[Board.Cells.Count];
         for (var i = 0; i < seats.Length; i++) seats[i] = new LudoSeat(i, pawnState);
@@ -213,11 +211,16 @@ public sealed class LudoGame
     public IReadOnlyList<LudoPawn> PawnsOn(BoardCell cell)
     {
         if (cellListsStale) BuildCellLists();
-        return cellPawns[cell.Id];
+        return cellPawns![cell.Id];
     }
 
     void BuildCellLists()
     {
+        if (cellPawns == null)
+        {
+            cellPawns = new List<LudoPawn>[Board.Cells.Count];
+            for (var i = 0; i < cellPawns.Length; i++) cellPawns[i] = new List<LudoPawn>(4);
+        }
         foreach (var list in cellPawns) list.Clear();
         // every arrival on a cell takes a new stamp, so stamp order is arrival order on each cell
         foreach (var p in allPawns) if (p.CountedCell >= 0) cellPawns[p.CountedCell].Add(p);

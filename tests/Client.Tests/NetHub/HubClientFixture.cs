@@ -103,20 +103,11 @@ sealed class HubClientFixture
         if (_running is not { } clock || _runningServer is not { } server) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
         var watch = Stopwatch.StartNew();
         double game = 0;
-        long given = 0;
+        var gate = new DeliveryGate(server);
         while (!condition())
         {
             if (game >= seconds * 4 || watch.Elapsed.TotalSeconds >= seconds) return false;
-            if (InFlight(server) is var behind && behind > given)
-            {
-                // the host sent something the table has not taken yet: neither clock moves until it is there, so a
-                // loaded machine cannot let the host's turns run ahead of what the table has been told
-                var wait = Stopwatch.StartNew();
-                var spin = new SpinWait();
-                while ((behind = InFlight(server)) > given && wait.Elapsed.TotalSeconds < MaxDelivery) spin.SpinOnce();
-                // what does not come in time (a cut connection) is given up on, and the frames go on as before
-                given = Math.Max(behind, 0);
-            }
+            gate.Wait(Hubs());
             if (realPace) Thread.Sleep((int)(t.FrameTime * 1000));
             else if (MainThread.Pending == 0) Thread.Sleep(1);
             clock.Advance(t.FrameTime);
@@ -126,15 +117,12 @@ sealed class HubClientFixture
         return true;
     }
 
-    /// <summary>How long a message of the host may take to reach the table before it counts as not coming.</summary>
-    const double MaxDelivery = 0.5;
-
-    /// <summary>Messages the server queued for the game's connection that its hub adapter has not taken yet.</summary>
-    static long InFlight(LocalHubServer server)
+    /// <summary>The game's hub connection and those of the scripted players beside it.</summary>
+    static List<HubAdapter> Hubs()
     {
-        if (ServerManager.Instance?.signalR is not { ConnectionId: { } id } hub) return 0;
-        var queued = server.Connections.FirstOrDefault(c => c.Id == id)?.Queued ?? 0;
-        return queued - hub.MessagesTaken;
+        var hubs = GameHost.ScriptedPlayer.LiveHubs();
+        if (ServerManager.Instance?.signalR is { } hub) hubs.Add(hub);
+        return hubs;
     }
 
     /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>
