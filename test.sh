@@ -7,7 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
 
-dotnet build LudoQuorrin.slnx -c Release -warnaserror -nologo -v q
+dotnet restore LudoQuorrin.slnx -warnaserror -v q
 mkdir -p artifacts
 log=artifacts/test-output.txt
 work=$(mktemp -d "${TMPDIR:-/tmp}/lq-test.XXXXXX")
@@ -22,18 +22,25 @@ trap cleanup EXIT
 trap 'exit 130' INT
 trap 'exit 143' TERM
 
-# the formatting check needs no build output: it runs beside the tests
-dotnet format LudoQuorrin.slnx --verify-no-changes -v q >"$work/format.txt" 2>&1 &
+# the formatting check needs no build output: it runs beside the build and the tests
+dotnet format LudoQuorrin.slnx --verify-no-changes --no-restore -v q >"$work/format.txt" 2>&1 &
 format_pid=$!
 pids+=("$format_pid")
+dotnet build LudoQuorrin.slnx -c Release -warnaserror --no-restore -nologo -v q
 
-# One filter per process: the classes of tests/test-times.txt dealt out heaviest first, each to the lightest
-# process so far; the classes not listed go together as one more weight.
+# One filter per process: the entries of tests/test-times.txt (a class, or one test when it ends in "()") dealt
+# out heaviest first, each to the lightest process so far; the tests no entry names go together as one more.
 shard_filters() {
   local n=$1
   grep -v '^#' tests/test-times.txt | sort -t $'\t' -k1,1 -rn | awk -F '\t' -v n="$n" '
     $2 == "" { next }
-    { names[NR] = $2; weights[NR] = $1; if ($2 != "*") { rest = rest sep "FullyQualifiedName!~" $2 "."; sep = "&" } }
+    {
+      names[NR] = $2; weights[NR] = $1
+      if ($2 == "*") next
+      if ($2 ~ /\(\)$/) { name = substr($2, 1, length($2) - 2); terms[NR] = "FullyQualifiedName=" name; not = "FullyQualifiedName!=" name }
+      else { terms[NR] = "FullyQualifiedName~" $2 "."; not = "FullyQualifiedName!~" $2 "." }
+      rest = rest sep not; sep = "&"
+    }
     END {
       for (s = 1; s <= n; s++) load[s] = 0
       for (i = 1; i <= NR; i++) {
@@ -41,7 +48,7 @@ shard_filters() {
         best = 1
         for (s = 2; s <= n; s++) if (load[s] < load[best]) best = s
         load[best] += weights[i]
-        term = names[i] == "*" ? "(" rest ")" : "FullyQualifiedName~" names[i] "."
+        term = names[i] == "*" ? "(" rest ")" : terms[i]
         filter[best] = filter[best] == "" ? term : filter[best] "|" term
       }
       for (s = 1; s <= n; s++) if (filter[s] != "") print filter[s]

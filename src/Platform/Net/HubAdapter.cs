@@ -23,6 +23,7 @@ public sealed class HubAdapter : IDisposable
     volatile bool _opened;
     bool _disposed;
     long _taken;
+    int _calls;
 
     /// <summary>
     /// The longest message argument taken, in characters. A record is a few kilobytes; anything far larger is
@@ -41,9 +42,13 @@ public sealed class HubAdapter : IDisposable
 
     /// <summary>
     /// Messages of the registered methods taken from the library so far, dropped ones included; each is counted
-    /// once it is queued. A test whose server runs on a simulated clock compares it with what the server sent.
+    /// once it is queued. A test whose server runs on a simulated clock compares it with what the server sent, and
+    /// with <see cref="CallsInFlight"/> knows when nothing is on its way in either direction.
     /// </summary>
     public long MessagesTaken => Interlocked.Read(ref _taken);
+
+    /// <summary>Hub calls handed to the library whose answer (or failure) has not come back yet.</summary>
+    public int CallsInFlight => Volatile.Read(ref _calls);
 
     /// <summary>The connection came up from connecting (not from reconnecting).</summary>
     public event Action? Connected;
@@ -61,7 +66,8 @@ public sealed class HubAdapter : IDisposable
         Url = url;
         HubName = hubName;
         _transport = transport;
-        _connection = new HubConnection(url, useDefaultUrl: false);
+        // the library traces every frame by default (formatted, under a lock) into a writer that drops it
+        _connection = new HubConnection(url, useDefaultUrl: false) { TraceLevel = TraceLevels.None, TraceWriter = TextWriter.Null };
         _proxy = _connection.CreateHubProxy(hubName);
         _connection.StateChanged += OnLibraryStateChanged;
         _connection.Error += e => Post(() => Error?.Invoke(e.GetBaseException().Message));
@@ -147,14 +153,19 @@ public sealed class HubAdapter : IDisposable
     public void Send(string method, string argument)
     {
         Task call;
+        Interlocked.Increment(ref _calls);
         try { call = _proxy.Invoke(method, argument); }
         catch (Exception e)
         {
+            Interlocked.Decrement(ref _calls);
             ReportSendFailure(method, e);
             return;
         }
-        call.ContinueWith(t => ReportSendFailure(method, t.Exception!), CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        call.ContinueWith(t =>
+        {
+            Interlocked.Decrement(ref _calls);
+            if (t.IsFaulted) ReportSendFailure(method, t.Exception!);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>A task that completes when every queued open and close has been handed to the library.</summary>

@@ -11,6 +11,7 @@ public class HostWireTests
 {
     /// <summary>The host's clock: every turn of Until moves it on a little, so its timers run many times faster than real time and nothing waits them out.</summary>
     static SimulatedClock? _clock;
+    static DeliveryGate? _gate;
 
     const double PumpStepSeconds = 0.05;
 
@@ -22,6 +23,7 @@ public class HostWireTests
         var key = TestKeys.New(seed);
         var server = new LocalHubServer(new HubServerOptions { Key = key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Games = games });
         server.StartAsync().GetAwaiter().GetResult();
+        _gate = new DeliveryGate(server);
         var players = new List<ScriptedPlayer>();
         try
         {
@@ -39,6 +41,7 @@ public class HostWireTests
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             MainThread.Clear();
             _clock = null;
+            _gate = null;
         }
     }
 
@@ -53,17 +56,24 @@ public class HostWireTests
     static bool Until(Func<bool> condition, double seconds = 20, params ScriptedPlayer[] ticking) =>
         Pump.Until(() =>
         {
-            _clock?.Advance(PumpStepSeconds);
+            Step();
             foreach (var p in ticking) p.Tick();
             return condition();
         }, seconds);
+
+    /// <summary>One step of the host's clock, once nothing is on its way between the host and the players.</summary>
+    static void Step()
+    {
+        _gate?.Wait(ScriptedPlayer.LiveHubs());
+        _clock?.Advance(PumpStepSeconds);
+    }
 
     /// <summary>Lets that much of the host's time pass with the queue running, for checks that something does NOT happen.</summary>
     static void HostFor(double seconds)
     {
         for (var passed = 0.0; passed < seconds; passed += PumpStepSeconds)
         {
-            _clock!.Advance(PumpStepSeconds);
+            Step();
             Pump.For(0.002);
         }
     }

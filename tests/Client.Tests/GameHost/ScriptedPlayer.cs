@@ -17,6 +17,7 @@ namespace Client.Tests.GameHost;
 /// </summary>
 sealed class ScriptedPlayer : IDisposable
 {
+    static readonly List<HubAdapter> Live = [];
     readonly HubAdapter _hub;
     readonly HubCodec _codec;
     readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -32,6 +33,7 @@ sealed class ScriptedPlayer : IDisposable
         Pieces = pieces;
         _codec = HubCodec.FromKey(key)!;
         _hub = new HubAdapter(server.HubUrl, "Event", HubTransport.WebSockets);
+        lock (Live) Live.Add(_hub);
         _hub.On(ClientMethods.OnConnectUser, _ => UserConnected = true);
         _hub.On(ClientMethods.OnRoomJoined, arg => Room = _codec.Decode<RoomInfo>(arg, "joined"));
         _hub.On(ClientMethods.OnRoomJoinFailed, arg => JoinFailure = _codec.Decode<RoomInfo>(arg, "failed")?.Msg ?? "failed");
@@ -153,5 +155,15 @@ sealed class ScriptedPlayer : IDisposable
         if (_tryAt >= 0 && _clock.Elapsed.TotalSeconds >= _tryAt) TryNext();
     }
 
-    public void Dispose() => _hub.Dispose();
+    /// <summary>The hub connections of the scripted players not yet disposed.</summary>
+    public static List<HubAdapter> LiveHubs()
+    {
+        lock (Live) return [.. Live];
+    }
+
+    public void Dispose()
+    {
+        lock (Live) Live.Remove(_hub);
+        _hub.Dispose();
+    }
 }

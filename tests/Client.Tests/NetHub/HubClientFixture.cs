@@ -96,27 +96,22 @@ sealed class HubClientFixture
     /// Runs frames (with real time for the network) until the condition holds. With a game host each frame also
     /// moves the host's clock by its length, and waits for the network only while nothing is queued for the frame;
     /// <paramref name="realPace"/> keeps every frame to its length in real time, for waits on the network's own
-    /// real-time steps (a cut connection and its rejoin) that the host's turns must not outrun.
+    /// real-time steps (a cut connection and its rejoin) that the host's turns must not outrun. Without a game host,
+    /// <paramref name="gameSpeed"/> runs the game's own timers (the client's retry loop) that many times faster
+    /// than real time, for waits whose network steps each take a fraction of the game's intervals.
     /// </summary>
-    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false)
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false, double gameSpeed = 1)
     {
-        if (_running is not { } clock || _runningServer is not { } server) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+        if (_running is not { } clock || _runningServer is not { } server)
+            return gameSpeed > 1 ? Ahead(t, condition, seconds, gameSpeed)
+                : t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
         var watch = Stopwatch.StartNew();
         double game = 0;
-        long given = 0;
+        var gate = new DeliveryGate(server);
         while (!condition())
         {
             if (game >= seconds * 4 || watch.Elapsed.TotalSeconds >= seconds) return false;
-            if (InFlight(server) is var behind && behind > given)
-            {
-                // the host sent something the table has not taken yet: neither clock moves until it is there, so a
-                // loaded machine cannot let the host's turns run ahead of what the table has been told
-                var wait = Stopwatch.StartNew();
-                var spin = new SpinWait();
-                while ((behind = InFlight(server)) > given && wait.Elapsed.TotalSeconds < MaxDelivery) spin.SpinOnce();
-                // what does not come in time (a cut connection) is given up on, and the frames go on as before
-                given = Math.Max(behind, 0);
-            }
+            gate.Wait(Hubs());
             if (realPace) Thread.Sleep((int)(t.FrameTime * 1000));
             else if (MainThread.Pending == 0) Thread.Sleep(1);
             clock.Advance(t.FrameTime);
@@ -126,15 +121,25 @@ sealed class HubClientFixture
         return true;
     }
 
-    /// <summary>How long a message of the host may take to reach the table before it counts as not coming.</summary>
-    const double MaxDelivery = 0.5;
-
-    /// <summary>Messages the server queued for the game's connection that its hub adapter has not taken yet.</summary>
-    static long InFlight(LocalHubServer server)
+    /// <summary>The game's hub connection and those of the scripted players beside it.</summary>
+    static List<HubAdapter> Hubs()
     {
-        if (ServerManager.Instance?.signalR is not { ConnectionId: { } id } hub) return 0;
-        var queued = server.Connections.FirstOrDefault(c => c.Id == id)?.Queued ?? 0;
-        return queued - hub.MessagesTaken;
+        var hubs = GameHost.ScriptedPlayer.LiveHubs();
+        if (ServerManager.Instance?.signalR is { } hub) hubs.Add(hub);
+        return hubs;
+    }
+
+    static bool Ahead(TestHost t, Func<bool> condition, double seconds, double gameSpeed)
+    {
+        var watch = Stopwatch.StartNew();
+        var frame = TimeSpan.FromSeconds(t.FrameTime / gameSpeed);
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= seconds) return false;
+            Thread.Sleep(frame);
+            t.Frame();
+        }
+        return true;
     }
 
     /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>
