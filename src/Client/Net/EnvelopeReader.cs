@@ -54,7 +54,7 @@ static class EnvelopeReader
                 else
                 {
                     int start = (int)reader.TokenStartIndex;
-                    reader.Skip();
+                    SkipValue(ref reader);
                     e.SetRawData(new RawJson(utf8[start..(int)reader.BytesConsumed].ToArray()));
                 }
             }
@@ -73,12 +73,25 @@ static class EnvelopeReader
             {
                 var name = reader.GetString()!;
                 if (name.StartsWith('$') || Array.Exists(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))) return false;
-                reader.Skip();
+                reader.Read();
+                SkipValue(ref reader);
             }
         }
         // what follows the envelope is not read, as with the general reader
         envelope = e;
         return true;
+    }
+
+    // Past the value the reader stands on, every token of it checked; counting brackets is faster than Skip.
+    static void SkipValue(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray)) return;
+        int open = 1;
+        while (open > 0 && reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) open++;
+            else if (reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray) open--;
+        }
     }
 
     static bool Text(ref Utf8JsonReader reader, out string? value)

@@ -71,16 +71,10 @@ sealed class HubCipher : IDisposable
     public string Encrypt(string plainText)
     {
         ArgumentNullException.ThrowIfNull(plainText);
-        var rented = ArrayPool<byte>.Shared.Rent(Utf8.GetMaxByteCount(plainText.Length));
-        try
-        {
-            int length = Utf8.GetBytes(plainText, rented);
-            return Encrypt(rented.AsSpan(0, length));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(rented, clearArray: true);
-        }
+        int maxBytes = Utf8.GetMaxByteCount(plainText.Length);
+        var rented = ArrayPool<byte>.Shared.Rent(maxBytes);
+        try { return Encrypt(rented.AsSpan(0, Utf8.GetBytes(plainText, rented))); }
+        finally { GiveBack(rented, maxBytes); }
     }
 
     /// <summary>The Base64 cipher text of UTF-8 <paramref name="plain"/> bytes.</summary>
@@ -88,7 +82,7 @@ sealed class HubCipher : IDisposable
     {
         var buffer = EncryptToRented(plain, out int offset, out int length);
         try { return Convert.ToBase64String(buffer, offset, length); }
-        finally { ArrayPool<byte>.Shared.Return(buffer, clearArray: true); }
+        finally { GiveBack(buffer, offset + length); }
     }
 
     /// <summary>The raw cipher bytes of <paramref name="plainText"/>, without Base64.</summary>
@@ -98,7 +92,7 @@ sealed class HubCipher : IDisposable
         var plain = Utf8.GetBytes(plainText);
         var buffer = EncryptToRented(plain, out int offset, out int length);
         try { return buffer.AsSpan(offset, length).ToArray(); }
-        finally { ArrayPool<byte>.Shared.Return(buffer, clearArray: true); }
+        finally { GiveBack(buffer, offset + length); }
     }
 
     // A rented array holding the padded plain text and, after it, its cipher text at [offset, offset + length).
@@ -119,7 +113,7 @@ sealed class HubCipher : IDisposable
                 _encryptor.Dispose();
                 _encryptor = NewEncryptor();
                 Array.Clear(_chain);
-                ArrayPool<byte>.Shared.Return(buffer, clearArray: true);
+                GiveBack(buffer, length * 2);
                 throw;
             }
             buffer.AsSpan(offset + length - Block, Block).CopyTo(_chain);
@@ -147,41 +141,48 @@ sealed class HubCipher : IDisposable
     {
         plain = default;
         if (string.IsNullOrEmpty(cipherText)) return false;
-        int maxBytes = cipherText.Length / 4 * 3 + 3;
-        // [0, chars): the text narrowed to bytes and decoded in place; [chars, chars + maxBytes): the plain bytes
-        var buffer = ArrayPool<byte>.Shared.Rent(cipherText.Length + maxBytes);
+        int chars = cipherText.Length, maxBytes = chars / 4 * 3 + 3;
+        // [0, chars): the text narrowed to bytes, then the plain bytes; [chars, chars + maxBytes): the cipher bytes
+        var buffer = ArrayPool<byte>.Shared.Rent(chars + maxBytes);
         bool keep = false;
         try
         {
-            int plainOffset = cipherText.Length;
-            if (!TryFromBase64(cipherText, buffer, out int cipherLength)) return false;
+            var cipher = buffer.AsSpan(chars, maxBytes);
+            if (!TryFromBase64(cipherText, buffer.AsSpan(0, chars), cipher, out int cipherLength)) return false;
             if (cipherLength == 0 || cipherLength % Block != 0) return false;
-            lock (_gate) _blockDecryptor.TransformBlock(buffer, 0, cipherLength, buffer, plainOffset);
-            var decrypted = buffer.AsSpan(plainOffset, cipherLength);
-            Xor(decrypted[Block..], buffer.AsSpan(0, cipherLength - Block));
+            lock (_gate) _blockDecryptor.TransformBlock(buffer, chars, cipherLength, buffer, 0);
+            var decrypted = buffer.AsSpan(0, cipherLength);
+            Xor(decrypted[Block..], cipher[..(cipherLength - Block)]);
             int pad = decrypted[^1];
             if (pad is 0 or > Block || decrypted[^pad..].ContainsAnyExcept((byte)pad)) return false;
             var text = decrypted[..^pad];
             if (!System.Text.Unicode.Utf8.IsValid(text)) return false;
-            plain = new PlainBytes(buffer, plainOffset, text.Length);
+            plain = new PlainBytes(buffer, text.Length, chars + maxBytes);
             keep = true;
             return true;
         }
         catch (CryptographicException) { return false; }
         finally
         {
-            if (!keep) ArrayPool<byte>.Shared.Return(buffer, clearArray: true);
+            if (!keep) GiveBack(buffer, chars + maxBytes);
         }
     }
 
-    // Base64 to bytes at the start of the buffer. The vectorised decoder takes canonical Base64; whatever it refuses
-    // goes to the framework's decoder, which decides as it always has.
-    static bool TryFromBase64(string text, byte[] buffer, out int written)
+    // only the part a message used holds anything to clear
+    static void GiveBack(byte[] buffer, int used)
     {
-        if (Ascii.FromUtf16(text, buffer, out int narrowed) == OperationStatus.Done
-            && Base64.DecodeFromUtf8InPlace(buffer.AsSpan(0, narrowed), out written) == OperationStatus.Done)
+        buffer.AsSpan(0, Math.Min(used, buffer.Length)).Clear();
+        ArrayPool<byte>.Shared.Return(buffer);
+    }
+
+    // Base64 to bytes. The vectorised decoder takes canonical Base64 (and not in place: that form is not
+    // vectorised); whatever it refuses goes to the framework's decoder, which decides as it always has.
+    static bool TryFromBase64(string text, Span<byte> narrowed, Span<byte> bytes, out int written)
+    {
+        if (Ascii.FromUtf16(text, narrowed, out int length) == OperationStatus.Done
+            && Base64.DecodeFromUtf8(narrowed[..length], bytes, out _, out written) == OperationStatus.Done)
             return true;
-        return Convert.TryFromBase64Chars(text, buffer, out written);
+        return Convert.TryFromBase64Chars(text, bytes, out written);
     }
 
     static void Xor(Span<byte> target, ReadOnlySpan<byte> with)
@@ -209,22 +210,22 @@ sealed class HubCipher : IDisposable
     public readonly struct PlainBytes : IDisposable
     {
         readonly byte[]? _buffer;
-        readonly int _offset;
+        readonly int _used;
 
-        internal PlainBytes(byte[] buffer, int offset, int length)
+        internal PlainBytes(byte[] buffer, int length, int used)
         {
             _buffer = buffer;
-            _offset = offset;
             Length = length;
+            _used = used;
         }
 
         public int Length { get; }
 
-        public ReadOnlySpan<byte> Span => _buffer == null ? default : _buffer.AsSpan(_offset, Length);
+        public ReadOnlySpan<byte> Span => _buffer == null ? default : _buffer.AsSpan(0, Length);
 
         public void Dispose()
         {
-            if (_buffer != null) ArrayPool<byte>.Shared.Return(_buffer, clearArray: true);
+            if (_buffer != null) GiveBack(_buffer, _used);
         }
     }
 }

@@ -49,7 +49,13 @@ public sealed class WireJsonWriter : IDisposable
         // room for the worst case at once: every character a six-byte escape
         var room = Room(value.Length * 6 + 2);
         room[0] = (byte)'"';
-        int n = 1;
+        int n = PlainAscii(value, room);
+        if (n > 0)
+        {
+            _length += n;
+            return;
+        }
+        n = 1;
         var rest = value.AsSpan();
         while (true)
         {
@@ -105,6 +111,21 @@ public sealed class WireJsonWriter : IDisposable
         if (System.Text.Unicode.Utf8.FromUtf16(chars, room, out _, out int written, replaceInvalidSequences: false) != OperationStatus.Done)
             Utf8.GetBytes(chars.ToArray()); // throws as the cipher's encoding does
         _length += written;
+    }
+
+    // Most texts on the wire are short, printable ASCII: copied a character at a time, closing quote included;
+    // 0 when the text has anything else.
+    static int PlainAscii(string value, Span<byte> room)
+    {
+        if (value.Length > 32) return 0;
+        int n = 1;
+        foreach (char c in value)
+        {
+            if (c is < ' ' or > '~' or '"' or '\\') return 0;
+            room[n++] = (byte)c;
+        }
+        room[n++] = (byte)'"';
+        return n;
     }
 
     static int Escape(char c, Span<byte> to)
