@@ -242,12 +242,7 @@ public sealed class SnakesGame
         return (uint)pinAt[b] < SnakesBoard.TotalPosition || (uint)pinAt[b + 1] < SnakesBoard.TotalPosition || (uint)pinAt[b + 2] < SnakesBoard.TotalPosition;
     }
 
-    int ActiveSeatCount()
-    {
-        var n = 0;
-        foreach (var s in seats) if (s.IsActive) n++;
-        return n;
-    }
+    int ActiveSeatCount() => (seats[0].IsActive ? 1 : 0) + (seats[1].IsActive ? 1 : 0);
 
     // ---- turns
 
