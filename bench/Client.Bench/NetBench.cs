@@ -49,17 +49,24 @@ public class NetCodecBench
 
 /// <summary>
 /// One named request and its reply through the local back end on loopback, over web sockets. Each call is also
-/// timed by itself; the median and 99th percentile are printed at the end.
+/// timed by itself; its median, 99th percentile and a histogram are printed at the end. The reply is taken off
+/// the main-thread queue either the way the game's loop does between frames (waiting for the queue to wake it)
+/// or by spinning on the queue, which leaves the main thread's own wake-up out.
 /// </summary>
 [MemoryDiagnoser]
 public class NetRoundTripBench
 {
+    public enum MainLoop { Wait, Spin }
+
     LocalHubServer _server = null!;
     HubAdapter _hub = null!;
     HubCodec _codec = null!;
     string _request = "";
     int _replies;
     readonly List<long> _ticks = new(1 << 20);
+
+    [Params(MainLoop.Wait, MainLoop.Spin)]
+    public MainLoop Loop { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -80,9 +87,12 @@ public class NetRoundTripBench
         while (_hub.State != ConnectionStates.Connected)
         {
             if (limit.Elapsed.TotalSeconds > 15) throw new InvalidOperationException("the local hub did not connect");
+            MainThread.WaitForWork(TimeSpan.FromMilliseconds(10));
             MainThread.Drain();
-            Thread.Sleep(1);
         }
+        // past the first compilations of both ends, so the percentiles are of the steady state
+        for (int i = 0; i < 3000; i++) RoundTrip();
+        _ticks.Clear();
     }
 
     [Benchmark]
@@ -91,7 +101,14 @@ public class NetRoundTripBench
         long start = Stopwatch.GetTimestamp();
         int expected = _replies + 1;
         _hub.Send("OnRequestEvent", _request);
-        while (_replies < expected) MainThread.Drain();
+        if (Loop == MainLoop.Spin)
+            while (_replies < expected) MainThread.Drain();
+        else
+            while (_replies < expected)
+            {
+                MainThread.WaitForWork(TimeSpan.FromSeconds(1));
+                MainThread.Drain();
+            }
         _ticks.Add(Stopwatch.GetTimestamp() - start);
         return _replies;
     }
@@ -103,7 +120,20 @@ public class NetRoundTripBench
         {
             _ticks.Sort();
             double Us(long t) => t * 1e6 / Stopwatch.Frequency;
-            Console.WriteLine($"// round trip over {_ticks.Count} calls: median {Us(_ticks[_ticks.Count / 2]):F1} us, p99 {Us(_ticks[(int)(_ticks.Count * 0.99)]):F1} us");
+            double At(double q) => Us(_ticks[Math.Min(_ticks.Count - 1, (int)(_ticks.Count * q))]);
+            var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+            Console.WriteLine($"// round trip ({Loop}) over {_ticks.Count} calls: median {At(0.5):F1} us, p90 {At(0.9):F1} us, " +
+                $"p99 {At(0.99):F1} us, p99.9 {At(0.999):F1} us, max {Us(_ticks[^1]):F1} us (load {load})");
+            var line = new System.Text.StringBuilder("// histogram (us):");
+            int from = 0;
+            foreach (var upTo in new[] { 100, 200, 300, 500, 750, 1000, 1500, 2000, 3000, 5000, 10000, int.MaxValue })
+            {
+                int to = from;
+                while (to < _ticks.Count && (upTo == int.MaxValue || Us(_ticks[to]) < upTo)) to++;
+                line.Append(upTo == int.MaxValue ? $" more {to - from}" : $" <{upTo} {to - from},");
+                from = to;
+            }
+            Console.WriteLine(line);
         }
         _hub.Dispose();
         _hub.Settled.Wait(TimeSpan.FromSeconds(15));

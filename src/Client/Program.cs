@@ -34,7 +34,6 @@ public static class Program
         StartSteps.Mark("runtime up");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
-        ClientBoot.PrepareFirstScreen();
         Options opts;
         try
         {
@@ -48,7 +47,8 @@ public static class Program
             return UsageStatus;
         }
 
-        // read while the window and its graphics device are made; the window needs neither
+        // both run while the window and its graphics device are made; the window needs neither
+        var firstScreen = ClientBoot.PrepareFirstScreen();
         var prepared = Task.Run(() => ReadSettingsAndFolders(opts));
         string? shotProblem;
         try
@@ -57,7 +57,10 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // the window itself could not run (no display, no OpenGL): say so plainly, the details follow
+            // the window itself could not run (no display, no OpenGL): say so plainly, the details follow, after
+            // what the start-up work has to say; none of it is left running into the exit
+            WaitQuietly(prepared);
+            WaitQuietly(firstScreen);
             Console.Error.WriteLine("LudoQuorrin: the game window cannot run: " + e.GetBaseException().Message);
             Console.Error.WriteLine(e);
             return 1;
@@ -67,8 +70,14 @@ public static class Program
         return 1;
     }
 
-    /// <summary>The build settings and the app folders, with the log turned on and opened as they say.</summary>
-    static (BuildSettings Settings, AppFolders Folders) ReadSettingsAndFolders(Options opts)
+    static void WaitQuietly(Task task)
+    {
+        try { task.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>The build settings, the app folders and their stores, with the log turned on and opened as the settings say.</summary>
+    static Prepared ReadSettingsAndFolders(Options opts)
     {
         var settings = BuildSettings.Load();
         var folders = AppFolders.OpenOrInMemory(out var folderProblem);
@@ -82,12 +91,15 @@ public static class Program
                 Console.Error.WriteLine("LudoQuorrin: the log file " + logPath + " cannot be opened (" + logProblem + "); the log goes to stderr only");
         }
         else Log.SetFile(null);
+        var stores = (SettingsStore.InFolder(folders), ProtectedStore.InFolder(folders));
         StartSteps.Mark("settings and folders read");
-        return (settings, folders);
+        return new Prepared(settings, folders, stores);
     }
 
     /// <summary>Runs the game until it quits; the reason the screenshot could not be written, or null.</summary>
-    static string? RunWindow(Options opts, Task<(BuildSettings Settings, AppFolders Folders)> prepared)
+    sealed record Prepared(BuildSettings Settings, AppFolders Folders, (SettingsStore, ProtectedStore) Stores);
+
+    static string? RunWindow(Options opts, Task<Prepared> prepared)
     {
         double gameTime = 0;
         bool shotTaken = false;
@@ -104,10 +116,10 @@ public static class Program
         {
             CreateHost = w =>
             {
-                var (settings, folders) = prepared.GetAwaiter().GetResult();
+                var (settings, folders, stores) = prepared.GetAwaiter().GetResult();
                 var host = new GameHost(new UiRoot());
                 StartSteps.Mark("screen root made");
-                ClientBoot.Install(host, settings, folders);
+                ClientBoot.Install(host, settings, folders, stores);
                 StartSteps.Mark("game set up");
                 SceneManager.LoadScene(Constant.SCENE_SPLASH);
                 StartSteps.Mark("first scene built");
@@ -122,7 +134,9 @@ public static class Program
                 host.FrameEnded += () =>
                 {
                     gameTime += Time.unscaledDeltaTime;
-                    if (opts.ExitAfter is double limit && gameTime >= limit)
+                    // a run is not over before its first frame is drawn (a slow first update can pass the
+                    // limit on its own), unless drawing stays held up for a second more
+                    if (opts.ExitAfter is double limit && gameTime >= limit && (w.FirstFrameDrawn || gameTime >= limit + 1))
                     {
                         TakeShot(w);
                         Application.Quit();

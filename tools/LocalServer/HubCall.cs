@@ -17,7 +17,7 @@ public sealed class HubCall
     {
         get
         {
-            try { return JToken.Parse(Json) as JObject; }
+            try { return PooledJson.Parse(Json) as JObject; }
             catch (Newtonsoft.Json.JsonException) { return null; }
         }
     }
@@ -57,6 +57,6 @@ public sealed class RpcReply
         ["Status"] = Status,
         ["ActionCode"] = 0,
         ["Message"] = Message,
-        ["Data"] = Data == null ? JValue.CreateNull() : JToken.FromObject(Data),
+        ["Data"] = LocalHubServer.DataToken(Data),
     };
 }

@@ -107,8 +107,9 @@ public sealed class HubClientConnection
             bool ready;
             try { ready = await _messages.Reader.WaitToReadAsync(wait.Token).ConfigureAwait(false); }
             catch (OperationCanceledException) when (!token.IsCancellationRequested) { ready = false; }
-            var items = ready ? TakeQueued() : [];
-            await SendFrame(socket, items.Count > 0 ? Frame(items) : "{}", token).ConfigureAwait(false);
+            // the read loop may have sent them already, after the call that queued them
+            if (ready) await SendQueued(socket, token).ConfigureAwait(false);
+            else await SendFrame(socket, "{}", token).ConfigureAwait(false);
         }
     }
 
@@ -131,16 +132,41 @@ public sealed class HubClientConnection
             message.SetLength(0);
             LastSeen = DateTime.UtcNow;
             var reply = await onCall(text).ConfigureAwait(false);
+            // what the call queued goes out from here, before its result: waking the write loop for it would add
+            // a thread hop to every round trip
+            await SendQueued(socket, token).ConfigureAwait(false);
             if (reply != null) await SendFrame(socket, reply, token).ConfigureAwait(false);
         }
     }
 
+    /// <summary>Takes and sends what is queued under the write gate, so two senders cannot swap the order of their batches.</summary>
+    async Task SendQueued(WebSocket socket, CancellationToken token)
+    {
+        await _socketWrite.WaitAsync(token).ConfigureAwait(false);
+        try
+        {
+            var items = TakeQueued();
+            if (items.Count > 0) await Send(socket, Frame(items), token).ConfigureAwait(false);
+        }
+        finally { _socketWrite.Release(); }
+    }
+
     async Task SendFrame(WebSocket socket, string frame, CancellationToken token)
     {
-        var bytes = Encoding.UTF8.GetBytes(frame);
         await _socketWrite.WaitAsync(token).ConfigureAwait(false);
-        try { await socket.SendAsync(bytes, WebSocketMessageType.Text, true, token).ConfigureAwait(false); }
+        try { await Send(socket, frame, token).ConfigureAwait(false); }
         finally { _socketWrite.Release(); }
+    }
+
+    static async Task Send(WebSocket socket, string frame, CancellationToken token)
+    {
+        var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(frame.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(frame, bytes);
+            await socket.SendAsync(bytes.AsMemory(0, length), WebSocketMessageType.Text, true, token).ConfigureAwait(false);
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(bytes); }
     }
 
     /// <summary>Ends the connection the way a server does on abort: a close frame on a web socket, a released poll.</summary>

@@ -155,7 +155,11 @@ public sealed partial class LocalHubServer
     async Task<string?> Dispatch(HubClientConnection connection, string text)
     {
         JObject invocation;
-        try { invocation = JObject.Parse(text); }
+        try
+        {
+            if (PooledJson.Parse(text) is not JObject parsed) return null;
+            invocation = parsed;
+        }
         catch (JsonException) { return null; }
         var id = invocation["I"]?.ToString();
         if (id == null) return null;

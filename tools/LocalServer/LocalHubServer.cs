@@ -109,15 +109,32 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     /// <summary>Sends a client method with the record, as JSON encrypted with the key.</summary>
     public void Push(string connectionId, string clientMethod, object record) =>
-        PushRaw(connectionId, clientMethod, _cipher.Encrypt(record as string ?? JsonConvert.SerializeObject(record)));
+        PushRaw(connectionId, clientMethod, _cipher.Encrypt(record switch
+        {
+            string text => text,
+            // a tree writes itself; the serializer would be built anew for it on every message
+            JToken tree => tree.ToString(Formatting.None),
+            _ => JsonConvert.SerializeObject(record),
+        }));
 
     /// <summary>Sends a client method with a raw argument text, as it stands (garbage included).</summary>
     public void PushRaw(string connectionId, string clientMethod, string argument)
     {
         if (!_connections.TryGetValue(connectionId, out var connection)) return;
-        var item = new JObject { ["H"] = HubName, ["M"] = clientMethod, ["A"] = new JArray(argument) };
-        connection.Enqueue(item.ToString(Formatting.None));
+        connection.Enqueue(MessageItem(clientMethod, argument));
     }
+
+    /// <summary>{"H":hub,"M":method,"A":[argument]}, written as text: the argument is most of it and is only quoted.</summary>
+    internal static string MessageItem(string clientMethod, string argument) =>
+        "{\"H\":" + JsonConvert.ToString(HubName) + ",\"M\":" + JsonConvert.ToString(clientMethod) + ",\"A\":[" + JsonConvert.ToString(argument) + "]}";
+
+    /// <summary>A record's data as a token; one that is a token already is taken as it is (the envelope copies it if it has a parent).</summary>
+    internal static JToken DataToken(object? data) => data switch
+    {
+        null => JValue.CreateNull(),
+        JToken token => token,
+        _ => JToken.FromObject(data),
+    };
 
     /// <summary>Sends a reply envelope of type RPC, as the named-request handling does.</summary>
     public void PushRpc(string connectionId, string name, RpcReply reply, string? roomId = null, string? lobbyId = null) =>
@@ -134,7 +151,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         ["LobbyId"] = lobbyId,
         ["Method"] = method,
         ["Message"] = message,
-        ["Data"] = data == null ? JValue.CreateNull() : JToken.FromObject(data),
+        ["Data"] = DataToken(data),
         ["Status"] = status,
         ["ActionCode"] = 0,
     };

@@ -24,14 +24,19 @@ public static class ClientBoot
         [Constant.SCENE_SNAKE_GAME] = Client.Snakes.SnakesScene.Build,
     };
 
-    public static void Install(GameHost host, BuildSettings settings, AppFolders folders)
+    /// <summary>
+    /// Puts the game on the host. The stores of the folders are opened here unless <paramref name="stores"/> gives
+    /// them already open (the program opens them on a worker thread at launch).
+    /// </summary>
+    public static void Install(GameHost host, BuildSettings settings, AppFolders folders, (SettingsStore Settings, ProtectedStore Protected)? stores = null)
     {
         Settings = settings;
         Constant.IsFromPlaystore = settings.IsStoreBuild;
         Platform.Desktop.Permissions.DenyAll = settings.DenyPermissions;
         Platform.Net.AddressPolicy.AllowPlainHttp = settings.AllowHttpVerification;
         AppFolders.Default = folders;
-        PreferenceManager.Use(folders);
+        if (stores is var (plain, secret)) PreferenceManager.Use(plain, secret);
+        else PreferenceManager.Use(folders);
         Application.persistentDataPath = folders.Data;
         Application.temporaryCachePath = folders.Cache;
         ResetStatics();
@@ -61,7 +66,7 @@ public static class ClientBoot
     /// pictures are registered, the splash's pictures painted and the fonts read while the window and its device
     /// are made.
     /// </summary>
-    public static void PrepareFirstScreen() => Task.Run(() =>
+    public static Task PrepareFirstScreen() => Task.Run(() =>
     {
         RegisterArt();
         UiAssets.Registry.PaintAhead(SplashController.Pictures);

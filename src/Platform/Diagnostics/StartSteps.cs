@@ -10,13 +10,15 @@ namespace Platform.Diagnostics;
 public static class StartSteps
 {
     static readonly Stopwatch Clock = Stopwatch.StartNew();
-    static readonly List<(string step, TimeSpan at)> Steps = new();
+    static readonly List<(string step, TimeSpan at, TimeSpan compiling)> Steps = new();
     static bool _written;
 
     public static void Mark(string step)
     {
         if (_written) return;
-        lock (Steps) Steps.Add((step, Clock.Elapsed));
+        var at = Clock.Elapsed;
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        lock (Steps) Steps.Add((step, at, compiling));
     }
 
     /// <summary>One "start:" line per step and the first frame's line, when the log is on; later calls do nothing.</summary>
@@ -27,18 +29,19 @@ public static class StartSteps
         if (!Log.IsOn) return;
         var now = Clock.Elapsed;
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        var compiling = System.Runtime.JitInfo.GetCompilationTime();
+        var compilingAll = System.Runtime.JitInfo.GetCompilationTime();
         // the clock starts with the first step noted; the launch is before that, by the process's own start time
         var launchToNow = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var offset = launchToNow - now;
         lock (Steps)
         {
-            foreach (var (step, at) in Steps)
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"start: {step} at {(at + offset).TotalSeconds:F3} s"));
+            foreach (var (step, at, compiling) in Steps)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"start: {step} at {(at + offset).TotalSeconds:F3} s ({compiling.TotalSeconds:F3} s compiling on its thread so far)"));
             Steps.Clear();
         }
         // compiling methods is most of a start without precompiled code; this says how much of it there was
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"start: {compiled} methods compiled in {compiling.TotalSeconds:F3} s"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"start: {compiled} methods compiled in {compilingAll.TotalSeconds:F3} s"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{lastStep} {launchToNow.TotalSeconds:F3} s after launch"));
     }
 }

@@ -150,7 +150,7 @@ public sealed class GameHost
     {
         double now = Time.unscaledTime;
         bool ambientDue = now - _lastAmbient < AmbientInterval * 2 && now - _lastDraw >= AmbientInterval * 0.75; // the ticks that drive it wobble about the interval
-        bool whole = _drawOnce || now - _lastActivity < 0.5 || now - _lastWhole >= 2.0;
+        bool whole = _drawOnce || now - _lastActivity < 0.5 || now - _lastDraw >= 2.0 || now - _lastWhole >= WholeInterval;
         if (whole || ambientDue)
         {
             _drawOnce = false;
@@ -164,10 +164,12 @@ public sealed class GameHost
 
     double _lastWhole = double.NegativeInfinity;
 
+    /// <summary>Among ambient frames, one this often is whole all the same, to mend anything missed.</summary>
+    public const double WholeInterval = 5.0;
+
     /// <summary>
     /// The frame <see cref="NeedsRedraw"/> last asked for is due only to ambient motion: nothing else changed
-    /// through the host's own signs, so drawing what changed since the last picture is enough. Every two seconds
-    /// a frame is a whole one all the same.
+    /// through the host's own signs, so drawing what changed since the last picture is enough.
     /// </summary>
     public bool AmbientFrame { get; private set; }
 

@@ -10,6 +10,8 @@ namespace Platform.Engine;
 public static class MainThread
 {
     static readonly ConcurrentQueue<Action> Queue = new();
+    // set by every post, so a loop that waits between frames wakes for the work instead of sleeping it out
+    static readonly ManualResetEventSlim Posted = new(false);
     static int _mainThreadId = -1;
 
     public static readonly MainThreadSynchronizationContext Context = new();
@@ -23,7 +25,24 @@ public static class MainThread
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
-    public static void Post(Action action) => Queue.Enqueue(action);
+    public static void Post(Action action)
+    {
+        Queue.Enqueue(action);
+        Posted.Set();
+    }
+
+    /// <summary>
+    /// Waits until something is queued or the time is up; false when the time ran out. The loop waits here
+    /// between frames, so a hub message or a completion is handled as soon as it arrives, not a frame later.
+    /// </summary>
+    public static bool WaitForWork(TimeSpan timeout)
+    {
+        if (!Queue.IsEmpty) return true;
+        Posted.Reset();
+        // a post between the reset and this look is seen here; one after it sets the event again
+        if (!Queue.IsEmpty) return true;
+        return Posted.Wait(timeout);
+    }
 
     public static int Pending => Queue.Count;
 

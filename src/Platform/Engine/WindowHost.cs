@@ -34,8 +34,9 @@ public class WindowHost : Game
 
     /// <summary>
     /// Sleeps out the rest of the frame: 60 frames a second while anything moves, 10 while the window is idle.
-    /// The idle wait ends early on a button, key or wheel event, so the first click on a still screen is taken
-    /// at once; the changes themselves are never lost either way (see <see cref="FeedInput"/>).
+    /// The wait ends early on a button, key or wheel event, so the first click on a still screen is taken at
+    /// once (the changes themselves are never lost either way, see <see cref="FeedInput"/>), and on work queued
+    /// for the main thread, so a hub message is handled when it arrives rather than a frame later.
     /// </summary>
     void Pace()
     {
@@ -44,7 +45,7 @@ public class WindowHost : Game
         if (left > TimeSpan.FromMilliseconds(1))
         {
             if (_events != null) _events.WaitForInput(left);
-            else Thread.Sleep(left);
+            else MainThread.WaitForWork(left);
         }
         _frameClock.Restart();
     }
@@ -131,6 +132,9 @@ public class WindowHost : Game
     long _pixelsDrawn, _pixelsShown;
 
     bool _firstFrameSeen;
+
+    /// <summary>Whether the window has drawn a frame yet.</summary>
+    public bool FirstFrameDrawn => _firstFrameSeen;
 
     void CountFrame()
     {

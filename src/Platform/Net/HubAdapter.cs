@@ -66,7 +66,8 @@ public sealed class HubAdapter : IDisposable
         Url = url;
         HubName = hubName;
         _transport = transport;
-        _connection = new HubConnection(url, useDefaultUrl: false);
+        // the library traces every frame by default (formatted, under a lock) into a writer that drops it
+        _connection = new HubConnection(url, useDefaultUrl: false) { TraceLevel = TraceLevels.None, TraceWriter = TextWriter.Null };
         _proxy = _connection.CreateHubProxy(hubName);
         _connection.StateChanged += OnLibraryStateChanged;
         _connection.Error += e => Post(() => Error?.Invoke(e.GetBaseException().Message));

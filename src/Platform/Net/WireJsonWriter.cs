@@ -46,17 +46,24 @@ public sealed class WireJsonWriter : IDisposable
             Raw("null"u8);
             return;
         }
-        Raw("\""u8);
+        // room for the worst case at once: every character a six-byte escape
+        var room = Room(value.Length * 6 + 2);
+        room[0] = (byte)'"';
+        int n = 1;
         var rest = value.AsSpan();
         while (true)
         {
             int at = rest.IndexOfAny(Escaped);
-            Chars(at < 0 ? rest : rest[..at]);
+            var run = at < 0 ? rest : rest[..at];
+            if (System.Text.Unicode.Utf8.FromUtf16(run, room[n..], out _, out int written, replaceInvalidSequences: false) != OperationStatus.Done)
+                Utf8.GetBytes(run.ToArray()); // throws as the cipher's encoding does
+            n += written;
             if (at < 0) break;
-            Escape(rest[at]);
+            n += Escape(rest[at], room[n..]);
             rest = rest[(at + 1)..];
         }
-        Raw("\""u8);
+        room[n++] = (byte)'"';
+        _length += n;
     }
 
     /// <summary>Any value, as <see cref="Json.Serialize"/> writes it.</summary>
@@ -100,24 +107,27 @@ public sealed class WireJsonWriter : IDisposable
         _length += written;
     }
 
-    void Escape(char c)
+    static int Escape(char c, Span<byte> to)
     {
-        switch (c)
+        var two = c switch
         {
-            case '"': Raw("\\\""u8); break;
-            case '\\': Raw("\\\\"u8); break;
-            case '\b': Raw("\\b"u8); break;
-            case '\t': Raw("\\t"u8); break;
-            case '\n': Raw("\\n"u8); break;
-            case '\f': Raw("\\f"u8); break;
-            case '\r': Raw("\\r"u8); break;
-            default:
-                var room = Room(6);
-                "\\u"u8.CopyTo(room);
-                ((int)c).TryFormat(room[2..], out _, "x4", CultureInfo.InvariantCulture);
-                _length += 6;
-                break;
+            '"' => "\\\""u8,
+            '\\' => "\\\\"u8,
+            '\b' => "\\b"u8,
+            '\t' => "\\t"u8,
+            '\n' => "\\n"u8,
+            '\f' => "\\f"u8,
+            '\r' => "\\r"u8,
+            _ => default,
+        };
+        if (!two.IsEmpty)
+        {
+            two.CopyTo(to);
+            return 2;
         }
+        "\\u"u8.CopyTo(to);
+        ((int)c).TryFormat(to[2..], out _, "x4", CultureInfo.InvariantCulture);
+        return 6;
     }
 
     Span<byte> Room(int bytes)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Rules.Ludo;
 
@@ -22,12 +23,32 @@ public sealed class ComputerPlayer
     public LudoPawn Choose(LudoSeat player, IReadOnlyList<LudoPawn> playerPawns, int diceNumber)
     {
         if (LudoGame.IsSingleChoice(playerPawns)) return playerPawns[0];
+        if (OwnPawnIds(player, playerPawns) is var ids and > 0) return player.pawns[ChooseAmong(player, ids, diceNumber)];
         var n = Math.Min(playerPawns.Count, MaxCandidates);
         Span<int> positions = stackalloc int[n];
         Span<bool> safe = stackalloc bool[n];
         Read(playerPawns, positions, safe);
         var i = Choose(player, positions, safe, (1 << n) - 1, diceNumber);
         return i == None ? null! : playerPawns[i];
+    }
+
+    /// <summary>The candidates as id bits when they are the player's own pawns of this table in pawn order (as a roll offers them); 0 otherwise.</summary>
+    int OwnPawnIds(LudoSeat player, IReadOnlyList<LudoPawn> pawns)
+    {
+        if (!ReferenceEquals(game.Seats[player.Position], player)) return 0;
+        ReadOnlySpan<LudoPawn> list = pawns switch
+        {
+            List<LudoPawn> l => CollectionsMarshal.AsSpan(l),
+            LudoPawn[] a => a,
+            _ => [],
+        };
+        var ids = 0;
+        foreach (var pawn in list)
+        {
+            if (!ReferenceEquals(pawn.Seat, player) || (ids >> pawn.ID) != 0) return 0;
+            ids |= 1 << pawn.ID;
+        }
+        return ids;
     }
 
     /// <summary>As <see cref="Choose"/> for the seat's pawns whose id bits are set, known to be more than one choice: the id chosen.</summary>

@@ -9,6 +9,9 @@ internal sealed class SeededDraws
     const int Seed = 161803398;
     readonly int[] table = new int[56];
     int next, nextP;
+    // the next sample, scaled as Random scales it, drawn one ahead: a draw then never waits for the generator,
+    // whose steps run beside the caller's work on the number
+    double ahead;
 
     public SeededDraws(int seed) => Reseed(seed);
 
@@ -37,12 +40,20 @@ internal sealed class SeededDraws
         }
         next = 0;
         nextP = 21;
+        ahead = Sample();
     }
 
     static int Wrap(int v) => v + ((v >> 31) & int.MaxValue);
 
     /// <summary>A number from 0 to <paramref name="maxValue"/> - 1.</summary>
     public int Next(int maxValue)
+    {
+        var sample = ahead;
+        ahead = Sample();
+        return (int)(sample * maxValue);
+    }
+
+    double Sample()
     {
         var t = table;
         var i = next + 1;
@@ -55,6 +66,6 @@ internal sealed class SeededDraws
         t[i] = value;
         next = i;
         nextP = j;
-        return (int)(value * (1.0 / int.MaxValue) * maxValue);
+        return value * (1.0 / int.MaxValue);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rules.Snakes;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class SnakesComputer
 
     /// <param name="at">the candidates' positions, at least one</param>
     /// <returns>the index of the chosen one</returns>
+    // kept out of the headless game loop: inlined there, its many values crowd the loop's registers
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal static int Choose(SnakesGame game, SnakesSeat seat, ReadOnlySpan<int> at, int dice)
     {
         if (SnakesGame.IsSingleChoice(at)) return 0;

@@ -34,8 +34,10 @@ public sealed class SnakesDice
         var counts = !hasPinInPlay;
         var list = counts && info.LastNon6Turn >= 3 ? SixRichList : PlainList;
         var value = list[seeded != null ? seeded.Next(list.Length) : random!.Next(list.Length)];
-        if (value == 6) { info.SixCount++; info.LastNon6Turn = 0; }
-        else if (counts) info.LastNon6Turn++;
+        // without branches: a six is as good as random
+        var six = value == 6;
+        info.SixCount += six ? 1 : 0;
+        info.LastNon6Turn = six ? 0 : info.LastNon6Turn + (counts ? 1 : 0);
         return value;
     }
 

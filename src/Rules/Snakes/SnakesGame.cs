@@ -25,6 +25,9 @@ public sealed class SnakesGame
     readonly SnakesPin[] allPins;
     readonly List<LPlayerData> rejected = [];
     readonly List<LTurnModel> turnPlayerList = [];
+    // the turn order begins this far into turnPlayerList: a turn moves the beginning, and the list is put in order
+    // only when it is looked at from outside the turn step
+    int turnStart;
     IReadOnlyList<SnakesPin> offered = NoPins;
     // the roll and move path reuses these; the records handed to the table get their own copies
     readonly int[] candidates = new int[SnakesSeat.PinCount];
@@ -66,7 +69,7 @@ public sealed class SnakesGame
     internal int[] PinAt => pinAt;
     public int[] BoardColorIndexList { get; }
     public IReadOnlyList<LPlayerData> RejectedRecords => rejected;
-    public IReadOnlyList<LTurnModel> TurnPlayerList => turnPlayerList;
+    public IReadOnlyList<LTurnModel> TurnPlayerList => TurnsInOrder();
     public double BiteDelay { get; init; } = 1.0;
 
     public LTurnModel? CurrentTurn { get; private set; }
@@ -162,7 +165,7 @@ public sealed class SnakesGame
     /// <summary>The turn records in the order the first turn makes them, reset; false (and none) when they no longer fit the seats.</summary>
     bool RestartTurnList()
     {
-        var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+        var turns = CollectionsMarshal.AsSpan(TurnsInOrder());
         var n = 0;
         foreach (var s in GetPlayerSeatsInOrder(stackalloc int[SeatCount]))
         {
@@ -239,12 +242,7 @@ public sealed class SnakesGame
         return (uint)pinAt[b] < SnakesBoard.TotalPosition || (uint)pinAt[b + 1] < SnakesBoard.TotalPosition || (uint)pinAt[b + 2] < SnakesBoard.TotalPosition;
     }
 
-    int ActiveSeatCount()
-    {
-        var n = 0;
-        foreach (var s in seats) if (s.IsActive) n++;
-        return n;
-    }
+    int ActiveSeatCount() => (seats[0].IsActive ? 1 : 0) + (seats[1].IsActive ? 1 : 0);
 
     // ---- turns
 
@@ -318,6 +316,7 @@ public sealed class SnakesGame
 
     public List<LTurnModel> GetDefaultTurnList()
     {
+        TurnsInOrder();
         foreach (var s in GetPlayers()) turnPlayerList.Add(new LTurnModel { UserId = s.UserId, Pos = s.Position });
         return turnPlayerList;
     }
@@ -325,10 +324,15 @@ public sealed class SnakesGame
     public LTurnModel ManageTurnList(LTurnModel? last)
     {
         if (last == null || turnPlayerList.Count == 0) GetDefaultTurnList();
+        else if (ReferenceEquals(turnPlayerList[turnStart], last))
+        {
+            // the front goes to the back
+            if (++turnStart == turnPlayerList.Count) turnStart = 0;
+        }
         else
         {
             // the last turn goes to the back: a removal and an add, without the list's search by comparer
-            var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+            var turns = CollectionsMarshal.AsSpan(TurnsInOrder());
             var i = 0;
             while (i < turns.Length && turns[i] != last) i++;
             if (i == turns.Length) turnPlayerList.Add(last);
@@ -343,8 +347,34 @@ public sealed class SnakesGame
 
     LTurnModel FirstOpenTurn()
     {
-        foreach (var t in CollectionsMarshal.AsSpan(turnPlayerList)) if (!t.IsWin) return t;
+        var first = turnPlayerList[turnStart];
+        return first.IsWin ? FirstOpenTurnAfterWins() : first;
+    }
+
+    LTurnModel FirstOpenTurnAfterWins()
+    {
+        var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+        for (var k = 0; k < turns.Length; k++)
+        {
+            var i = turnStart + k;
+            if (i >= turns.Length) i -= turns.Length;
+            if (!turns[i].IsWin) return turns[i];
+        }
         throw new InvalidOperationException("every turn is won");
+    }
+
+    /// <summary>The turn records in turn order, from the first.</summary>
+    List<LTurnModel> TurnsInOrder()
+    {
+        if (turnStart != 0)
+        {
+            var turns = CollectionsMarshal.AsSpan(turnPlayerList);
+            turns[..turnStart].Reverse();
+            turns[turnStart..].Reverse();
+            turns.Reverse();
+            turnStart = 0;
+        }
+        return turnPlayerList;
     }
 
     public void ResetTurnProperties() => IsPlayerBite = IsPlayerPawnInWinBox = false;

@@ -72,6 +72,16 @@ public sealed class StartUpTests : IDisposable
     }
 
     [DisplayFact]
+    public void AnExitAfterRunDrawsItsFirstFrameAndLogsTheStartStepsBeforeQuitting()
+    {
+        var (status, stderr) = Start(["--log", "--exit-after", "0"]);
+        Assert.Equal(0, status);
+        Assert.Single(stderr, l => l.Contains("first frame: drawn ", StringComparison.Ordinal));
+        foreach (var step in new[] { "runtime up", "settings and folders read", "graphics device made", "first scene built" })
+            Assert.Single(stderr, l => l.Contains("start: " + step + " at ", StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
     public void AScreenshotThatCannotBeWrittenIsOneLineAndAFailedStatus()
     {
         // a file where the screenshot's folder should be

@@ -66,6 +66,38 @@ public class SimulationTests
         }
     }
 
+    [Fact]
+    public void TheComputersChoiceAskedWithAPawnListIsTheChoiceOfTheTablesOwnTurns()
+    {
+        // a twin table on the same dice stands where the game stands: its pawns are a list the game does not own
+        for (var seed = 1; seed <= 100; seed++)
+        {
+            var game = LudoSimulator.NewGame(new Random(seed));
+            var twin = LudoSimulator.NewGame(new Random(seed));
+            var turn = game.GetPlayerTurn();
+            twin.GetPlayerTurn();
+            while (!turn.IsGameOver)
+            {
+                var roll = game.Roll()!;
+                var twinRoll = twin.Roll()!;
+                if (roll.Kind == RollKind.BotChoice)
+                {
+                    Assert.Same(roll.Chosen, game.Computer.Choose(roll.Seat, roll.Candidates, roll.Number));
+                    Assert.Same(roll.Chosen, game.Computer.Choose(roll.Seat, roll.Candidates.ToList(), roll.Number));
+                    var fromTwin = game.Computer.Choose(roll.Seat, twinRoll.Candidates, roll.Number);
+                    Assert.Equal((roll.Chosen!.ID, roll.Chosen.Position), (fromTwin.ID, fromTwin.Position));
+                }
+                if (roll.Chosen != null)
+                {
+                    game.OnPawnClick(roll.Chosen);
+                    twin.OnPawnClick(twinRoll.Chosen!);
+                }
+                turn = game.GetPlayerTurn();
+                twin.GetPlayerTurn();
+            }
+        }
+    }
+
     internal static void AssertConsistent(LudoGame game)
     {
         Assert.Equal(LudoPhase.GameOver, game.Phase);

@@ -96,11 +96,15 @@ sealed class HubClientFixture
     /// Runs frames (with real time for the network) until the condition holds. With a game host each frame also
     /// moves the host's clock by its length, and waits for the network only while nothing is queued for the frame;
     /// <paramref name="realPace"/> keeps every frame to its length in real time, for waits on the network's own
-    /// real-time steps (a cut connection and its rejoin) that the host's turns must not outrun.
+    /// real-time steps (a cut connection and its rejoin) that the host's turns must not outrun. Without a game host,
+    /// <paramref name="gameSpeed"/> runs the game's own timers (the client's retry loop) that many times faster
+    /// than real time, for waits whose network steps each take a fraction of the game's intervals.
     /// </summary>
-    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false)
+    public static bool Until(TestHost t, Func<bool> condition, double seconds = 15, bool realPace = false, double gameSpeed = 1)
     {
-        if (_running is not { } clock || _runningServer is not { } server) return t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
+        if (_running is not { } clock || _runningServer is not { } server)
+            return gameSpeed > 1 ? Ahead(t, condition, seconds, gameSpeed)
+                : t.AdvanceUntil(condition, maxGameSeconds: seconds * 4, realTimeoutSeconds: seconds, realTime: true);
         var watch = Stopwatch.StartNew();
         double game = 0;
         var gate = new DeliveryGate(server);
@@ -123,6 +127,19 @@ sealed class HubClientFixture
         var hubs = GameHost.ScriptedPlayer.LiveHubs();
         if (ServerManager.Instance?.signalR is { } hub) hubs.Add(hub);
         return hubs;
+    }
+
+    static bool Ahead(TestHost t, Func<bool> condition, double seconds, double gameSpeed)
+    {
+        var watch = Stopwatch.StartNew();
+        var frame = TimeSpan.FromSeconds(t.FrameTime / gameSpeed);
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= seconds) return false;
+            Thread.Sleep(frame);
+            t.Frame();
+        }
+        return true;
     }
 
     /// <summary>Runs a server operation away from the engine thread, whose context would take its continuations.</summary>

@@ -25,11 +25,11 @@ public class HubClientTests
 
             // with the server still down the loop keeps trying: connecting, then closed again
             int before = f.States.Count(s => s.New == ConnectionStates.Connecting);
-            Assert.True(Until(t, () => f.States.Count(s => s.New == ConnectionStates.Connecting) >= before + 2, 20), "retries while down");
+            Assert.True(Until(t, () => f.States.Count(s => s.New == ConnectionStates.Connecting) >= before + 2, 20, gameSpeed: 4), "retries while down");
             Assert.Equal(0, reconnected);
 
             f.OffThread(f.Server.StartAsync);
-            Assert.True(Until(t, () => reconnected == 1 && f.Hub.ConnectionState == ConnectionStates.Connected, 20), "reconnected by the loop");
+            Assert.True(Until(t, () => reconnected == 1 && f.Hub.ConnectionState == ConnectionStates.Connected, 20, gameSpeed: 4), "reconnected by the loop");
             Assert.False(f.Hub.IsDisconnected);
 
             // the loop stopped with the connection: nothing reopens or announces it again
@@ -55,7 +55,7 @@ public class HubClientTests
             var first = ApplicationManager.Instance.ToastObjectList[0];
             // later closes of the retry loop (server still down) show none
             int closes = f.States.Count(s => s.New == ConnectionStates.Closed);
-            Assert.True(Until(t, () => f.States.Count(s => s.New == ConnectionStates.Closed) > closes, 20));
+            Assert.True(Until(t, () => f.States.Count(s => s.New == ConnectionStates.Closed) > closes, 20, gameSpeed: 4));
             Assert.All(ApplicationManager.Instance.ToastObjectList, x => Assert.Same(first, x));
         }, disconnectTimeout: 2);
     }
@@ -100,7 +100,7 @@ public class HubClientTests
             Assert.Equal(connecting, f.States.Count(s => s.New == ConnectionStates.Connecting));
 
             Reachability.Override = true;
-            Assert.True(Until(t, () => reconnected == 1, 20));
+            Assert.True(Until(t, () => reconnected == 1, 20, gameSpeed: 4));
         }, disconnectTimeout: 1);
     }
 
