@@ -7,6 +7,14 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
 
+if [ -n "${TEST_SHARDS:-}" ]; then
+  [[ "$TEST_SHARDS" =~ ^[1-9][0-9]*$ ]] || { echo "test: TEST_SHARDS must be a whole number from 1" >&2; exit 2; }
+  shards=$TEST_SHARDS
+else
+  shards=$(nproc)
+  [ "$shards" -le 6 ] || shards=6
+fi
+
 dotnet restore LudoQuorrin.slnx -warnaserror -v q
 mkdir -p artifacts
 log=artifacts/test-output.txt
@@ -86,9 +94,6 @@ run_tests() {
 if [ $# -gt 0 ]; then
   run_tests 1 "$@"
 else
-  shards=${TEST_SHARDS:-$(nproc)}
-  [ "$shards" -gt 6 ] && [ -z "${TEST_SHARDS:-}" ] && shards=6
-  [ "$shards" -ge 1 ] || shards=1
   i=0
   while IFS= read -r filter; do
     i=$((i + 1))

@@ -34,7 +34,6 @@ public static class Program
         StartSteps.Mark("runtime up");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
-        ClientBoot.PrepareFirstScreen();
         Options opts;
         try
         {
@@ -48,7 +47,8 @@ public static class Program
             return UsageStatus;
         }
 
-        // read while the window and its graphics device are made; the window needs neither
+        // both run while the window and its graphics device are made; the window needs neither
+        var firstScreen = ClientBoot.PrepareFirstScreen();
         var prepared = Task.Run(() => ReadSettingsAndFolders(opts));
         string? shotProblem;
         try
@@ -57,7 +57,10 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // the window itself could not run (no display, no OpenGL): say so plainly, the details follow
+            // the window itself could not run (no display, no OpenGL): say so plainly, the details follow, after
+            // what the start-up work has to say; none of it is left running into the exit
+            WaitQuietly(prepared);
+            WaitQuietly(firstScreen);
             Console.Error.WriteLine("LudoQuorrin: the game window cannot run: " + e.GetBaseException().Message);
             Console.Error.WriteLine(e);
             return 1;
@@ -65,6 +68,12 @@ public static class Program
         if (shotProblem == null) return 0;
         Console.Error.WriteLine("LudoQuorrin: the screenshot " + opts.Screenshot + " cannot be written (" + shotProblem + ")");
         return 1;
+    }
+
+    static void WaitQuietly(Task task)
+    {
+        try { task.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
     }
 
     /// <summary>The build settings, the app folders and their stores, with the log turned on and opened as the settings say.</summary>

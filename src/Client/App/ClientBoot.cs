@@ -66,7 +66,7 @@ public static class ClientBoot
     /// pictures are registered, the splash's pictures painted and the fonts read while the window and its device
     /// are made.
     /// </summary>
-    public static void PrepareFirstScreen() => Task.Run(() =>
+    public static Task PrepareFirstScreen() => Task.Run(() =>
     {
         RegisterArt();
         UiAssets.Registry.PaintAhead(SplashController.Pictures);

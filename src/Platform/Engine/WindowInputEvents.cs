@@ -92,14 +92,15 @@ internal sealed class WindowInputEvents : IDisposable
     }
 
     /// <summary>
-    /// Sleeps up to the given time, but looks at the window's events every few milliseconds and returns as soon
+    /// Sleeps up to the given time, but looks at the window's events every 20 ms and returns as soon
     /// as a button, key or wheel event arrives, or work is queued for the main thread (a hub message), so a
     /// slowly ticking idle window still answers a click or a message at once.
     /// Runs on the window's thread (the only one that may pump its events).
     /// </summary>
     public void WaitForInput(TimeSpan timeout)
     {
-        var slice = TimeSpan.FromMilliseconds(8);
+        // a click waits at most this long; looking more often costs an idle window more than its drawing does
+        var slice = TimeSpan.FromMilliseconds(20);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {

@@ -194,7 +194,9 @@ public class WalletDialogTests
     public void AGiftIsClaimedOnlyWithAVerifiedIdentityAndEnoughWholeCoins() => Run(615, (t, f) =>
     {
         var lobby = f.Lobby;
-        Assert.True(Until(t, () => f.Count("giftlist") == 1 && PreferenceManager.GetGiftList() != null));
+        // the lobby's own balance and profile answers come first: a late one would put the real coins back
+        Assert.True(Until(t, () => f.Count("giftlist") == 1 && PreferenceManager.GetGiftList() != null
+            && f.Handled(nameof(RPC.GET_PROFILE)) && f.Handled(nameof(RPC.GET_USER_COIN_BALANCE))));
         PreferenceManager.SetGiftList(new JArray(
             new JObject { ["Id"] = "1", ["Name"] = "Recharge", ["Cost"] = "50" },
             new JObject { ["Id"] = "2", ["Name"] = "Odd", ["Cost"] = "12.5" },

@@ -41,6 +41,9 @@ sealed class WalletFixture
     /// <summary>Whether the client has logged the reply of this form post.</summary>
     public bool Answered(string method) { lock (LogLines) return LogLines.Any(l => l.Contains("\"Method\":\"" + method + "\"", StringComparison.Ordinal)); }
 
+    /// <summary>Whether the client has handled the reply of this hub request (its name in <see cref="RPC"/>).</summary>
+    public bool Handled(string rpc) { lock (LogLines) return LogLines.Any(l => l.Contains("RpcController:::" + rpc + ":::", StringComparison.Ordinal)); }
+
     public LobbyController Lobby => SceneManager.FindAll<LobbyController>().Single();
 
     public static void Run(int seed, Action<TestHost, WalletFixture> body, double reviewDelay = 0, bool mobileVerified = true, bool? drawing = null,
