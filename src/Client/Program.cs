@@ -32,6 +32,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartSteps.Mark("runtime up");
+        SoftwareRasteriser.LimitThreads();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-IN");
         Options opts;

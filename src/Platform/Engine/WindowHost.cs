@@ -55,6 +55,9 @@ public class WindowHost : Game
 
     public Color ClearColor { get; set; } = new(18, 20, 40);
 
+    // before the base class makes the window and its GL context
+    static WindowHost() => SoftwareRasteriser.LimitThreads();
+
     public WindowHost(int width = 540, int height = 960, string title = "Ludo")
     {
         _graphics = new GraphicsDeviceManager(this)
