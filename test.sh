@@ -71,10 +71,7 @@ private_display() {
     [ -n "$display" ] || { echo "test: no display and no Xvfb" >&2; return 1; }
     return
   fi
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display-$id" >/dev/null 2>&1 &
-  for _ in $(seq 1 100); do [ -s "$work/display-$id" ] && break; sleep 0.05; done
-  [ -s "$work/display-$id" ] || { echo "test: Xvfb did not start" >&2; return 1; }
-  display=":$(head -n 1 "$work/display-$id")"
+  start_private_xvfb "$work/display-$id"
 }
 
 # Runs one test process with folders of its own; its output goes to $work/out-<id>.txt.

@@ -33,10 +33,7 @@ cleanup() {
 }
 trap cleanup EXIT
 if [ -z "$display" ]; then
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-  xvfb_pid=$!
-  for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-  display=":$(head -n 1 "$work/display")"
+  start_private_xvfb "$work/display"
 fi
 export DISPLAY="$display"
 # no back end: the start must not wait for one

@@ -38,6 +38,17 @@ with_display() {
   if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24 -nolisten tcp" "$@"; fi
 }
 
+# Starts a private Xvfb server in the background, its display number written to the file $1; sets display (":N")
+# and xvfb_pid, or fails when the server does not come up within 5 s.
+start_private_xvfb() {
+  local file=$1
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$file" >/dev/null 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 1 100); do [ -s "$file" ] && break; sleep 0.05; done
+  [ -s "$file" ] || { echo "Xvfb did not start" >&2; return 1; }
+  display=":$(head -n 1 "$file")"
+}
+
 # Builds the game to run and sets program_dir. On x64 it is published precompiled (ReadyToRun, framework-dependent),
 # which starts in about half the time of the plain build the tests use; the plain build elsewhere.
 build_game() {
