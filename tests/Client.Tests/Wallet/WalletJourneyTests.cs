@@ -137,8 +137,8 @@ public class WalletJourneyTests
         // nothing of the identity or payout details reached the log
         string log;
         lock (f.LogLines) log = string.Join("\n", f.LogLines);
-        // random folder names are long lower-case hex and can hold "234f" by chance
-        log = Regex.Replace(log, "[0-9a-f]{16,}", "<folder>");
+        // the test folder's random name is hex and can hold "234f" by chance
+        log = Regex.Replace(log, "lq-test-[0-9a-f]{32}", "lq-test-<folder>");
         Assert.Contains("panverification", log);
         foreach (var secret in new[] { "ABCDE1234F", "234F", "asha@okbank", "123456789012", "SBIN0001234" })
             Assert.DoesNotContain(secret, log, StringComparison.OrdinalIgnoreCase);
