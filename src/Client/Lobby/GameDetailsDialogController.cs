@@ -6,13 +6,10 @@ using Platform.Ui;
 namespace Client.Lobby;
 
 /// <summary>The user's won games of one kind (two-player, four-player or private), rebuilt from each reply.</summary>
-public class GameDetailsDialogController : Behaviour
+public class GameDetailsDialogController : SlideInDialog
 {
-    public UiButton BtnOff = null!;
-    public UiButton BtnClose = null!;
     public Label TxtTitle = null!;
     public GameObject itemGameDetail = null!;
-    public Panel MainPanel = null!;
     public readonly List<ItemGameDetail> itemList = new();
     GameObject _content = null!;
 
@@ -35,19 +32,6 @@ public class GameDetailsDialogController : Behaviour
         c._content = new GameObject("Content", scrollNode, list);
         c.itemGameDetail = ItemGameDetail.CreateTemplate(c._content);
         return c;
-    }
-
-    protected override void OnEnable()
-    {
-        gameObject.SetAsLastSibling();
-        BtnOff.onClick.AddListener(OnClose);
-        BtnClose.onClick.AddListener(OnClose);
-    }
-
-    protected override void OnDisable()
-    {
-        BtnOff.onClick.RemoveAllListeners();
-        BtnClose.onClick.RemoveAllListeners();
     }
 
     public void InitDialog(GameWinType gameWinType)
@@ -83,12 +67,9 @@ public class GameDetailsDialogController : Behaviour
         }
     }
 
-    void OnClose() => HideDialog();
-
-    public void HideDialog()
+    public override void HideDialog()
     {
-        AudioManager.Click();
-        AnimationController.CloseAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(false));
+        base.HideDialog();
         ApplicationDialogManager.Instance?.HideDataLoader();
     }
 }

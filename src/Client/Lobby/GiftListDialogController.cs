@@ -10,16 +10,13 @@ namespace Client.Lobby;
 /// The gifts a user can redeem for coins, built once per lobby visit from the stored list. A claim needs a
 /// verified identity and enough coins; the server books it as a withdrawal request.
 /// </summary>
-public class GiftListDialogController : Behaviour
+public class GiftListDialogController : SlideInDialog
 {
     public const string MESSAGE_INSUFFICIENT = "Insufficient Balance!";
 
-    public UiButton BtnOff = null!;
-    public UiButton BtnClose = null!;
     public GameObject itemGift = null!;
     public KycDialogController kycDialog = null!;
     public Label TxtNoDataFound = null!;
-    public Panel MainPanel = null!;
     public readonly List<ItemGift> rows = new();
     GameObject _content = null!;
     bool _built;
@@ -48,8 +45,6 @@ public class GiftListDialogController : Behaviour
 
     public void InitDialog() => AnimationController.OpenAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(true));
 
-    public void HideDialog() => AnimationController.CloseAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(false));
-
     protected override void OnEnable()
     {
         if (!_built)
@@ -57,21 +52,7 @@ public class GiftListDialogController : Behaviour
             _built = true;
             Build(PreferenceManager.GetGiftList());
         }
-        gameObject.SetAsLastSibling();
-        BtnOff.onClick.AddListener(OnClose);
-        BtnClose.onClick.AddListener(OnClose);
-    }
-
-    protected override void OnDisable()
-    {
-        BtnOff.onClick.RemoveAllListeners();
-        BtnClose.onClick.RemoveAllListeners();
-    }
-
-    void OnClose()
-    {
-        AudioManager.Click();
-        HideDialog();
+        base.OnEnable();
     }
 
     void Build(List<GiftModel>? gifts)

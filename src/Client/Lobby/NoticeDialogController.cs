@@ -5,11 +5,9 @@ using Platform.Ui;
 namespace Client.Lobby;
 
 /// <summary>A title and a text from the server: the lobby's notice, the leaderboard rules.</summary>
-public class NoticeDialogController : Behaviour
+public class NoticeDialogController : SlideInDialog
 {
-    public UiButton BtnOff = null!, BtnClose = null!;
     public Label TxtTitle = null!, TxtNotice = null!;
-    public Panel MainPanel = null!;
 
     public static NoticeDialogController Create(GameObject parent)
     {
@@ -38,28 +36,9 @@ public class NoticeDialogController : Behaviour
         AnimationController.OpenAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(true));
     }
 
-    public void HideDialog()
+    public override void HideDialog()
     {
-        AnimationController.CloseAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(false));
+        base.HideDialog();
         ApplicationDialogManager.Instance?.HideDataLoader();
-    }
-
-    protected override void OnEnable()
-    {
-        gameObject.SetAsLastSibling();
-        BtnOff.onClick.AddListener(Close);
-        BtnClose.onClick.AddListener(Close);
-    }
-
-    protected override void OnDisable()
-    {
-        BtnOff.onClick.RemoveAllListeners();
-        BtnClose.onClick.RemoveAllListeners();
-    }
-
-    void Close()
-    {
-        AudioManager.Click();
-        HideDialog();
     }
 }

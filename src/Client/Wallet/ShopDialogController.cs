@@ -9,11 +9,8 @@ namespace Client.Wallet;
 /// The coin plans the server offers; a plan's buy button opens the payment panel. Coins arrive only when the
 /// server reports the payment with a balance of its own.
 /// </summary>
-public class ShopDialogController : Behaviour
+public class ShopDialogController : Lobby.SlideInDialog
 {
-    public Panel MainPanel = null!;
-    public UiButton BtnOff = null!;
-    public UiButton BtnClose = null!;
     public GameObject ItemShop = null!;
     public PaymentPanelController PaymentPanel = null!;
     public readonly List<ItemShop> rows = new();
@@ -42,28 +39,12 @@ public class ShopDialogController : Behaviour
 
     public void InitDialog() => AnimationController.OpenAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(true));
 
-    public void HideDialog() => AnimationController.CloseAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(false));
-
     protected override void OnEnable()
     {
         var profile = PreferenceManager.GetUserProfile();
         RpcController.Instance?.GetShopPlan(new Dictionary<string, string?> { [Constant.USER_ID] = profile?.UserId }, OnPlans);
-        gameObject.SetAsLastSibling();
         selectedPlan = new PlanModel();
-        BtnOff.onClick.AddListener(OnClose);
-        BtnClose.onClick.AddListener(OnClose);
-    }
-
-    protected override void OnDisable()
-    {
-        BtnOff.onClick.RemoveAllListeners();
-        BtnClose.onClick.RemoveAllListeners();
-    }
-
-    void OnClose()
-    {
-        AudioManager.Click();
-        HideDialog();
+        base.OnEnable();
     }
 
     public void OnPlans(ShopDataModel data)

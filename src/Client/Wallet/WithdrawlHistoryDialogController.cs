@@ -6,13 +6,10 @@ using Platform.Ui;
 namespace Client.Wallet;
 
 /// <summary>The user's withdrawal requests with their state, fetched at each opening into a virtualised list.</summary>
-public class WithdrawlHistoryDialogController : Behaviour, IVirtualListSource
+public class WithdrawlHistoryDialogController : Lobby.SlideInDialog, IVirtualListSource
 {
     public const int RowHeightUnits = 290;
 
-    public Panel MainPanel = null!;
-    public UiButton BtnOff = null!;
-    public UiButton BtnClose = null!;
     public VirtualList ContentWithdrawHistory = null!;
     public Label TxtNoDataFound = null!;
     /// <summary>The list as shown, in reply order.</summary>
@@ -44,26 +41,6 @@ public class WithdrawlHistoryDialogController : Behaviour, IVirtualListSource
         RpcController.Instance?.GetWithdrawHistory(OnHistory);
     }
 
-    public void HideDialog() => AnimationController.CloseAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(false));
-
-    protected override void OnEnable()
-    {
-        gameObject.SetAsLastSibling();
-        BtnOff.onClick.AddListener(OnClose);
-        BtnClose.onClick.AddListener(OnClose);
-    }
-
-    protected override void OnDisable()
-    {
-        BtnOff.onClick.RemoveAllListeners();
-        BtnClose.onClick.RemoveAllListeners();
-    }
-
-    void OnClose()
-    {
-        AudioManager.Click();
-        HideDialog();
-    }
 
     public void OnHistory(List<WithdrawHistoryModel> list)
     {
