@@ -25,7 +25,12 @@ public static class WidgetTree
     }
 
     /// <summary>Every widget under <paramref name="root"/> (itself first) in drawing order; hidden ones and what they hold are left out.</summary>
-    public static IEnumerable<Widget> Shown(Widget root)
+    public static IEnumerable<Widget> Shown(Widget root) => Walk(root, shownOnly: true);
+
+    /// <summary>Every widget under <paramref name="root"/> (itself first) in drawing order, shown or not.</summary>
+    public static IEnumerable<Widget> All(Widget root) => Walk(root, shownOnly: false);
+
+    static IEnumerable<Widget> Walk(Widget root, bool shownOnly)
     {
         var stack = new Stack<Widget>();
         stack.Push(root);
@@ -33,7 +38,7 @@ public static class WidgetTree
         while (stack.Count > 0)
         {
             var w = stack.Pop();
-            if (!w.Visible) continue;
+            if (shownOnly && !w.Visible) continue;
             yield return w;
             buffer.Clear();
             buffer.AddRange(Children(w));
