@@ -30,6 +30,7 @@ public sealed class UiRoot
         };
         MyraEnvironment.DownKeysGetter = Input.GetWidgetDownKeys;
         MyraEnvironment.EnableModalDarkening = false;
+        Platform.Desktop.Clipboard.TakeOverToolkit();
 
         SceneContainer = new Panel { Id = "scene" };
         PersistentContainer = new Panel { Id = "persistent" };
