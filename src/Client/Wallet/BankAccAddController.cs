@@ -29,6 +29,7 @@ public class BankAccAddController : Behaviour
         c.InputFieldConfirmAccountNumber = WalletKit.Field(main, "Confirm account number", "Account number again", 590, width: 820, limit: 24);
         c.InputFieldIFSC = WalletKit.Field(main, "IFSC code", "ABCD0123456", 800, width: 820, limit: 11);
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

@@ -24,6 +24,7 @@ public class UpiAddController : Behaviour
         WalletKit.Line(main, "Winnings are paid to this UPI id once it is approved.", 170, 38);
         c.InputFieldUpi = WalletKit.Field(main, "UPI ID", "name@bank", 280, width: 820, limit: 60);
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

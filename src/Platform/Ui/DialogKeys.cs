@@ -17,7 +17,7 @@ public static class DialogKeys
     sealed class Keyed
     {
         public Func<Keys, bool>? OnKey;
-        public UiButton? Submit;
+        public readonly List<UiButton> Submit = new();
     }
 
     static readonly ConditionalWeakTable<Widget, Keyed> Registered = new();
@@ -28,10 +28,13 @@ public static class DialogKeys
         Entry(widget).OnKey = handler;
     }
 
-    /// <summary>Enter presses <paramref name="button"/> while <paramref name="widget"/> is in the topmost dialog and the button can be pressed.</summary>
-    public static void Submit(Widget widget, UiButton button)
+    /// <summary>
+    /// Enter presses the first of <paramref name="buttons"/> that is shown while <paramref name="widget"/> is in the
+    /// topmost dialog (a dialog whose main button changes with its state names each of them).
+    /// </summary>
+    public static void Submit(Widget widget, params UiButton[] buttons)
     {
-        Entry(widget).Submit = button;
+        Entry(widget).Submit.AddRange(buttons);
     }
 
     static Keyed Entry(Widget w)
@@ -91,7 +94,8 @@ public static class DialogKeys
             case Keys.Enter:
                 for (int i = keyed.Count - 1; i >= 0; i--)
                 {
-                    if (keyed[i].Submit is not { } button || !WidgetTree.IsShown(button)) continue;
+                    var button = keyed[i].Submit.Find(WidgetTree.IsShown);
+                    if (button == null) continue;
                     // the field being typed in ends its edit first, so the action sees what was typed
                     desktop.FocusedKeyboardWidget = null;
                     button.Press();
