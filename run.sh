@@ -16,15 +16,20 @@ if [ "${1:-}" = "--players" ]; then
   shift 2
 fi
 
+# a bad game flag is refused before anything is installed, built or started
+source scripts/game-flags.sh
+check_game_flags "$@" || exit $?
+
 source scripts/setup.sh
 source scripts/local-backend.sh
+
+trap 'stop_local_backend; stop_private_xvfb' EXIT
+trap 'exit 130' INT
+trap 'exit 143' TERM
 
 build_game
 
 if ! hub_configured "$program_dir/client.settings.json"; then
-  trap stop_local_backend EXIT
-  trap 'exit 130' INT
-  trap 'exit 143' TERM
   # several windows need time to reach the same table before computer players take the seats
   if [ "$players" -gt 1 ]; then start_local_backend --fill-wait 30; else start_local_backend; fi
 fi
@@ -47,9 +52,7 @@ run_windows() {
 
 status=0
 if [ "$players" -gt 1 ]; then
-  export -f run_windows
-  export program_dir players
-  with_display bash -c 'run_windows "$@"' run_windows "$@" || status=$?
+  with_display run_windows "$@" || status=$?
 else
   with_display dotnet "$program_dir/LudoQuorrin.dll" "$@" || status=$?
 fi

@@ -16,7 +16,7 @@ public static class Program
     /// <summary>A table record is a few hundred bytes; anything far larger is not one.</summary>
     public const int MaxTableFileBytes = 64 * 1024;
 
-    const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
+    public const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
 
     public sealed class Options
     {
