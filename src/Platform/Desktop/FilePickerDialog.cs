@@ -182,6 +182,12 @@ public sealed class FilePickerDialog : Behaviour
     {
         bool typing = PathField.Box.IsKeyboardFocused;
         int page = Math.Max(1, ListHeight / RowHeight - 1);
+        // moving through the list leaves the path: Enter then opens the entry, not what the path says
+        if (typing && key is Keys.Down or Keys.Up or Keys.PageDown or Keys.PageUp && PathField.Box.Desktop is { } desktop)
+        {
+            desktop.FocusedKeyboardWidget = null;
+            typing = false;
+        }
         switch (key)
         {
             case Keys.Escape: Close(null); return true;

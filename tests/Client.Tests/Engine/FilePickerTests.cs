@@ -124,6 +124,13 @@ public class FilePickerTests
         t.PressKey(Keys.Enter);
         Assert.Equal("No such folder or file", d.Note.Text);
         Assert.Equal(Path.Combine(root, "zoo"), d.Folder);
+        // moving through the list leaves the path: Enter opens the entry chosen there
+        d.Open(root);
+        t.Click(d.PathField);
+        t.PressKey(Keys.Down);
+        t.PressKey(Keys.Enter);
+        Assert.Equal(Path.Combine(root, "archive"), d.Folder);
+        d.Open(Path.Combine(root, "zoo"));
         d.PathField.text = Path.Combine(root, "b.png");
         t.Click(d.PathField);
         t.PressKey(Keys.Enter);
