@@ -117,7 +117,7 @@ public sealed class StartUpTests : IDisposable
         };
         try
         {
-            var (status, stderr) = Start(["--log", "--exit-after", "4"], env, line =>
+            var (status, stderr) = Start(["--log", "--exit-after", "2"], env, line =>
             {
                 if (hub == "server stops" && line.Contains("-> Connected", StringComparison.Ordinal)) _ = server.StopAsync();
             });
