@@ -103,7 +103,8 @@ public static class DialogKeys
                 }
                 return false;
             case Keys.Tab:
-                if (fields.Count == 0) return false;
+                // taken even with no field: the toolkit's own Tab would reach fields under the dialog
+                if (fields.Count == 0) return true;
                 bool back = Input.GetKey(Keys.LeftShift) || Input.GetKey(Keys.RightShift);
                 int at = fields.FindIndex(f => ReferenceEquals(f.Box, desktop.FocusedKeyboardWidget));
                 int next = at < 0 ? (back ? fields.Count - 1 : 0) : (at + (back ? fields.Count - 1 : 1)) % fields.Count;
