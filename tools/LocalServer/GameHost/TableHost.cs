@@ -10,7 +10,8 @@ namespace LocalServer.GameHost;
 /// The game host of the local back end: it answers the room calls (join, rejoin, leave), finds or makes the room
 /// a join names (matched by lobby, plugin, seats, mode and entry; private rooms by their code), hands every room
 /// event to its room, and answers the requests about rooms ("currentgame", "createpvttable", "getpvttable").
-/// Every table lives in memory for the server's life.
+/// Tables live in memory: a stop ends the open ones with their entries given back, and the entries of a run
+/// that was killed go back at the next start (see <see cref="DevAccounts.GiveBackOpenEntries"/>).
 /// </summary>
 public sealed class TableHost : IRoomSink
 {
@@ -331,6 +332,14 @@ public sealed class TableHost : IRoomSink
             return;
         }
         room.OnEvent(userId, (LEventCode)code, envelope["Data"] as JObject ?? []);
+    }
+
+    /// <summary>The server stops: every table still open ends, its entries given back. Returns how many ended.</summary>
+    public int EndOpenTables()
+    {
+        var open = _rooms.Values.Where(r => r.Phase is RoomPhase.Waiting or RoomPhase.Ready or RoomPhase.Playing).ToList();
+        foreach (var room in open) room.EndForStop();
+        return open.Count;
     }
 
     // ---- the sink
