@@ -419,7 +419,7 @@ public sealed class TableHost : IRoomSink
             (creator, mode, bet, players) = (reservation.CreatorId, "Classic", reservation.Bet, reservation.Players);
         }
         else return RpcReply.Fail("Invalid room code!");
-        var prize = Math.Round(bet * players * Options.PrizeShare, 2, MidpointRounding.AwayFromZero);
+        var prize = RoomGameKind.Prize(bet, players, Options);
         string Text(double v) => v.ToString(CultureInfo.InvariantCulture);
         return RpcReply.Ok(new JObject
         {
