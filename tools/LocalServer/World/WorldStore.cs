@@ -34,7 +34,7 @@ public sealed class WorldStore : IDisposable
             source = Path.Combine(dataFolder, FileName);
         }
         // a folder held by another back end answers at once rather than after the usual half minute
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 3 }.ToString());
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 1 }.ToString());
         try
         {
             db.Open();
@@ -84,7 +84,7 @@ public sealed class WorldStore : IDisposable
         "CREATE TABLE IF NOT EXISTS sign_in_codes (mobile TEXT PRIMARY KEY, code TEXT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS pictures (file TEXT PRIMARY KEY, bytes BLOB NOT NULL)",
         "CREATE TABLE IF NOT EXISTS finished_games (game_no INTEGER PRIMARY KEY AUTOINCREMENT, room_id TEXT, finished_utc TEXT)",
-        "CREATE TABLE IF NOT EXISTS finished_seats (game_no INTEGER NOT NULL REFERENCES finished_games(game_no), seat INTEGER NOT NULL, user_id TEXT, name TEXT, pic_url TEXT, is_bot INTEGER, game TEXT, mode TEXT, type TEXT, max_player INTEGER, entry REAL, win_amount REAL, rank INTEGER, left_early INTEGER, PRIMARY KEY (game_no, seat))",
+        "CREATE TABLE IF NOT EXISTS finished_seats (game_no INTEGER NOT NULL REFERENCES finished_games(game_no), seat INTEGER NOT NULL, user_id TEXT, name TEXT, pic_url TEXT, is_bot INTEGER, game TEXT, mode TEXT, type TEXT, max_player INTEGER, entry REAL, win_amount REAL, rank INTEGER, left_early INTEGER, finished_utc TEXT, PRIMARY KEY (game_no, seat))",
         "CREATE TABLE IF NOT EXISTS open_entries (room_id TEXT NOT NULL, user_id TEXT NOT NULL, bonus REAL, deposit REAL, win REAL, PRIMARY KEY (room_id, user_id))",
     ];
 
@@ -184,7 +184,7 @@ public sealed class WorldStore : IDisposable
         {
             var games = new List<List<GameHistoryRow>>();
             long current = -1;
-            foreach (var r in Rows("SELECT g.game_no, g.room_id, g.finished_utc, s.user_id, s.name, s.pic_url, s.is_bot, s.game, s.mode, s.type, s.max_player, s.entry, s.win_amount, s.rank, s.left_early"
+            foreach (var r in Rows("SELECT g.game_no, g.room_id, s.finished_utc, s.user_id, s.name, s.pic_url, s.is_bot, s.game, s.mode, s.type, s.max_player, s.entry, s.win_amount, s.rank, s.left_early"
                 + " FROM finished_games g JOIN finished_seats s ON s.game_no = g.game_no ORDER BY g.game_no, s.seat"))
             {
                 var no = Convert.ToInt64(r[0], CultureInfo.InvariantCulture);
@@ -310,11 +310,11 @@ public sealed class WorldStore : IDisposable
             for (var i = 0; i < rows.Count; i++)
             {
                 var r = rows[i];
-                Exec("INSERT INTO finished_seats (game_no, seat, user_id, name, pic_url, is_bot, game, mode, type, max_player, entry, win_amount, rank, left_early)"
-                    + " VALUES ($game, $seat, $user, $name, $pic, $bot, $kind, $mode, $type, $max, $entry, $win, $rank, $left)",
+                Exec("INSERT INTO finished_seats (game_no, seat, user_id, name, pic_url, is_bot, game, mode, type, max_player, entry, win_amount, rank, left_early, finished_utc)"
+                    + " VALUES ($game, $seat, $user, $name, $pic, $bot, $kind, $mode, $type, $max, $entry, $win, $rank, $left, $at)",
                     ("game", game), ("seat", i), ("user", r.UserId), ("name", r.Name), ("pic", r.PicUrl), ("bot", r.IsBot), ("kind", r.Game.ToString()),
                     ("mode", r.Mode.ToString()), ("type", r.Type.ToString()), ("max", r.MaxPlayer), ("entry", r.Entry), ("win", r.WinAmount),
-                    ("rank", r.Rank), ("left", r.Left));
+                    ("rank", r.Rank), ("left", r.Left), ("at", Utc(r.FinishedUtc)));
             }
         }
 
