@@ -6,7 +6,8 @@ namespace LocalServer;
 /// The development back end. Options: --port N (0 picks one), --key-file PATH, or the key in the environment
 /// variable LOCALSERVER_CIPHER_KEY; --fill-wait SECONDS, how long a public table waits for people before computer
 /// players take the empty seats; --data FOLDER, where the accounts, wallets and finished games are kept from run
-/// to run (without it they last as long as the process). Prints "listening <address>" once it accepts connections.
+/// to run (without it they last as long as the process), on the port of the last run when that is free and no
+/// --port is given. Prints "listening <address>" once it accepts connections.
 /// </summary>
 public static class ServerProgram
 {
@@ -50,6 +51,11 @@ public static class ServerProgram
         }
         check.Dispose();
 
+        // a back end that keeps its world keeps its address too, when it is free: the pictures and banners its
+        // players' games remember from the last run stay where they were
+        var portFile = data != null && port == 0 ? Path.Combine(data, "port") : null;
+        if (portFile != null && LastPort(portFile) is { } last && IsFree(last)) port = last;
+
         LocalHubServer opened;
         try
         {
@@ -63,11 +69,30 @@ public static class ServerProgram
         await using var server = opened;
         if (data != null) Console.WriteLine("data kept in " + Path.Combine(Path.GetFullPath(data), World.WorldStore.FileName));
         await server.StartAsync();
+        if (portFile != null) File.WriteAllText(portFile, server.Port.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("listening " + server.Address);
         Console.WriteLine("hub " + server.HubUrl);
         // the web host turns Ctrl+C and SIGTERM into its own stop
         await server.HostStopping;
         await server.StopAsync();
         return 0;
+    }
+
+    static int? LastPort(string file)
+    {
+        try { return int.TryParse(File.ReadAllText(file).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is > 1024 and < 65536 ? p : null; }
+        catch (IOException) { return null; }
+    }
+
+    static bool IsFree(int port)
+    {
+        try
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
     }
 }
