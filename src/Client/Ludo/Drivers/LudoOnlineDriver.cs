@@ -106,6 +106,7 @@ public sealed class LudoOnlineDriver : LudoTableDriver
 
     public override void BeforeStandUp(LPlayerController seat)
     {
+        if (seat.Seat != null) Game?.StandUp(seat.Seat);
         var overlay = Table.SearchingPanel;
         if (overlay is not { IsActive: true } || seat.IsMine) return;
         if (Table.searchingIndices.FirstOrDefault(s => s.IsActive && s.UserId == seat.UserId) is not { } slot) return;
@@ -221,7 +222,9 @@ public sealed class LudoOnlineDriver : LudoTableDriver
         var pawn = seat.Pawns[data.Index];
         // a move the table already shows (sent again after a rejoin) is not walked twice
         if (pawn.Model.Position == data.ToPos) { Reject("the pawn already stands there", data); return; }
-        Table.PlayServerMove(seat, pawn, data);
+        LGameController.ResetEnabledPawn(seat);
+        var move = Game!.PlayServerMove(pawn.Model, data.ToPos, data.DiceNumber)!;
+        Table.PlayMove(seat, pawn, move);
     }
 
     public override void OnMoveDone(MoveOutcome move) { }

@@ -36,43 +36,6 @@ public partial class LGameController
         SetActiveAutoDiceRoll(tableInfo.IsEnableAutoDiceRoll);
     }
 
-    /// <summary>The server's move: walked from where the pawn stands to its target, captures as the board shows them.</summary>
-    public void PlayServerMove(LPlayerController seat, Pawn pawn, PawnClickData data)
-    {
-        ResetEnabledPawn(seat);
-        var path = homePanels[seat.HomePosition].Path;
-        var target = path[data.ToPos];
-        var captures = new List<CaptureOutcome>();
-        var backToStart = LudoTableSetup.KeepsCapturedOnStart(tableInfo.gameMode);
-        if (!target.IsSafe)
-            foreach (var group in target.PawnList.Where(p => p.UserId != pawn.UserId).GroupBy(p => p.UserId))
-                if (group.Count() == 1)
-                {
-                    var victim = group.First();
-                    captures.Add(new CaptureOutcome { Pawn = victim.Model, FromPosition = victim.ShownPosition, EndPosition = backToStart ? 0 : LudoPawn.InYard });
-                    PlaceModel(victim.Model, backToStart ? 0 : LudoPawn.InYard, backToStart ? homePanels[ViewOf(victim.Model.Seat).HomePosition].Path[0] : null);
-                }
-        var from = pawn.ShownPosition < 0 ? LudoPawn.InYard : pawn.ShownPosition;
-        PlaceModel(pawn.Model, data.ToPos, target);
-        PlayMove(seat, pawn, new MoveOutcome
-        {
-            Seat = seat.Seat!,
-            Pawn = pawn.Model,
-            Cell = target.Model,
-            DiceNumber = data.DiceNumber,
-            FromPosition = from,
-            ToPosition = from == LudoPawn.InYard ? 0 : data.ToPos,
-            ReachedWinBox = data.ToPos == LudoBoard.TotalPosition,
-            Captures = captures,
-        });
-    }
-
-    static void PlaceModel(LudoPawn pawn, int position, Cell? cell)
-    {
-        if (cell == null) { pawn.SetAsDefault(); return; }
-        pawn.Place(position, cell.Id, cell.IsSafe);
-    }
-
     /// <summary>An emoji thrown between two seated players.</summary>
     public void SendEmoji(EmojiDataModel emoji)
     {
