@@ -208,7 +208,7 @@ public partial class LGameController : TableView
     public void SetTableStructure(TableInfoModel data)
     {
         tableInfo = data;
-        if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
+        if (TxtWinAmt != null) TxtWinAmt.Text = PrizeText.WinAmount(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
         foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);

@@ -43,7 +43,7 @@ public class WinnerItem : Behaviour
         if (isLocalGame) txtWinAmount.Text = "";
         else
         {
-            var amount = Rules.Ludo.LudoTableSetup.WinAmountText(data.WinAmt);
+            var amount = PrizeText.WinAmount(data.WinAmt);
             txtWinAmount.Text = data.WinAmt > 0 ? "+" + amount : amount;
             txtWinAmount.TextColor = data.WinAmt > 0 ? new Color(255, 220, 90) : Color.Red;
         }
