@@ -6,19 +6,11 @@ namespace Client.Ludo;
 // What the room's events show at an online or private table, as the online driver decides it.
 public partial class LGameController
 {
-    public SearchingPanelController? SearchingPanel;
     public string HandId { get; private set; } = "";
     public bool IsAppFromBackground;
-    /// <summary>The other players' overlay slots 1..3, each remembering whom it shows.</summary>
-    public readonly List<SearchingIndexModel> searchingIndices = [new() { Index = 1 }, new() { Index = 2 }, new() { Index = 3 }];
 
     public bool IsCanReJoinGame => Driver?.Session?.IsCanReJoinGame ?? false;
     public RoomInfo CurrentRoomInfo => Driver?.Session?.CurrentRoomInfo ?? new RoomInfo();
-
-    public void HideSearchingPanel()
-    {
-        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
-    }
 
     /// <summary>The seat marks every turn it has skipped so far.</summary>
     public void SetTurnSkip(TurnSkipDataModel data)
@@ -44,12 +36,4 @@ public partial class LGameController
         if (from == null || to == null || !to.IsPlayer) return;
         ThrowEmoji(from, to, emoji.emojiType);
     }
-}
-
-/// <summary>One overlay slot of another player at an online table.</summary>
-public class SearchingIndexModel
-{
-    public string UserId = "";
-    public int Index;
-    public bool IsActive;
 }

@@ -31,7 +31,7 @@ public class WinnerItem : Behaviour
         return c;
     }
 
-    public void SetData(LWinningDataModel data, bool isLocalGame)
+    public void SetData(LWinningDataModel data, bool showsAmount)
     {
         gameObject.SetActive(true);
         var rank = data.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -40,7 +40,7 @@ public class WinnerItem : Behaviour
         ImgRank.Visible = UiAssets.Has(badge);
         txtRank.Text = ImgRank.Visible ? "" : rank;
         txtName.Text = UiText.Escape(data.Name);
-        if (isLocalGame) txtWinAmount.Text = "";
+        if (!showsAmount) txtWinAmount.Text = "";
         else
         {
             var amount = PrizeText.WinAmount(data.WinAmt);
