@@ -47,7 +47,8 @@ public class DialogLayeringTests
     [Fact]
     public void TheOfflineGamesPanelLiesOverTheGiftButtonAndTheHeadlines() => ClientHost.Run(t =>
     {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "u", userType = UserType.Registered });
+        // a complete profile: the lobby does not open the profile edit by itself
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "u", userType = UserType.Registered, MobNo = "9876543210", StateId = "5" });
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
         t.Advance(0.5);
         var lobby = SceneManager.FindAll<LobbyController>().Single();
