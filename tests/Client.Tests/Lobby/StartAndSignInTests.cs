@@ -63,9 +63,9 @@ public class StartAndSignInTests
         t.Type("9876543210");
         t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
         var otp = login.OtpLoginVerificationDialog;
-        Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1 && otp.gameObject.activeInHierarchy));
+        // the keys are the code dialog's once it is on top (not while the request's wait covers it)
+        Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1 && Platform.Ui.DialogKeys.TopLayer(t.Host.Ui) == otp.gameObject.widget));
         Assert.Equal("9876543210", login.InputFieldMobileNo.text);
-        t.Advance(0.5);
         t.PressKey(Microsoft.Xna.Framework.Input.Keys.Tab);
         t.Type(f.Code);
         Assert.Equal(f.Code, otp.InputFieldOtp.text);
