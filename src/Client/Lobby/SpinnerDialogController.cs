@@ -56,7 +56,7 @@ public class SpinnerDialogController : Behaviour
         root.Widgets.Add(new UiImage("Jackpot/pointer") { Width = 120, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 420 });
         c.BtnSpin = new UiButton("ui/button_orange", "SPIN", 64).Place(460, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1420);
         root.Widgets.Add(c.BtnSpin);
-        c.BtnClose = new UiButton("icon_close").Place(130, 130, HorizontalAlignment.Right, VerticalAlignment.Top, -40, 240);
+        c.BtnClose = DialogClose.Mark(new UiButton(LobbyKit.CloseIcon).Place(130, 130, HorizontalAlignment.Right, VerticalAlignment.Top, -40, 240));
         root.Widgets.Add(c.BtnClose);
         c.TxtAnimated = UiBuild.Label("", 110, PrizeColor, bold: true);
         c.TxtAnimated.VerticalAlignment = VerticalAlignment.Top;

@@ -20,6 +20,7 @@ public partial class RpcController
             return;
         }
         var r = responseData;
+        EndWait(r.Method!.Trim().ToLowerInvariant());
         switch (r.Method!.Trim().ToLowerInvariant())
         {
             case RPC.LOGIN_USER:

@@ -159,8 +159,7 @@ public class WithdrawAmountDialogController : Behaviour
 
     public void UpdateUI()
     {
-        ApplicationDialogManager.Instance?.ShowDataLoader();
-        RpcController.Instance?.GetUserCoinBalance(ShowBalance);
+        RpcController.Instance?.GetUserCoinBalance(ShowBalance, showLoader: true);
     }
 
     public void ShowBalance(UserCoinBalanceResModel info)
