@@ -26,6 +26,8 @@ public partial class RpcController
         if (loader != Loader.None) _waits[method] = (loader, Time.unscaledTime + ReplyWaitSeconds);
     }
 
+    bool IsWaitingWith(Loader loader) => loader != Loader.None && _waits.Values.Any(w => w.Loader == loader);
+
     /// <summary>The reply (or the end of trying) for a request: its time limit no longer runs.</summary>
     void EndWait(string method)
     {
@@ -66,6 +68,6 @@ public partial class RpcController
             ManageRPCRequest(new RpcRequestModel { Method = method }, false);
         }
         foreach (var loader in loaders)
-            if (!_waits.Values.Any(w => w.Loader == loader)) HideLoader(loader);
+            if (!IsWaitingWith(loader)) HideLoader(loader);
     }
 }
