@@ -17,7 +17,10 @@ public class ProfileModificationDialogController : Behaviour
     public const string EnterMobile = "Please enter mobile no.";
     public const string SelectStateText = "Select State";
     public const string SelectStateMessage = "Please select state";
-    public const string CompleteFirst = "Please add your mobile number and state, then save your profile";
+    public const string CompleteMobile = "Please add your mobile number, then save your profile";
+    public const string CompleteState = "Please choose your state, then save your profile";
+    public const string CompleteBoth = "Please add your mobile number and choose your state, then save your profile";
+    public const string CompleteSave = "Please save your profile to continue";
     public const string NotAPicture = "This file is not a picture that can be read";
 
     public Panel MainPanel = null!;
@@ -105,8 +108,8 @@ public class ProfileModificationDialogController : Behaviour
             HideDialog();
         });
         // the closes are off until the profile is saved once: a press on them says what is missing
-        BtnOff.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst));
-        BtnClose.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst));
+        BtnOff.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst(Stored)));
+        BtnClose.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst(Stored)));
         BtnEditCountry.onClick.AddListener(() =>
         {
             AudioManager.Click();
@@ -144,6 +147,13 @@ public class ProfileModificationDialogController : Behaviour
         InputFieldMobile.interactable = !p.IsProfileLock;
         BtnOff.Interactable = p.IsProfileLock;
         BtnClose.Interactable = p.IsProfileLock;
+    }
+
+    /// <summary>What the stored profile still lacks before the dialog can be left.</summary>
+    public static string CompleteFirst(UserProfileModel p)
+    {
+        bool mobile = Extensions.IsNullOrEmpty(p.MobNo), state = Extensions.IsNullOrEmpty(p.StateId) || p.StateId == "0";
+        return mobile && state ? CompleteBoth : mobile ? CompleteMobile : state ? CompleteState : CompleteSave;
     }
 
     void OnStates(List<StateModel> states)

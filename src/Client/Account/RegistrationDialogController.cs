@@ -15,7 +15,7 @@ public class RegistrationDialogController : Behaviour
     public const string AllMandatory = "All fields are mandatory!";
     public const string AgreeTerms = LoginDialogController.AgreeTerms;
     public const string InvalidMobile = "Invalid Mobile No.!";
-    public const string ReferralNeeded = "Enter a referral code: GET OTP turns on once it is accepted";
+    public const string ReferralNeeded = "A referral code is needed for the OTP";
     public const string ReferralTooShort = "A referral code has at least 3 characters";
     public const string ReferralChecking = "Checking the referral code...";
     public const string ReferralAccepted = "Referral code accepted";

@@ -220,7 +220,7 @@ public class ProfileScreenTests
         AnswerStates(t);
         t.Advance(0.5);
         t.Click(edit.BtnClose);
-        Assert.Equal((ProfileModificationDialogController.CompleteFirst, true), (Toast(), edit.gameObject.activeInHierarchy));
+        Assert.Equal((ProfileModificationDialogController.CompleteState, true), (Toast(), edit.gameObject.activeInHierarchy));
 
         // a picked file that is no picture, or too large, is refused where the user sees it; a cancel says nothing
         var file = Path.Combine(Path.GetTempPath(), "account-refused-" + Guid.NewGuid().ToString("N") + ".png");
