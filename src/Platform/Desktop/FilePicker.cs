@@ -13,6 +13,9 @@ public static class FilePicker
     /// <summary>Tests answer in place of the dialog: return the chosen path, or none for a cancel.</summary>
     public static Func<string, string?>? Chooser { get; set; }
 
+    /// <summary>The answer when no file was chosen.</summary>
+    public const string Cancelled = "Cancelled";
+
     /// <summary>One entry of a folder as the picker lists it.</summary>
     public readonly record struct Entry(string Name, string Path, bool IsFolder);
 
@@ -47,7 +50,7 @@ public static class FilePicker
     /// <summary>Checks a choice against the kinds and the size limit and answers once.</summary>
     public static void Answer(string? path, IReadOnlyList<string> extensions, long maxBytes, Action<string> onPicked, Action<string> onFailed)
     {
-        if (string.IsNullOrEmpty(path)) { onFailed("Cancelled"); return; }
+        if (string.IsNullOrEmpty(path)) { onFailed(Cancelled); return; }
         if (!IsPicture(path, extensions)) { onFailed("Please choose a PNG or JPEG picture"); return; }
         long size;
         try { size = new FileInfo(path).Length; }
