@@ -22,13 +22,13 @@ public class PlayerHudDialogController : Behaviour
         var c = node.AddComponent<PlayerHudDialogController>();
         c.ImgProfilePic = new UiImage(Constant.PATH_DEFAULT_USER_ICON).Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         main.Widgets.Add(c.ImgProfilePic);
-        c.txtName = Text(main, 280, 48);
-        c.txtCoin = Text(main, 340, 40);
-        c.txtTotalEarningValue = Text(main, 410, 36);
-        c.txtWinRateValue = Text(main, 460, 36);
-        c.txt2PlayerWinValue = Text(main, 510, 36);
-        c.txt4PlayerWinValue = Text(main, 560, 36);
-        c.txtPrivateTableWin = Text(main, 610, 36);
+        c.txtName = Text(main, 275, 48);
+        c.txtCoin = Stat(main, "Coins", 345);
+        c.txtTotalEarningValue = Stat(main, "Total Earnings", 395);
+        c.txtWinRateValue = Stat(main, "Win Rate", 445);
+        c.txt2PlayerWinValue = Stat(main, "2 Player Wins", 495);
+        c.txt4PlayerWinValue = Stat(main, "4 Player Wins", 545);
+        c.txtPrivateTableWin = Stat(main, "Private Wins", 595);
         var i = 0;
         foreach (var e in Enum.GetValues<Emoji>())
         {
@@ -49,6 +49,18 @@ public class PlayerHudDialogController : Behaviour
         l.Top = top;
         main.Widgets.Add(l);
         return l;
+    }
+
+    /// <summary>One line of the record: its caption on the left, the value on the right.</summary>
+    static Label Stat(Panel main, string caption, int top)
+    {
+        var name = UiBuild.Label(caption, 36, DialogKit.TitleColor, align: FontStashSharp.RichText.TextHorizontalAlignment.Left)
+            .Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 130, top);
+        main.Widgets.Add(name);
+        var value = UiBuild.Label("", 36, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Right)
+            .Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, -130, top);
+        main.Widgets.Add(value);
+        return value;
     }
 
     protected override void OnEnable()
@@ -83,7 +95,7 @@ public class PlayerHudDialogController : Behaviour
         var hud = player.GetHudData();
         if (hud == null) return;
         txtTotalEarningValue.Text = UiText.Escape(hud.Earnings);
-        txtWinRateValue.Text = UiText.Escape(hud.WinR) + "%";
+        txtWinRateValue.Text = UiText.Escape(hud.WinR.ToPercentText());
         txt2PlayerWinValue.Text = UiText.Escape(hud.TwoPWin);
         txt4PlayerWinValue.Text = UiText.Escape(hud.FourPWin);
         txtPrivateTableWin.Text = UiText.Escape(hud.PvtTblWin);
