@@ -65,7 +65,7 @@ static partial class DevelopmentReplies
             return RpcReply.Ok(new JArray(PrivateEntries.Select(bet => new JObject
             {
                 ["BetId"] = (r.Text("Lobby") ?? "") + "_" + bet.ToString(CultureInfo.InvariantCulture),
-                ["WinAmt"] = Math.Round(bet * players * 0.9, 2),
+                ["WinAmt"] = GameHost.RoomGameKind.Prize(bet, players, server.Games?.Options ?? new GameHost.GameHostOptions()),
                 ["BetAmt"] = bet,
                 ["OnlinePlayer"] = "0",
                 ["IsLocked"] = false,

@@ -172,6 +172,39 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public void TheOnlineChooserOffersTheSeatsItsTablesHaveWithThePrizesTheBackEndPaysForThem() => LobbyFixture.Run(208, (t, f) =>
+    {
+        LobbyFixture.InConnectedLobby(t, f, coins: 100);
+        var lobby = Find<LobbyController>();
+        var chooser = lobby.OnlineTurboTimer;
+        string[] Prizes() => [.. chooser.itemList.Select(r => r.TxtWinAmount.Text)];
+
+        // Ludo: four seats pay for four entries
+        lobby.BtnPlayOnlineGame.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count == 4));
+        Assert.True(chooser.ToggleFourPlayers.Visible);
+        Assert.Equal(["0", "18", "90", "180"], Prizes());
+        t.Advance(0.5);
+        t.Tap(chooser.ToggleFourPlayers);
+        Assert.True(LobbyFixture.Until(t, () => Prizes().SequenceEqual(["0", "36", "180", "360"])), string.Join(",", Prizes()) + " four:" + chooser.ToggleFourPlayers.isOn);
+        chooser.BtnBack.onClick.Invoke();
+        t.Advance(0.6);
+
+        // Snakes & Ladders tables have two seats: nothing else is offered, and a pick hands over two
+        lobby.BtnPlaySnakeGame.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count == 3));
+        Assert.False(chooser.ToggleFourPlayers.Visible);
+        Assert.True(chooser.ToggleTwoPlayers.isOn);
+        Assert.Equal(["0", "9", "36"], Prizes());
+        t.Advance(0.5);
+        if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/online-chooser-snakes-seats.png"));
+        chooser.itemList[1].Button.onClick.Invoke();
+        Assert.True(In(Constant.SCENE_SNAKE_GAME));
+        var table = PreferenceManager.GetTableInfo()!;
+        Assert.Equal((2, "SNAKE_AND_LADDERS_ONLINE_CLASSIC_2_5"), (table.MaxPlayer, table.LobbyName));
+    }, startScene: Constant.SCENE_SNAKE_GAME);
+
+    [Fact]
     public void TheWonGamesHistoryListsTheReplyUnderItsTitleAndAnEmptyReplyShowsNoRows()
     {
         int calls = 0;

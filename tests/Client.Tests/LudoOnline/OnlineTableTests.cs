@@ -37,7 +37,8 @@ public class OnlineTableTests
 
     static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK)
     {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha" });
+        // a signed-in player: only such a user is connected again by the lobby
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha", userType = UserType.Registered });
         var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = true, LobbyName = "ludo" };
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
