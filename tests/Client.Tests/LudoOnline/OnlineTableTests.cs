@@ -300,6 +300,23 @@ public class OnlineTableTests
     });
 
     [Fact]
+    public void AfterAnEvenOrOddChoiceTheRollReportsTheNumberTheServerDealtAnew() => Run(77, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        var dice = table.GetMePlayer()!.diceController;
+        Push(LEventCode.SET_PLAYER_TURN, new LTurnModel { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 5, SetTimer = true });
+        Assert.True(Until(t, () => dice.Button.Interactable), "own dice armed");
+        // the answer to "Even": the turn on show stays, its number changes
+        Push(LEventCode.SET_PLAYER_TURN, new LTurnModel { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 9, DiceNumber = 4, SetTimer = false });
+        Assert.True(Until(t, () => dice.DiceNumber == 4), "new number dealt");
+        t.Click(dice.Button);
+        Assert.True(Until(t, () => room.Count(8) == 1), "roll sent");
+        Assert.Equal("4", (string?)room.Last(8)!.Value.Data["DiceNumber"]);
+        Assert.Equal(Client.App.Art.GameArt.DiceFace(4), dice.Button.Picture.SpriteName);
+    });
+
+    [Fact]
     public void ATurboTurnPlaysTheDealtNumberAndFadesItAfterTheMove() => Run(76, (t, f) =>
     {
         var (table, room) = Seated(t, f);
