@@ -23,7 +23,7 @@ public class TurboNumbersListController : Behaviour
 
     /// <summary>Width of the strip the numbers stand in, left of the view button; what does not fit is cut off.</summary>
     public const int RowWidth = 840;
-    const int Spacing = 8;
+    const int Spacing = 8, RowInset = 4;
     /// <summary>Numbers shrink from their full size to this to fit a long list into the strip.</summary>
     public const int FullItemSize = 90, SmallestItemSize = 56;
 
@@ -33,7 +33,7 @@ public class TurboNumbersListController : Behaviour
         panel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         // the numbers stay in their own strip: a long list never runs under the view button
         var strip = new Panel { Width = RowWidth, Height = 110, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 18, ClipToBounds = true };
-        var row = new HorizontalStackPanel { Spacing = Spacing, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 4 };
+        var row = new HorizontalStackPanel { Spacing = Spacing, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = RowInset };
         strip.Widgets.Add(row);
         panel.Widgets.Add(strip);
         var view = new UiButton("ui/button_blue", hideInactive ? "All" : "Less", 28).Place(110, 90, HorizontalAlignment.Right, VerticalAlignment.Center, -15);
@@ -48,7 +48,7 @@ public class TurboNumbersListController : Behaviour
 
     /// <summary>The size of each of <paramref name="count"/> numbers: full while they fit the strip, smaller down to a floor.</summary>
     public static int ItemSize(int count) =>
-        count <= 0 ? FullItemSize : Math.Clamp((RowWidth - 8 + Spacing) / count - Spacing, SmallestItemSize, FullItemSize);
+        count <= 0 ? FullItemSize : Math.Clamp((RowWidth - 2 * RowInset + Spacing) / count - Spacing, SmallestItemSize, FullItemSize);
 
     protected override void OnEnable() => BtnViewAll.onClick.AddListener(() =>
     {

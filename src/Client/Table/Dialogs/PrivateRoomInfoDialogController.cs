@@ -37,8 +37,8 @@ public class PrivateRoomInfoDialogController : Behaviour
         DialogKit.Title(main, "Private Room");
         Caption(main, "Room Code", 150);
         c.TxtRoomCode = Line(main, 195, 80);
-        c.TxtGameMode = Stat(main, "Game Mode", 320);
-        c.TxtMaxPlayer = Stat(main, "Max Players", 385);
+        c.TxtGameMode = DialogKit.Stat(main, "Game Mode", 320, 40, 110);
+        c.TxtMaxPlayer = DialogKit.Stat(main, "Max Players", 385, 40, 110);
         Caption(main, "Time Left", 465);
         c.TxtTimer = Line(main, 510, 80);
         c.BtnShare = DialogKit.Button(main, "ui/button_orange", "Share", 340, 130, -190, 60);
@@ -57,17 +57,6 @@ public class PrivateRoomInfoDialogController : Behaviour
 
     static void Caption(Panel main, string text, int top) =>
         main.Widgets.Add(UiBuild.Label(text, 36, DialogKit.TitleColor).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, top));
-
-    /// <summary>A caption on the left, its value on the right.</summary>
-    static Label Stat(Panel main, string caption, int top)
-    {
-        main.Widgets.Add(UiBuild.Label(caption, 40, DialogKit.TitleColor, align: FontStashSharp.RichText.TextHorizontalAlignment.Left)
-            .Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 110, top));
-        var value = UiBuild.Label("", 40, DialogKit.TextColor, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Right)
-            .Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, -110, top);
-        main.Widgets.Add(value);
-        return value;
-    }
 
     protected override void OnEnable()
     {

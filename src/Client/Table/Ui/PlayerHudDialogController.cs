@@ -23,12 +23,12 @@ public class PlayerHudDialogController : Behaviour
         c.ImgProfilePic = new UiImage(Constant.PATH_DEFAULT_USER_ICON).Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         main.Widgets.Add(c.ImgProfilePic);
         c.txtName = Text(main, 275, 48);
-        c.txtCoin = Stat(main, "Coins", 345);
-        c.txtTotalEarningValue = Stat(main, "Total Earnings", 395);
-        c.txtWinRateValue = Stat(main, "Win Rate", 445);
-        c.txt2PlayerWinValue = Stat(main, "2 Player Wins", 495);
-        c.txt4PlayerWinValue = Stat(main, "4 Player Wins", 545);
-        c.txtPrivateTableWin = Stat(main, "Private Wins", 595);
+        c.txtCoin = DialogKit.Stat(main, "Coins", 345, 36, 130);
+        c.txtTotalEarningValue = DialogKit.Stat(main, "Total Earnings", 395, 36, 130);
+        c.txtWinRateValue = DialogKit.Stat(main, "Win Rate", 445, 36, 130);
+        c.txt2PlayerWinValue = DialogKit.Stat(main, "2 Player Wins", 495, 36, 130);
+        c.txt4PlayerWinValue = DialogKit.Stat(main, "4 Player Wins", 545, 36, 130);
+        c.txtPrivateTableWin = DialogKit.Stat(main, "Private Wins", 595, 36, 130);
         var i = 0;
         foreach (var e in Enum.GetValues<Emoji>())
         {
@@ -49,18 +49,6 @@ public class PlayerHudDialogController : Behaviour
         l.Top = top;
         main.Widgets.Add(l);
         return l;
-    }
-
-    /// <summary>One line of the record: its caption on the left, the value on the right.</summary>
-    static Label Stat(Panel main, string caption, int top)
-    {
-        var name = UiBuild.Label(caption, 36, DialogKit.TitleColor, align: FontStashSharp.RichText.TextHorizontalAlignment.Left)
-            .Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, 130, top);
-        main.Widgets.Add(name);
-        var value = UiBuild.Label("", 36, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Right)
-            .Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, -130, top);
-        main.Widgets.Add(value);
-        return value;
     }
 
     protected override void OnEnable()
