@@ -33,6 +33,13 @@ public static class Extensions
     /// <summary>None, empty or only white space.</summary>
     public static bool IsNullOrEmpty(this string? value) => string.IsNullOrWhiteSpace(value);
 
+    /// <summary>A share as the server writes it, with one percent sign whether or not the text brings its own.</summary>
+    public static string ToPercentText(this string? value)
+    {
+        var text = (value ?? "").Trim();
+        return text.EndsWith('%') ? text : text + "%";
+    }
+
     /// <summary>The trimmed text, cut to <paramref name="length"/> characters followed by "..." when it is that long or longer.</summary>
     public static string? ToShortner(this string? value, int length)
     {

@@ -132,5 +132,5 @@ public class JoinPrivateTableDialogController : Behaviour
     }
 
     public static string InfoText(PvtTblInfoModel info) =>
-        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + info.GameMode + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
+        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + PrivateTableGame.ModeName(info.Game, info.GameMode) + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
 }

@@ -383,6 +383,7 @@ public class SGameController : TableView, IGameTable<SPlayerController>
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and shows the extra-roll banner of an extra roll.</summary>
     public void BeginTurn(LTurnModel turn, SPlayerController seat)
     {
+        GameStartPanel.GiveWay();
         ResetActiveTurn();
         foreach (var other in GetActivePlayers()) if (other != seat) other.diceController.Reset(false);
         if (turn.UserId != LastActiveUserId)
