@@ -79,12 +79,18 @@ public sealed class StartUpTests : IDisposable
     [DisplayTheory]
     [InlineData("log-folder", "LudoQuorrin: the log file {cache}/client.log cannot be opened (")]
     [InlineData("config-file", "LudoQuorrin: the app folders cannot be made (")]
+    // the first start writes its default settings: the folder in the file's place refuses every one of them
+    [InlineData("settings-folder", "LudoQuorrin: the settings file {config}/settings.json cannot be written (")]
     public void AnUnusableLogFileOrAppFolderIsReportedOnceAndTheGameGoesOn(string damage, string firstLine)
     {
         var cache = Path.Combine(_tmp.Root, "cache", "ludoquorrin");
+        var config = Path.Combine(_tmp.Root, "config", "ludoquorrin");
         var env = new Dictionary<string, string>();
         switch (damage)
         {
+            case "settings-folder":
+                Directory.CreateDirectory(Path.Combine(config, "settings.json"));
+                break;
             case "log-folder":
                 // a folder where the log file should be
                 Directory.CreateDirectory(Path.Combine(cache, "client.log"));
@@ -97,8 +103,12 @@ public sealed class StartUpTests : IDisposable
         }
         var (status, stderr) = Start(["--log", "--exit-after", "0.3"], env);
         Assert.Equal(0, status);
-        Assert.StartsWith(firstLine.Replace("{cache}", cache, StringComparison.Ordinal), stderr.FirstOrDefault());
-        Assert.Single(stderr, l => l.StartsWith("LudoQuorrin:", StringComparison.Ordinal));
+        var expected = firstLine.Replace("{cache}", cache, StringComparison.Ordinal).Replace("{config}", config, StringComparison.Ordinal);
+        var said = Assert.Single(stderr, l => l.StartsWith("LudoQuorrin:", StringComparison.Ordinal));
+        Assert.StartsWith(expected, said);
+        // the folders' faults are known before the log starts; the settings file's once the game runs
+        if (damage != "settings-folder") Assert.Equal(said, stderr.FirstOrDefault());
+        else Assert.Single(File.ReadAllLines(Path.Combine(cache, "client.log")), l => l.Contains(expected["LudoQuorrin: ".Length..], StringComparison.Ordinal));
         Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.Contains("log: ", StringComparison.Ordinal));
         // the log still reaches stderr
         Assert.Contains(stderr, l => l.Contains("[Info]", StringComparison.Ordinal));
