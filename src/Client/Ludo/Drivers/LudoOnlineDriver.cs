@@ -50,7 +50,7 @@ public sealed class LudoOnlineDriver : LudoTableDriver
     /// <summary>Logs a server record that names something the board does not have; the caller drops it.</summary>
     static bool Reject(string what, object record)
     {
-        Log.Warning("Room event dropped, " + what + ": " + Json.Serialize(record));
+        Log.Warning("Room event dropped, " + what + ": " + SecretMask.MaskObject(record));
         return false;
     }
 
