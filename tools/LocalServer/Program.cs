@@ -45,7 +45,7 @@ public static class ServerProgram
         }
         check.Dispose();
 
-        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = games, WelcomeBonusLive = true });
+        await using var server = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = games, WelcomeBonusLive = true, HandlesStopSignals = true });
         await server.StartAsync();
         Console.WriteLine("listening " + server.Address);
         Console.WriteLine("hub " + server.HubUrl);
