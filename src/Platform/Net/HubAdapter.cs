@@ -32,10 +32,11 @@ public sealed class HubAdapter : IDisposable
     public const int MaxMessageChars = 1024 * 1024;
 
     /// <summary>
-    /// The largest frame the transports gather, in bytes: room for a message at <see cref="MaxMessageChars"/> and
-    /// more. A larger one is refused while it arrives, so it never takes the memory of its whole.
+    /// The largest frame the transports gather, in bytes. A server sends the messages it has queued in one frame,
+    /// so there is room for a few at <see cref="MaxMessageChars"/>; a larger frame is refused while it arrives, so
+    /// it never takes the memory of its whole (nor do the messages in it).
     /// </summary>
-    public const int MaxFrameBytes = 2 * MaxMessageChars;
+    public const int MaxFrameBytes = 4 * MaxMessageChars;
 
     /// <summary>The state as last reported on the main thread.</summary>
     public ConnectionStates State { get; private set; } = ConnectionStates.Initial;

@@ -165,7 +165,7 @@ public class HubEndToEndTests
         await using var f = await LocalHubFixture.Start(19, transport);
         using var joins = new Joins(f);
         Assert.True(f.OpenAndWait());
-        f.Server.PushRaw(f.Server.Connections.Single().Id, ClientMethods.OnRoomJoined, new string('x', 4 * HubAdapter.MaxFrameBytes));
+        f.Server.PushRaw(f.Server.Connections.Single().Id, ClientMethods.OnRoomJoined, new string('x', 2 * HubAdapter.MaxFrameBytes));
         Assert.True(Pump.Until(() => joins.Lines.Any(l => l.StartsWith("Hub frame dropped unread", StringComparison.Ordinal) || l.StartsWith("Hub frame refused unread", StringComparison.Ordinal)), 20), "refused");
         // long polling connects again after the refused answer
         f.Server.Push(f.Server.Connections.Single().Id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "next" });
