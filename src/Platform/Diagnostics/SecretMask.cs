@@ -18,7 +18,7 @@ public static class SecretMask
         "LoginId",
     };
 
-    static readonly HashSet<string> MobileNames = new(StringComparer.OrdinalIgnoreCase) { "MobNo", "MobileNo", "Mobile", "MobileNumber", "PhoneNo" };
+    static readonly HashSet<string> MobileNames = new(StringComparer.OrdinalIgnoreCase) { "MobNo", "MobileNo", "Mobile", "MobileNumber", "Phone", "PhoneNo" };
 
     static readonly HashSet<string> EmailNames = new(StringComparer.OrdinalIgnoreCase) { "Email", "EmailId" };
 
