@@ -14,6 +14,7 @@ public enum ImageFit { Stretch, Contain, Cover }
 public class UiImage : Widget
 {
     Texture2D? _texture;
+    Art.ImageCache.Lease? _lease;
     string? _spriteName;
     bool _spritePending;
     float _fill = 1f;
@@ -68,6 +69,9 @@ public class UiImage : Widget
             _spritePending = false;
             if (_texture == value) return;
             _texture = value;
+            // a picture from the download cache lives while this shows it
+            _lease?.Dispose();
+            _lease = Art.ImageCache.Borrow(value);
             _source = null;
             _angles = null;
             _maskedFill = -1;

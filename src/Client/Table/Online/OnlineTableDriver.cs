@@ -46,7 +46,7 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
     protected static bool IsDice(int number) => number is >= 1 and <= 6;
 
     /// <summary>Logs a server record that names something the table does not have; the caller drops it.</summary>
-    protected static void Reject(string what, object record) => Log.Warning("Room event dropped, " + what + ": " + Json.Serialize(record));
+    protected static void Reject(string what, object record) => Log.Warning("Room event dropped, " + what + ": " + SecretMask.MaskObject(record));
 
     // ---- the room
 
