@@ -18,6 +18,7 @@ public abstract class OtpDialogBase : Behaviour
     protected static UiButton Wire(OtpDialogBase c, (GameObject node, Panel main, UiButton back, UiInputField field, Label status, UiButton action, UiButton resend) ui)
     {
         (c.MainPanel, c.BtnBack, c.InputFieldOtp, c.TxtErrorMsg, c.BtnResendOtp) = (ui.main, ui.back, ui.field, ui.status, ui.resend);
+        DialogKeys.Submit(ui.main, ui.action);
         return ui.action;
     }
 
