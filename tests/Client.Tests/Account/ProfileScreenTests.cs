@@ -46,6 +46,38 @@ public class ProfileScreenTests
     static ItemCountry RowOf(CountryDialogController picker, string name) =>
         picker.ContentCountry.BoundRows.Values.Cast<ItemCountry>().Single(r => r.Country?.Name == name);
 
+    public static TheoryData<string, string, double> BalanceReplies => new()
+    {
+        { "a withdrawal", RPC.WITHDRAW_AMOUNT, 350 },
+        { "the welcome bonus", RPC.CLAIM_WELCOME_BONUS, 600 },
+        { "coins bought on the payment page", RPC.GET_USER_COIN_BALANCE, 510 },
+        { "a gift booked", RPC.WITHDRAWAL_REQUEST, 450 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BalanceReplies))]
+    public void AnOpenProfileShowsTheBalanceTheServerAnnouncesAsTheHeaderDoes(string what, string reply, double coins) => ClientHost.Run(t =>
+    {
+        var p = StoreProfile();
+        p.Coins = 500;
+        PreferenceManager.SetUserProfile(p);
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+        // the lobby's own balance request on opening is answered first
+        Rpc.RpcResponse(Reply(RPC.GET_USER_COIN_BALANCE, true, new JObject { ["UserId"] = p.UserId, ["Coins"] = 500.0, ["IsMobileVerified"] = true }));
+        var lobby = SceneManager.FindAll<Client.Lobby.LobbyController>().Single();
+        var profile = lobby.ProfileDialog;
+        profile.InitDialog();
+        t.Advance(0.5);
+        Assert.Equal("500", profile.TxtCurrentCoinBalance.Text);
+
+        Rpc.RpcResponse(Reply(reply, true, new JObject { ["UserId"] = p.UserId, ["Coins"] = coins }));
+        t.Frame();
+        var shown = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((shown, shown), (lobby.TxtCoins.Text, profile.TxtCurrentCoinBalance.Text));
+        Assert.True(profile.gameObject.activeInHierarchy, what + ": the profile stays open");
+    }, startScene: ClientHost.BareScene);
+
     [Fact]
     public void ThePickerNarrowsByPrefixMarksTheStoredStateAndItsRecycledRowsFollowOnlyTheirOwnState() => OnCanvas((t, canvas) =>
     {
