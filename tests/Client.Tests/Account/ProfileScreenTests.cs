@@ -2,6 +2,7 @@ using Client.Account;
 using Client.App;
 using Client.Net;
 using Client.Tests.App;
+using Microsoft.Xna.Framework;
 using Newtonsoft.Json.Linq;
 using Platform.Engine;
 using Platform.Ui;
@@ -188,6 +189,35 @@ public class ProfileScreenTests
         Assert.Equal("Goa", edit.InputFieldCountry.text);
         Assert.True(edit.ContentDefaultPic.Toggles[4].isOn);
     });
+
+    [DisplayFact]
+    public void ALockedFieldLooksLockedAndItsTextStillReads() => OnCanvas((t, canvas) =>
+    {
+        Profile(stateId: "4", locked: true);
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        t.Advance(1);
+        var pixels = t.Pixels();
+        int w = (int)Math.Round(Math.Sqrt(pixels.Length * 9.0 / 16));
+        double k = w / 1080.0;
+        // the face is the commonest colour inside the field, the text the one that stands out most from it
+        (Color Face, double Text) Look(UiInputField field)
+        {
+            var r = Layout.Placed(field);
+            var seen = new List<Color>();
+            for (int y = r.Top + 20; y < r.Bottom - 20; y += 2)
+                for (int x = r.Left + 20; x < r.Right - 20; x += 2)
+                    seen.Add(pixels[(int)(y * k) * w + (int)(x * k)]);
+            var face = seen.GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
+            return (face, seen.Max(c => Readability.Contrast(c, face)));
+        }
+        var open = Look(edit.InputFieldUsername);
+        var locked = Look(edit.InputFieldMobile);
+        Assert.False(edit.InputFieldMobile.interactable);
+        Assert.True(locked.Text >= 4.5, $"the locked number reads at {locked.Text:0.0}");
+        Assert.True(Readability.Contrast(open.Face, locked.Face) > 1.15, "a locked field's face differs from an open one's");
+    }, drawing: true);
 
     /// <summary>
     /// The picture picker opens over the edit where it was last closed; Escape closes it and does nothing else, and
