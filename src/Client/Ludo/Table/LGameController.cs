@@ -109,6 +109,7 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
     void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
     {
         if (newState == Platform.Net.ConnectionStates.Connected) OnReconnectedToServer();
+        else Driver?.OnHubAway();
     }
 
     public void OnReconnectedToServer() => Driver?.OnConnected();
@@ -138,6 +139,8 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
         BtnChat.Visible = false;
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
+        // the menu, and with it the way back, is there whatever the table waits for
+        SetMenuButton(true);
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
         StartExtras();
         _driver = TableDrivers.For<LudoDriver>(tableInfo, () => new LudoDeviceDriver(this), () => new LudoOnlineDriver(this));
