@@ -50,6 +50,7 @@ public abstract class TableView : Behaviour
     {
         MenuDialog.Table = this;
         BtnMenu.onClick.AddListener(OnClickMenu);
+        SearchingPanel?.BtnMenu.onClick.AddListener(OnClickMenu);
         // a hub that is away never covers the table with its wait: the table says so itself and its menu still leaves
         if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = false;
     }
@@ -58,6 +59,7 @@ public abstract class TableView : Behaviour
     {
         if (MenuDialog.Table == this) MenuDialog.Table = null;
         BtnMenu.onClick.RemoveAllListeners();
+        SearchingPanel?.BtnMenu.onClick.RemoveAllListeners();
         if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = true;
     }
 
