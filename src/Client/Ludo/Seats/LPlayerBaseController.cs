@@ -35,4 +35,10 @@ public abstract class LPlayerBaseController : SeatPanel
     }
 
     public void SetProfileRotation(float value) => ProfilePanel.DORotate(value, 0.2f);
+
+    /// <summary>Shows or hides the position number beside each of the seat's pawns.</summary>
+    public void SetIsEnablePinIndex(bool value)
+    {
+        foreach (var p in Pawns) p.SetActivePositionText(value);
+    }
 }

@@ -211,7 +211,11 @@ public partial class LGameController : TableView
         if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
-        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
+        foreach (var seat in GamePlayers)
+        {
+            seat.SetMaxSkipTurn(data.MaxTurnSkip);
+            seat.SetIsEnablePinIndex(data.IsEnablePinIndex);
+        }
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)
