@@ -14,6 +14,7 @@ public class GameWinDialogController : Behaviour
 {
     public UiButton BtnBackToLobby = null!, BtnClose = null!;
     public CongratulationAnim WinLosePanel = null!;
+    public ParticleField winPartical_1 = null!, winPartical_2 = null!;
     public VerticalStackPanel RowList = null!;
     public List<LWinningDataModel> dataList = [];
     public readonly List<WinnerItem> items = [];
@@ -34,6 +35,8 @@ public class GameWinDialogController : Behaviour
         c.BtnClose = new UiButton("icon_close").Place(100, 100, HorizontalAlignment.Right, VerticalAlignment.Top, 30, -30);
         main.Widgets.Add(c.BtnClose);
         c.WinLosePanel = CongratulationAnim.Create(node, root, new Vector2(0, 20));
+        c.winPartical_1 = WinParticles.Create(node, 0);
+        c.winPartical_2 = WinParticles.Create(node, 1);
         return c;
     }
 
@@ -68,8 +71,14 @@ public class GameWinDialogController : Behaviour
             row.SetData(record, isLocalGame);
             items.Add(row);
         }
+        ResetParticles();
         if (isLocalGame) WinLosePanel.InitVictoryPanel();
-        else if (myRank == 1) WinLosePanel.InitWinPanel();
+        else if (myRank == 1)
+        {
+            WinParticles.Play(winPartical_1, 0);
+            WinParticles.Play(winPartical_2, 1);
+            WinLosePanel.InitWinPanel();
+        }
         else WinLosePanel.InitLosePanel();
         StopCoroutine(_autoReturn);
         _autoReturn = StartCoroutine(AutoReturn(list.Count > 0 && list[0].WinAmt != 0 ? 30 : 40));
@@ -78,6 +87,7 @@ public class GameWinDialogController : Behaviour
     IEnumerator AutoReturn(int seconds)
     {
         for (var s = 0; s < seconds; s++) yield return new WaitForSeconds(1);
+        ResetParticles();
         OnBackToLobby?.Invoke();
     }
 
@@ -85,6 +95,16 @@ public class GameWinDialogController : Behaviour
     {
         AudioManager.Click();
         StopCoroutine(_autoReturn);
+        ResetParticles();
         OnBackToLobby?.Invoke();
+    }
+
+    void ResetParticles()
+    {
+        foreach (var effect in new[] { winPartical_1, winPartical_2 })
+        {
+            effect.gameObject.SetActive(true);
+            effect.Stop();
+        }
     }
 }
