@@ -6,6 +6,8 @@ namespace Client.Ludo;
 public abstract class LPlayerBaseController : SeatPanel
 {
     public List<Pawn> Pawns = [];
+    /// <summary>The hint of a Turbo turn, which deals a number instead of a roll: it points at the board, where a pawn is to be chosen.</summary>
+    public HandIcon? TurboHandIcon;
 
     public PlayerState State => state;
     public int Rank => rank;

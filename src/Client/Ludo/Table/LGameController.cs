@@ -241,7 +241,9 @@ public partial class LGameController : TableView
             var anchor = PlayerPositionTransform[k];
             MoveTo(seat.ProfilePanel, anchor.ProfilePosition, duration);
             MoveTo(seat.DicePanel, anchor.DicePanelPosition, duration);
-            seat.handIcon.SetPosition(anchor.diceNumberAlign == NumbersAlign.LEFT, anchor.HandIconPosition, anchor.HandIconAnimPosition);
+            var isLeft = anchor.diceNumberAlign == NumbersAlign.LEFT;
+            seat.handIcon.SetPosition(isLeft, anchor.HandIconPosition, anchor.HandIconAnimPosition, 0, false);
+            seat.TurboHandIcon?.SetPosition(isLeft, anchor.GetHandIconPosition(true), anchor.GetHandIconAnimPosition(true), anchor.GetTurboHandAngle(), anchor.GetIsLeftHand());
             seat.chatPanel = anchor.chatPanelPosition;
             seat.EmojiPanel = anchor.ProfilePosition;
             seat.SetHomePosition(anchor.PositionIndex);
