@@ -31,6 +31,20 @@ public static class LobbyKit
         return t;
     }
 
+    /// <summary>
+    /// A button that asks for attention: five seconds after its screen shows, it wobbles gently once every
+    /// second and a half, for as long as the screen stays.
+    /// </summary>
+    public static ButtonAnimation Nudge(GameObject owner, Widget button)
+    {
+        var shake = WidgetEffect.On<ButtonAnimation>(owner, button);
+        shake.delay = 1.5f;
+        shake.strength = 0.12f;
+        shake.vibrato = 4;
+        shake.random = 40;
+        return shake;
+    }
+
     /// <summary>A round icon button in a corner of a panel.</summary>
     /// <summary>A round button in a top corner; a second one in the same corner stands further in along the top edge.</summary>
     public static UiButton Corner(Panel main, string icon, bool right, int size = 120, int inset = 30)

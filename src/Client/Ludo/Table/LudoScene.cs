@@ -19,7 +19,7 @@ public static class LudoScene
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LGameCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LGameCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("GamePlay/background").Fill());
 
@@ -53,7 +53,7 @@ public static class LudoScene
         var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
         foreach (var w in new Widget[] { btnMenu, btnRemove, btnChat, mode, handId, yourTurn }) root.Widgets.Add(w);
 
-        var dialogs = Canvas.Create("LGameDialogs", 40);
+        var dialogs = PixelPerfect.CreateCanvas("LGameDialogs", 40);
         var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
         var table = canvas.AddComponent<LGameController>();

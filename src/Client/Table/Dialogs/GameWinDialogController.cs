@@ -26,6 +26,7 @@ public class GameWinDialogController : Behaviour
         var (node, root, main) = DialogKit.Frame("GameWinDialog", parent, 940, 1180);
         main.Top = 120;
         var c = node.AddComponent<GameWinDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         var rays = new UiImage("GamePlay/Result/rays") { Fit = ImageFit.Contain }.Place(1080, 1080, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         // behind the panel: over it the rays would wash out the rows and take the close button's clicks
         root.Widgets.Insert(root.Widgets.IndexOf(main), rays);

@@ -32,6 +32,7 @@ public class PrivateRoomInfoDialogController : Behaviour
     {
         var (node, _, main) = DialogKit.Frame("PrivateRoomInfoDialog", parent, 860, 900);
         var c = node.AddComponent<PrivateRoomInfoDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         DialogKit.Title(main, "Private Room");
         c.TxtRoomCode = Line(main, 180, 80);
         c.TxtGameMode = Line(main, 300, 46);
