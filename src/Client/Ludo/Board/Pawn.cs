@@ -30,9 +30,10 @@ public class Pawn : BoardPiece<Pawn>
     public int SortIndexOnCell { get; set; }
 
     protected override int PictureOrder => BaseOrder;
-    // the ring sits under the pawn's head and the tag above it, wherever the pawn goes
+    // the ring sits under the pawn's head and the tag beside the head, wherever the pawn goes: above the head it
+    // would hide under the corner's name plate in the upper yards
     protected override Vector2 RingOffset => new(0, -PictureSize.Y * 0.12f * Picture.Scale.Y);
-    protected override Vector2 TagOffset => new(0, -PictureSize.Y * 1.15f * Picture.Scale.Y);
+    protected override Vector2 TagOffset => new(PictureSize.X * 0.9f * Picture.Scale.X, -PictureSize.Y * 0.72f * Picture.Scale.Y);
     protected override int TagNumber => ShownPosition;
 
     public static Pawn Create(GameObject parent, LudoPawn model, PinColor color)

@@ -16,19 +16,20 @@ public static class WinParticles
     const int Capacity = 240;
 
     /// <summary>Where the poppers stand and which way they fire (degrees clockwise from the right, -90 up).</summary>
-    public static readonly (Vector2 At, float Direction)[] Poppers = [(new(40, 1900), -62), (new(1040, 1900), -118)];
+    public static readonly (Vector2 At, float Direction)[] Poppers = [(new(40, 1900), -66), (new(1040, 1900), -114)];
 
     static ParticleBurst Volley(float direction) => new()
     {
         Count = 46,
-        LifeMin = 2.0f,
-        LifeMax = 3.0f,
-        SpeedMin = 1500,
-        SpeedMax = 2300,
+        LifeMin = 2.2f,
+        LifeMax = 3.2f,
+        // fast enough to reach the rows under the banner before they tumble down
+        SpeedMin = 2400,
+        SpeedMax = 3400,
         Direction = direction,
-        Spread = 34,
-        Gravity = 1300,
-        Drag = 1.1f,
+        Spread = 30,
+        Gravity = 1000,
+        Drag = 1.0f,
         Radius = 20,
         SizeMin = 26,
         SizeMax = 46,
