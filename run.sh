@@ -25,8 +25,10 @@ if ! hub_configured "$program_dir/client.settings.json"; then
   trap stop_local_backend EXIT
   trap 'exit 130' INT
   trap 'exit 143' TERM
-  # several windows need time to reach the same table before computer players take the seats
-  if [ "$players" -gt 1 ]; then start_local_backend --fill-wait 30; else start_local_backend; fi
+  # the back end's accounts, coins and finished games stay in the user's data folder from run to run, one for
+  # all the windows; several windows need time to reach the same table before computer players take the seats
+  data="${XDG_DATA_HOME:-$HOME/.local/share}/ludoquorrin/local-server"
+  if [ "$players" -gt 1 ]; then start_local_backend --data "$data" --fill-wait 30; else start_local_backend --data "$data"; fi
 fi
 
 # Window k > 1 keeps its settings, sign-in and pictures under its own folders.

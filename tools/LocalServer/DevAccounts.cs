@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using LocalServer.World;
 using Newtonsoft.Json.Linq;
 
 namespace LocalServer;
@@ -41,15 +42,19 @@ public sealed class DevAccount
     public DateTime NextJackpotClaimUtc = DateTime.MinValue;
 
     /// <summary>Takes an entry fee: bonus, then deposit, then winnings. False (and nothing taken) when short.</summary>
-    public bool TryCharge(double amount)
+    public bool TryCharge(double amount) => TryCharge(amount, out _);
+
+    /// <summary>Takes an entry fee as <see cref="TryCharge(double)"/> does, and says what came from each pot.</summary>
+    public bool TryCharge(double amount, out CoinSplit taken)
     {
         lock (Sync)
         {
+            taken = default;
             if (amount <= 0) return true;
             if (Coins + 1e-9 < amount) return false;
-            var left = amount;
-            foreach (var take in new Func<double, double>[] { a => Take(ref BonusCoin, a), a => Take(ref DepositeCoin, a), a => Take(ref WinCoin, a) })
-                left -= take(left);
+            var bonus = Take(ref BonusCoin, amount);
+            var deposit = Take(ref DepositeCoin, amount - bonus);
+            taken = new CoinSplit(bonus, deposit, Take(ref WinCoin, amount - bonus - deposit));
             return true;
         }
 
@@ -58,6 +63,17 @@ public sealed class DevAccount
             var taken = Math.Min(pot, wanted);
             pot -= taken;
             return taken;
+        }
+    }
+
+    /// <summary>Gives an entry back to the pots it was taken from.</summary>
+    public void Refund(CoinSplit taken)
+    {
+        lock (Sync)
+        {
+            BonusCoin += taken.Bonus;
+            DepositeCoin += taken.Deposit;
+            WinCoin += taken.Win;
         }
     }
 
@@ -77,11 +93,22 @@ public sealed class DevAccount
 /// The accounts of the development back end, shared by every part of it (sign-in, profile, wallet, the game host),
 /// so a coin taken at a table is the coin the lobby's balance shows.
 /// </summary>
-public sealed class DevAccounts
+public sealed partial class DevAccounts
 {
     readonly ConcurrentDictionary<string, DevAccount> _byMobile = new();
     readonly ConcurrentDictionary<string, DevAccount> _byId = new();
     int _nextUser = 1000;
+
+    /// <summary>An account book in memory only.</summary>
+    public DevAccounts() : this(null) { }
+
+    /// <summary>The account book kept in <paramref name="store"/>: what it holds is read back now.</summary>
+    public DevAccounts(WorldStore? store)
+    {
+        _store = store;
+        SignInCodes = new StoredMap<string>(store, store?.SignInCodes() ?? [], (b, mobile, code) => b.SetSignInCode(mobile, code), (b, mobile) => b.RemoveSignInCode(mobile));
+        if (store != null) Load(store);
+    }
 
     /// <summary>Raised when an account's coins change outside a request for them (a table's entry or win).</summary>
     public event Action<DevAccount>? BalanceChanged;
@@ -150,7 +177,12 @@ public sealed class DevAccounts
 
     public DevAccount? ById(string? userId) => userId != null && _byId.TryGetValue(userId, out var a) ? a : null;
 
-    public void AnnounceBalance(DevAccount account) => BalanceChanged?.Invoke(account);
+    /// <summary>A table or a payment changed the account's coins: kept at once, then told to the player.</summary>
+    public void AnnounceBalance(DevAccount account)
+    {
+        Flush();
+        BalanceChanged?.Invoke(account);
+    }
 
     public static JObject Profile(DevAccount a)
     {

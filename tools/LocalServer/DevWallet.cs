@@ -102,6 +102,13 @@ public sealed class DevWallet
         _ => "",
     };
 
+    /// <summary>The withdrawals kept from an earlier run; new ones are numbered after them.</summary>
+    public void Restore(IEnumerable<DevWithdrawal> kept)
+    {
+        Withdrawals.AddRange(kept);
+        _nextWithdrawal = Withdrawals.Count == 0 ? 1 : Withdrawals.Max(w => w.Id) + 1;
+    }
+
     public DevWithdrawal Book(string name, double amount, string txnType, string pic, double refundable)
     {
         var w = new DevWithdrawal

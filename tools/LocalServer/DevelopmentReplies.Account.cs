@@ -22,10 +22,11 @@ static partial class DevelopmentReplies
     static void RegisterAccount(LocalHubServer server, TextWriter console)
     {
         var accounts = server.Accounts;
-        var signInCodes = new ConcurrentDictionary<string, string>();
+        // the codes stay good across restarts: a sign-in by code is remembered as the code itself
+        var signInCodes = accounts.SignInCodes;
         var verificationCodes = new ConcurrentDictionary<string, (string Mobile, string Code)>();
-        var pictures = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
-        int pictureCount = 0;
+        var pictures = new World.StoredMap<byte[]>(server.Store, server.Store.Pictures(), (b, file, bytes) => b.AddPicture(file, bytes));
+        int pictureCount = pictures.Count;
 
         var house = accounts.ForMobile(HouseMobile);
         lock (house.Sync) house.UName = "Quorrin Club";

@@ -10,8 +10,8 @@ static partial class DevelopmentReplies
 
     static void RegisterForms(LocalHubServer server)
     {
-        server.OnForm("/api/bet-list-new", f => Http("bet-list-new", RpcReply.Ok(BetList(f["game"]))));
-        server.OnForm("/api/bet-list", f => Http("bet-list", RpcReply.Ok(BetList(null))));
+        server.OnForm("/api/bet-list-new", f => Http("bet-list-new", RpcReply.Ok(BetList(server, f["game"], f["Players"]))));
+        server.OnForm("/api/bet-list", f => Http("bet-list", RpcReply.Ok(BetList(server, null, null))));
         server.OnForm("/api/updateloc", f => Http("updateloc", RpcReply.Ok(new JObject
         {
             ["IsStateLocked"] = false,
@@ -34,14 +34,17 @@ static partial class DevelopmentReplies
         });
     }
 
-    static JObject BetList(string? game)
+    /// <summary>The entries of the online tables, each with the prize a table of the asked seats pays (a game seats what its tables have).</summary>
+    static JObject BetList(LocalHubServer server, string? game, string? players)
     {
+        var kind = GameHost.RoomGameKind.For(game == "SNAKE_AND_LADDERS" ? global::Rules.Game.SNAKE_AND_LADDERS : global::Rules.Game.LUDO);
+        var seats = kind.SeatsFor(int.TryParse(players, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 2);
         var list = new JArray();
-        foreach (var bet in game == "SNAKE_AND_LADDERS" ? new[] { 0.0, 5, 20 } : new[] { 0.0, 10, 50, 100 })
+        foreach (var bet in kind.Game == global::Rules.Game.SNAKE_AND_LADDERS ? new[] { 0.0, 5, 20 } : new[] { 0.0, 10, 50, 100 })
             list.Add(new JObject
             {
                 ["BetId"] = "bet-" + bet.ToString(CultureInfo.InvariantCulture),
-                ["WinAmt"] = bet * 1.8,
+                ["WinAmt"] = GameHost.RoomGameKind.Prize(bet, seats, server.Games?.Options ?? new GameHost.GameHostOptions()),
                 ["BetAmt"] = bet,
                 ["OnlinePlayer"] = "3",
                 ["IsLocked"] = false,

@@ -23,6 +23,11 @@ public sealed class HubServerOptions
     public TextWriter? Console { get; init; }
     /// <summary>How long the development back office takes to approve an identity document, a payout account or a withdrawal.</summary>
     public double ReviewDelay { get; init; } = 5;
+    /// <summary>
+    /// The folder whose database keeps the back end's world (accounts, wallets, finished games) from run to run;
+    /// null keeps a fresh one in memory for this server alone.
+    /// </summary>
+    public string? DataFolder { get; init; }
     /// <summary>Whether the contact record offers new cash users the welcome bonus (the server program turns it on).</summary>
     public bool WelcomeBonusLive { get; init; }
 }

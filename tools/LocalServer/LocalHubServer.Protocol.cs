@@ -287,7 +287,10 @@ public sealed partial class LocalHubServer
             LobbyId = (string?)envelope["LobbyId"],
         };
         if (!_requests.TryGetValue(name, out var handler)) return;
-        var reply = handler(request);
+        RpcReply? reply;
+        // what a request changed is kept before the player hears of it
+        try { reply = handler(request); }
+        finally { Accounts.Flush(); }
         if (reply != null) PushRpc(call.Connection.Id, name, reply, request.RoomId, request.LobbyId);
     }
 

@@ -39,20 +39,41 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         _options = options;
         _cipher = HubCipher.Create(options.Key, out var problem) ?? throw new ArgumentException("cipher key rejected: " + problem, nameof(options));
         _port = options.Port;
-        RegisterProtocolDefaults();
-        FinishedGames = new GameHost.HistoryFinishedGames(GameHistory);
-        if (options.DevelopmentReplies) DevelopmentReplies.Register(this, options.Console ?? TextWriter.Null);
-        if (options.Games != null) Games = new GameHost.TableHost(this, options.Games, options.Console ?? TextWriter.Null);
+        var console = options.Console ?? TextWriter.Null;
+        _world = World.WorldStore.Open(options.DataFolder);
+        try
+        {
+            Accounts = new DevAccounts(_world) { Log = console, PagesAt = () => Address };
+            GameHistory = new GameHost.GameHistory(_world) { Address = () => Address };
+            RegisterProtocolDefaults();
+            FinishedGames = new GameHost.HistoryFinishedGames(GameHistory);
+            if (options.DevelopmentReplies) DevelopmentReplies.Register(this, console);
+            if (options.Games != null) Games = new GameHost.TableHost(this, options.Games, console);
+            // a run that was killed left tables without a result: their entries go back before anyone signs in
+            Accounts.GiveBackOpenEntries();
+            Accounts.Flush();
+        }
+        catch
+        {
+            _world.Dispose();
+            _cipher.Dispose();
+            throw;
+        }
     }
+
+    readonly World.WorldStore _world;
+
+    /// <summary>The database the back end's world is kept in (in memory when no data folder was given).</summary>
+    public World.WorldStore Store => _world;
 
     /// <summary>The game host, when the options ask for one.</summary>
     public GameHost.TableHost? Games { get; }
 
     /// <summary>Every game the host finished (see <see cref="GameHost.GameHistory"/>); empty without a game host.</summary>
-    public GameHost.GameHistory GameHistory { get; } = new();
+    public GameHost.GameHistory GameHistory { get; }
 
     /// <summary>The development accounts every part of the back end reads and changes.</summary>
-    public DevAccounts Accounts { get; } = new();
+    public DevAccounts Accounts { get; }
 
     /// <summary>The games played to the end here, which the leaderboards rank.</summary>
     public IFinishedGames FinishedGames { get; set; }
@@ -180,16 +201,28 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         var address = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
             .Features.Get<IServerAddressesFeature>()!.Addresses.First();
         _port = new Uri(address).Port;
+        // what an earlier run kept names this server's pictures by path: they are served at this run's address
+        Accounts.Rebase(Address);
+        GameHistory.Rebase(Address);
         var stopped = new TaskCompletionSource();
         app.Lifetime.ApplicationStopping.Register(() => stopped.TrySetResult());
         HostStopping = stopped.Task;
         _app = app;
     }
 
-    /// <summary>Stops in order: every connection gets its close frame first.</summary>
+    /// <summary>
+    /// Stops in order: the tables still open end with their entries given back, everything is kept, then every
+    /// connection gets its close frame.
+    /// </summary>
     public async Task StopAsync()
     {
         if (_app == null) return;
+        if (Games?.EndOpenTables() > 0)
+        {
+            // the players' last messages are on their way
+            await Task.Delay(300).ConfigureAwait(false);
+        }
+        Accounts.Flush();
         await Task.WhenAll(_connections.Values.Select(c => c.Close())).ConfigureAwait(false);
         await ShutDown(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
     }
@@ -215,6 +248,8 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync().ConfigureAwait(false);
+        Accounts.Flush();
+        _world.Dispose();
         _cipher.Dispose();
     }
 
@@ -252,13 +287,16 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         if (HttpMethods.IsPost(context.Request.Method) && _forms.TryGetValue(path, out var handler))
         {
             var fields = FormRequest.ParseForm(await ReadBody(context).ConfigureAwait(false));
-            var result = handler(new FormRequest { Path = path, RawPath = context.Request.Path.Value ?? path, Fields = fields });
+            object? result;
+            try { result = handler(new FormRequest { Path = path, RawPath = context.Request.Path.Value ?? path, Fields = fields }); }
+            finally { Accounts.Flush(); }
             await WriteJson(context, result).ConfigureAwait(false);
             return;
         }
         if (FindPage(path) is { } page)
         {
-            await page(context).ConfigureAwait(false);
+            try { await page(context).ConfigureAwait(false); }
+            finally { Accounts.Flush(); }
             return;
         }
         context.Response.StatusCode = 404;

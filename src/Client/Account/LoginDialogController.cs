@@ -76,7 +76,7 @@ public class LoginDialogController : Behaviour
         // kept for the screen's shape: cleared on every opening, never sent
         c.InputFieldPin = new UiInputField("ui/input", "PIN") { Visible = false, contentType = InputContent.Pin, characterLimit = 4 };
         card.Widgets.Add(c.InputFieldPin);
-        c.ToggleRememberMe = Check(card, "Remember me", 400, out _);
+        c.ToggleRememberMe = AccountKit.Check(card, "Remember me", 400);
         c.BtnLogin = new UiButton("ui/button_orange", "GET OTP", 54).Place(620, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 500);
         card.Widgets.Add(c.BtnLogin);
         c.BtnRegister = Link(card, "New here? Sign Up", 690, -220);
@@ -116,13 +116,18 @@ public class LoginDialogController : Behaviour
         c.ForgotPasswordDialog = ForgotPasswordDialogController.Create(canvas);
     }
 
+    const int MarkerSlotWidth = 36;
+
     static UiToggle Check(Panel parent, string text, int top, out Widget marker, int left = 0)
     {
         var row = new HorizontalStackPanel { Spacing = 18, HorizontalAlignment = left == 0 ? HorizontalAlignment.Center : HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Top = top, Left = left };
         var t = new UiToggle(Constant.ICON_CHECK_BOX, Constant.ICON_UNCHECK_BOX) { Width = 70, Height = 70 };
         var warn = UiBuild.Label("!", 56, new Color(255, 80, 80), bold: true);
         warn.Visible = false;
-        row.Widgets.Add(warn);
+        // the marker's place is kept while it is hidden, so the box does not move when it shows
+        var slot = new Panel { Width = MarkerSlotWidth, Height = 70 };
+        slot.Widgets.Add(warn);
+        row.Widgets.Add(slot);
         row.Widgets.Add(t);
         row.Widgets.Add(UiBuild.Label(text, 40, Color.White));
         parent.Widgets.Add(row);

@@ -78,6 +78,7 @@ public static class ClientBoot
     {
         ApplicationManager.ResetStatics();
         ApplicationDialogManager.ResetStatics();
+        DialogClose.ResetStatics();
         AudioManager.ResetStatics();
         LocalizationManager.ResetStatics();
         DeviceManager.ResetStatics();

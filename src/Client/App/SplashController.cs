@@ -24,8 +24,17 @@ public class SplashController : Behaviour
     public Panel Footer = null!;
     public Label TxtAppVersion = null!;
 
+    /// <summary>How long the back office may leave the start-up check unanswered before the splash says so.</summary>
+    public const double ExplainAfterSeconds = 10;
+    public const string BackOfficeTitle = "Tips";
+    public const string BackOfficeButton = "Reconnect";
+
     /// <summary>Set once sign-in started: later check answers and triggers change nothing.</summary>
     bool _signingIn;
+    // the checks asked and not answered yet; since when the back office has been asked without an answer
+    int _outstanding;
+    double? _askedSince;
+    bool _explained;
 
     /// <summary>The pictures of the splash: the first screen, painted ahead at launch.</summary>
     public static readonly string[] Pictures = ["splash_background", "splash_logo", "splash_dot"];
@@ -90,19 +99,32 @@ public class SplashController : Behaviour
     public void CheckForMaintenanceAndUpdate()
     {
         if (_signingIn) return;
-        RpcController.Instance?.CheckForMaintenanceAndUpdateApi(OnSuccessResponseMaintenance, OnFailureResponseMaintenance);
+        var rpc = RpcController.Instance;
+        if (rpc == null) return;
+        _outstanding++;
+        _askedSince ??= Time.unscaledTime;
+        rpc.CheckForMaintenanceAndUpdateApi(OnSuccessResponseMaintenance, OnFailureResponseMaintenance);
+    }
+
+    /// <summary>The retry after a failed check, at the hub's pace; one check at a time.</summary>
+    public void RetryCheck()
+    {
+        if (_outstanding == 0) CheckForMaintenanceAndUpdate();
     }
 
     public void OnSuccessResponseMaintenance(RpcResponseModel? response, MaintenanceUpdateModel? maintenanceUpdateModel)
     {
+        _outstanding = Math.Max(0, _outstanding - 1);
         if (_signingIn || this == null || !gameObject.activeInHierarchy) return;
         var active = maintenanceUpdateModel?.ActiveAppVersion;
-        // a reply the client cannot act on counts as a failed check: the next announcement asks again
+        // a reply the client cannot act on counts as a failed check
         if (active == null || !TryReadVersion(active.UpdatedAndroidAppVersion, out var activeVersion))
         {
-            Log.Warning("SplashController::start-up check without a usable active version; waiting for the next announcement");
+            Log.Warning("SplashController::start-up check without a usable active version; asking again");
+            WaitAndRetry();
             return;
         }
+        Answered();
         Constant.IsFun = active.IsFun;
         var notice = maintenanceUpdateModel!.MaintenanceModel;
         if (notice == null)
@@ -117,10 +139,54 @@ public class SplashController : Behaviour
         }, null, true);
     }
 
-    /// <summary>A failed check waits for the next announcement; a refused address never heals, so the player is told why.</summary>
+    /// <summary>
+    /// A check the back office did not answer is asked again at the hub's pace (no announcement would ever come
+    /// while the hub is fine), with the loader up, and after a while the player is told; a refused address never
+    /// heals, so the player is told why at once and nothing is asked again.
+    /// </summary>
     public void OnFailureResponseMaintenance(string message)
     {
-        if (RpcController.BackOfficeProblem is { } problem) ServerManager.ShowNotSetUp(problem);
+        _outstanding = Math.Max(0, _outstanding - 1);
+        if (_signingIn || this == null || !gameObject.activeInHierarchy) return;
+        if (RpcController.BackOfficeProblem is { } problem)
+        {
+            ServerManager.ShowNotSetUp(problem);
+            return;
+        }
+        // a build without a back office (offline play) has nothing to wait for
+        if (RpcController.HasBackOffice) WaitAndRetry();
+    }
+
+    void WaitAndRetry()
+    {
+        if (!IsInvoking(nameof(RetryCheck))) InvokeRepeating(nameof(RetryCheck), SignalRConnection.RetryFirstSeconds, SignalRConnection.RetryEverySeconds);
+        if (_explained) return;
+        var dialogs = ApplicationDialogManager.Instance;
+        if (Time.unscaledTime - (_askedSince ?? Time.unscaledTime) < ExplainAfterSeconds)
+        {
+            dialogs?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+            return;
+        }
+        _explained = true;
+        dialogs?.HideLoader();
+        dialogs?.ShowInfoDialog(BackOfficeTitle, FailedToConnect, BackOfficeButton, () =>
+        {
+            // asked at once; the retries go on meanwhile, and a failure says so again
+            _explained = false;
+            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+            if (_outstanding == 0) CheckForMaintenanceAndUpdate();
+        }, ApplicationManager.GetNetworkIcon());
+    }
+
+    /// <summary>The back office answered: no more retries, and what the wait showed goes.</summary>
+    void Answered()
+    {
+        CancelInvoke(nameof(RetryCheck));
+        _askedSince = null;
+        var dialogs = ApplicationDialogManager.Instance;
+        if (_explained) dialogs?.HideInfoDialog();
+        _explained = false;
+        dialogs?.HideLoader();
     }
 
     /// <summary>
@@ -141,6 +207,7 @@ public class SplashController : Behaviour
     {
         if (_signingIn) return;
         _signingIn = true;
+        CancelInvoke(nameof(RetryCheck));
         var credential = PreferenceManager.GetLoginCred();
         ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_LOADING_SCENE);
         RpcController.Instance?.GetContactUsData();

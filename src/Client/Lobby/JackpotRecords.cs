@@ -17,6 +17,6 @@ public class JackpotModel
 public class JackpotTimeModel
 {
     /// <summary>From this moment (UTC) the next claim is allowed.</summary>
-    [JsonConverter(typeof(Client.Ludo.UtcDateTimeConverter))]
+    [JsonConverter(typeof(UtcDateTimeConverter))]
     public DateTime ClaimTime;
 }

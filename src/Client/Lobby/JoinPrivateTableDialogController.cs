@@ -37,8 +37,9 @@ public class JoinPrivateTableDialogController : Behaviour
             characterLimit = MaxCodeLength,
             contentType = InputContent.IntegerNumber,
         };
-        // the keypad is the only way in
+        // the keypad is the only way in; the code it types shows at full strength, not faded as a locked field is
         c.InputFieldPrivateTableCode.interactable = false;
+        c.InputFieldPrivateTableCode.Opacity = 1f;
         panel.Widgets.Add(c.InputFieldPrivateTableCode);
         var pad = new Grid { ColumnSpacing = 28, RowSpacing = 24, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 250 };
         UiButton Key(string sprite, string text, int col, int row)

@@ -70,7 +70,7 @@ public partial class LobbyController
         c.ImgProfilePic = new UiImage(Constant.ICON_DEFAULT_USER_IMAGE) { Width = 150, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Fit = ImageFit.Cover };
         c.BtnProfile.Face.Widgets.Add(c.ImgProfilePic);
         header.Widgets.Add(c.BtnProfile);
-        c.TxtUsername = UiBuild.Label("", 50, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
+        c.TxtUsername = UiBuild.Label("", HeaderNameSize, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
         c.TxtUsername.HorizontalAlignment = HorizontalAlignment.Left;
         c.TxtUsername.Left = 215;
         c.TxtUsername.Top = -40;
@@ -152,11 +152,20 @@ public partial class LobbyController
         return (b, count);
     }
 
+    public const int PillWidth = 300, PillIconLeft = 18, PillIconSize = 70, PillLabelSize = 42;
+
+    /// <summary>A pill with its icon at the left and its label centred in the room right of the icon, in a smaller type if need be.</summary>
     static UiButton Pill(HorizontalStackPanel row, string sprite, string text, string icon)
     {
-        var b = new UiButton(sprite, text, 42) { Width = 300, Height = 110 };
-        b.Label!.Left = 30;
-        b.Face.Widgets.Add(new UiImage(icon) { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 18, Fit = ImageFit.Contain });
+        var b = new UiButton(sprite, text, PillLabelSize) { Width = PillWidth, Height = 110 };
+        var label = b.Label!;
+        int from = PillIconLeft + PillIconSize + 8, to = PillWidth - 14;
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        label.Left = from;
+        label.Width = to - from;
+        label.TextAlign = FontStashSharp.RichText.TextHorizontalAlignment.Center;
+        UiText.Fit(label, text, to - from, PillLabelSize, 32, bold: true);
+        b.Face.Widgets.Add(new UiImage(icon) { Width = PillIconSize, Height = PillIconSize, HorizontalAlignment = HorizontalAlignment.Left, Left = PillIconLeft, Fit = ImageFit.Contain });
         row.Widgets.Add(b);
         return b;
     }

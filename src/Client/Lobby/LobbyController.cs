@@ -102,6 +102,8 @@ public partial class LobbyController : Behaviour
                 if (IsRegisteredOnline) RpcController.Instance?.GetUserData(userProfile.UserId ?? "", _ => InitProfile());
             }
         }
+        // the device games need no server: a hub that is down never covers them with its wait
+        if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = false;
         BindButtons();
         SetActiveOfflineGamePanel = false;
         // the caption goes with the button
@@ -112,6 +114,7 @@ public partial class LobbyController : Behaviour
 
     protected override void OnDisable()
     {
+        if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = true;
         CancelInvoke(nameof(UpdateOnlineCount));
         foreach (var b in AllButtons) b.onClick.RemoveAllListeners();
         Unsubscribe();
@@ -147,7 +150,13 @@ public partial class LobbyController : Behaviour
         StartCoroutine(ProfilePictures.Load(PreferenceManager.GetUserProfile()?.PPic, ImgProfilePic));
     }
 
-    public void SetUsername(string? text) => TxtUsername.Text = UiText.Escape(text.ToShortner(10));
+    /// <summary>Room for the name in the header: from its left edge to the gift button beside it.</summary>
+    public const int HeaderNameWidth = 390;
+
+    /// <summary>The name whole when it fits the header (in a smaller type if need be); only a name too long even then is cut.</summary>
+    public void SetUsername(string? text) => UiText.Fit(TxtUsername, text?.Trim(), HeaderNameWidth, HeaderNameSize, 36, bold: true);
+
+    public const int HeaderNameSize = 50;
 
     public void SetUserCoins() => TxtCoins.Text = (PreferenceManager.GetUserProfile()?.Coins ?? 0).ToNumberFormat(false, false);
 
@@ -225,7 +234,7 @@ public partial class LobbyController : Behaviour
         if (state == InternetState.Disconnect)
         {
             if (ApplicationManager.IsOfflineMode) return;
-            ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+            // said, not waited on: the device games stay reachable while the network is away
             ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_INTERNET_CONNECTION_ERROR, true);
         }
         else OnReconnectUser();
@@ -251,6 +260,12 @@ public partial class LobbyController : Behaviour
 
     public void OnStateChanged(HubAdapter connection, ConnectionStates oldState, ConnectionStates newState)
     {
+        if (newState == ConnectionStates.Closed)
+        {
+            // the attempt failed (the hub's own failure action never runs then): its wait goes, the retries go on
+            ApplicationDialogManager.Instance?.HideLoader();
+            return;
+        }
         if (newState != ConnectionStates.Connected) return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", nameof(LobbyController), oldState, newState));
         OnReconnectedToServer();
@@ -260,14 +275,24 @@ public partial class LobbyController : Behaviour
     {
         var server = ServerManager.Instance;
         if (server == null) return;
-        ApplicationDialogManager.Instance?.ShowLoader("");
         var profile = PreferenceManager.GetUserProfile() ?? userProfile;
+        // only a signed-in user is connected: the offline entry's default profile is nobody on the server
+        if (profile.userType != UserType.Registered)
+        {
+            ApplicationDialogManager.Instance?.HideLoader();
+            return;
+        }
+        ApplicationDialogManager.Instance?.ShowLoader("");
         server.ConnectUser(profile.UserId ?? "", () =>
         {
             ApplicationDialogManager.Instance?.HideLoader();
-            if (profile.userType == UserType.Registered && !ApplicationManager.IsOfflineMode)
+            if (!ApplicationManager.IsOfflineMode)
                 RpcController.Instance?.GetUserData(profile.UserId ?? "", _ => InitProfile());
-        }, () => Log.Warning("Failed to connect user!"));
+        }, () =>
+        {
+            ApplicationDialogManager.Instance?.HideLoader();
+            Log.Warning("Failed to connect user!");
+        });
     }
 
     // ---- subscriptions ----

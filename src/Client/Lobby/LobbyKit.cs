@@ -45,13 +45,15 @@ public static class LobbyKit
         return shake;
     }
 
-    /// <summary>A round icon button in a corner of a panel.</summary>
-    /// <summary>A round button in a top corner; a second one in the same corner stands further in along the top edge.</summary>
+    /// <summary>The cross on a dialog's corner.</summary>
+    public const string CloseIcon = "icon_close";
+
+    /// <summary>A round button in a top corner; a cross is the dialog's close, which a wait over the screen lets through.</summary>
     public static UiButton Corner(Panel main, string icon, bool right, int size = 120, int inset = 30)
     {
         var b = new UiButton(icon).Place(size, size, right ? HorizontalAlignment.Right : HorizontalAlignment.Left, VerticalAlignment.Top, right ? -inset : inset, 30);
         main.Widgets.Add(b);
-        return b;
+        return icon == CloseIcon ? DialogClose.Mark(b) : b;
     }
 
     public static Label CaptionAt(Panel main, string text, int top, int size = 44)

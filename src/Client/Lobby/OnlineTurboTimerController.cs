@@ -71,6 +71,8 @@ public class OnlineTurboTimerController : Behaviour
         tableInfo = new TableInfoModel { game = game, gameMode = gameMode, gameType = GameType.ONLINE, BetAmount = 0, pinColor = PinColor.yellow, MaxPlayer = 2 };
         ToggleFourPlayers.SetIsOnWithoutNotify(false);
         ToggleTwoPlayers.SetIsOnWithoutNotify(true);
+        // a Snakes & Ladders table has two seats: four are not offered
+        ToggleFourPlayers.Visible = game != Game.SNAKE_AND_LADDERS;
         ToggleYellow.SetIsOnWithoutNotify(true);
         RequestEntryList();
         Bind();

@@ -79,6 +79,8 @@ public partial class RpcController
     /// Why the back-office address this build names is refused (no scheme, plain http outside development), or null.
     /// No address at all is a run without a back office (offline play, tests): nothing to explain there.
     /// </summary>
+    public static bool HasBackOffice => !string.IsNullOrWhiteSpace(BackOfficeUrl);
+
     public static string? BackOfficeProblem =>
         string.IsNullOrWhiteSpace(BackOfficeUrl) ? null : AddressPolicy.Problem(BackOfficeUrl, "server address");
 

@@ -20,6 +20,7 @@ public partial class RpcController
             return;
         }
         var r = responseData;
+        EndWait(r.Method!.Trim().ToLowerInvariant());
         switch (r.Method!.Trim().ToLowerInvariant())
         {
             case RPC.LOGIN_USER:
@@ -285,7 +286,8 @@ public partial class RpcController
     void Handle(BaseDataModel r, string tag, Loader hides, Action onSuccess, Action onFailure)
     {
         LogReply(tag, r);
-        HideLoader(hides);
+        // the loader is shared: it stays while another request that showed it still waits
+        if (!IsWaitingWith(hides)) HideLoader(hides);
         if (r.Status) onSuccess();
         else onFailure();
     }

@@ -330,18 +330,24 @@ public class ServerManager : SignalRConnection
         base.OnReconnected(connection);
     }
 
+    /// <summary>
+    /// Whether a lost connection, and every retry, covers the screen with the "Connecting" wait. A screen that
+    /// stays usable without the hub (the lobby, whose device games need no server) turns it off while it is open.
+    /// </summary>
+    public bool ShowConnectingLoader { get; set; } = true;
+
     protected override void OnStateChanged(HubAdapter connection, ConnectionStates oldState, ConnectionStates newState)
     {
         base.OnStateChanged(connection, oldState, newState);
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", Name, oldState, newState));
-        if (newState != ConnectionStates.Connected && !_IsOfflineMode)
+        if (newState != ConnectionStates.Connected && !_IsOfflineMode && ShowConnectingLoader)
             ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
     }
 
     void OnInternetStateChange(InternetState state)
     {
         if (state != InternetState.Disconnect || _IsOfflineMode) return;
-        ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
+        if (ShowConnectingLoader) ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
         ApplicationManager.Instance?.ShowToast(Constant.MESSAGE_INTERNET_CONNECTION_ERROR, true);
     }
 

@@ -177,6 +177,9 @@ public abstract class SignalRConnection : Behaviour
             hub.On(method, a => { if (codec.Decode<RoomInfo>(a, method) is { } r) handler(r); });
     }
 
+    /// <summary>The pacing of the retries after a failure: the first after 1 s, then every 5 s.</summary>
+    public const float RetryFirstSeconds = 1f, RetryEverySeconds = 5f;
+
     // ---- the network watch
 
     protected override void Update()
@@ -292,7 +295,7 @@ public abstract class SignalRConnection : Behaviour
         {
             // a retry that fails passes through connecting back to closed: the running loop keeps its 5 s beat
             case ConnectionStates.Closed:
-                if (!IsInvoking(nameof(OnCloseReconnect))) InvokeRepeating(nameof(OnCloseReconnect), 1f, 5f);
+                if (!IsInvoking(nameof(OnCloseReconnect))) InvokeRepeating(nameof(OnCloseReconnect), RetryFirstSeconds, RetryEverySeconds);
                 break;
             case ConnectionStates.Connected or ConnectionStates.Reconnecting:
                 CancelInvoke(nameof(OnCloseReconnect));

@@ -13,6 +13,9 @@ public static class FilePicker
     /// <summary>Tests answer in place of the dialog: return the chosen path, or none for a cancel.</summary>
     public static Func<string, string?>? Chooser { get; set; }
 
+    /// <summary>The answer when no file was chosen.</summary>
+    public const string Cancelled = "Cancelled";
+
     /// <summary>How much larger than the toolkit's size the dialog draws.</summary>
     public const float DialogScale = 3f;
 
@@ -50,7 +53,7 @@ public static class FilePicker
     /// <summary>Checks a choice against the kinds and the size limit and answers once.</summary>
     public static void Answer(string? path, IReadOnlyList<string> extensions, long maxBytes, Action<string> onPicked, Action<string> onFailed)
     {
-        if (string.IsNullOrEmpty(path)) { onFailed("Cancelled"); return; }
+        if (string.IsNullOrEmpty(path)) { onFailed(Cancelled); return; }
         var ext = Path.GetExtension(path);
         if (!extensions.Any(e => string.Equals(e, ext, StringComparison.OrdinalIgnoreCase))) { onFailed("Please choose a PNG or JPEG picture"); return; }
         long size;

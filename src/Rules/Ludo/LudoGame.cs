@@ -158,7 +158,7 @@ public sealed class LudoGame
         seat.IsMine = myUserId != null && seat.UserId == myUserId;
         seat.DiceInfo = null;
 
-        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        foreach (var pawn in seat.pawns) TakeOffBoard(pawn);
         if (seat.State == PlayerState.ACTIVE)
             foreach (var entry in data.PawnData ?? [])
             {
@@ -705,6 +705,61 @@ public sealed class LudoGame
         return captureBuffer.Count;
     }
 
+    /// <summary>
+    /// A move the server decided (an online table): the pawn goes straight to <paramref name="toPosition"/> on its
+    /// path and takes every lone pawn of another player it finds there, as the table's mode sends them back. The
+    /// server keeps the turns and ranks, so none are given here. Null for a position off the path.
+    /// </summary>
+    public MoveOutcome? PlayServerMove(LudoPawn pawn, int toPosition, int diceNumber)
+    {
+        if (toPosition is < 0 or > LudoBoard.TotalPosition) return null;
+        movableIds = 0;
+        var seat = pawn.Seat;
+        var from = pawn.Position;
+        Place(pawn, toPosition);
+        var cell = seat.path[toPosition];
+        FindInsecurePawns(cell, seat.UserId, captureBuffer);
+        IReadOnlyList<CaptureOutcome> captures = [];
+        if (captureBuffer.Count > 0)
+        {
+            var list = new CaptureOutcome[captureBuffer.Count];
+            for (var i = 0; i < list.Length; i++)
+            {
+                var victim = captureBuffer[i];
+                var at = Capture(victim);
+                list[i] = new CaptureOutcome { Pawn = victim, FromPosition = at, EndPosition = victim.Position };
+            }
+            captures = list;
+        }
+        return new MoveOutcome
+        {
+            Seat = seat,
+            Pawn = pawn,
+            Cell = cell,
+            DiceNumber = diceNumber,
+            FromPosition = from,
+            // a pawn leaving the yard is shown stepping onto its start cell
+            ToPosition = from == LudoPawn.InYard ? 0 : toPosition,
+            ReachedWinBox = toPosition == LudoBoard.TotalPosition,
+            Captures = captures,
+        };
+    }
+
+    /// <summary>Stands a pawn where the server says it is (-1 its yard): no walk, no capture. A position off the path is ignored.</summary>
+    public void PlacePawn(LudoPawn pawn, int position)
+    {
+        if (position is < LudoPawn.InYard or > LudoBoard.TotalPosition) return;
+        if (position == LudoPawn.InYard) TakeOffBoard(pawn);
+        else Place(pawn, position);
+    }
+
+    void TakeOffBoard(LudoPawn pawn)
+    {
+        RemoveFromCell(pawn);
+        ManageActivePawns(pawn, true);
+        pawn.SetAsDefault();
+    }
+
     int WonCount(int firstSlot)
     {
         var won = pawnState.IsWin;
@@ -850,6 +905,14 @@ public sealed class LudoGame
 
     // ---- players leaving ----
 
+    /// <summary>A player left an online table: their pawns leave the board and the seat plays no more (the server keeps the turns).</summary>
+    public void StandUp(LudoSeat seat)
+    {
+        foreach (var pawn in seat.pawns) TakeOffBoard(pawn);
+        seat.State = PlayerState.INACTIVE;
+        RecountActive();
+    }
+
     /// <summary>
     /// Takes a player off a one-device table: the seat is emptied, its pawns leave the board and its turn record
     /// leaves the turn order, so play goes on with the others. Null when no seated player has the id.
@@ -859,7 +922,7 @@ public sealed class LudoGame
         var seat = GetPlayer(userId);
         if (seat == null || !seat.IsPlayer || Phase == LudoPhase.GameOver) return null;
 
-        foreach (var pawn in seat.pawns) { RemoveFromCell(pawn); ManageActivePawns(pawn, true); pawn.SetAsDefault(); }
+        foreach (var pawn in seat.pawns) TakeOffBoard(pawn);
         seat.IsPlayer = seat.IsMine = false;
         seat.State = PlayerState.INACTIVE;
         RecountActive();

@@ -39,15 +39,6 @@ public sealed class LudoPawn
         this.table = table;
     }
 
-    /// <summary>Puts the pawn where a server's record says it stands (online tables keep no rules of their own).</summary>
-    public void Place(int position, int cellId, bool isSafe)
-    {
-        Position = position;
-        CellId = cellId;
-        IsSafe = isSafe;
-        IsWin = position == LudoBoard.TotalPosition;
-    }
-
     public void SetAsDefault() => table.SetAsDefault(Slot);
 
     public override string ToString() => $"{UserId}#{ID}@{Position}";

@@ -100,8 +100,5 @@ public static class LudoTableSetup
     /// <summary>Modes where a captured pawn stays on its start cell instead of going back to the yard.</summary>
     public static bool KeepsCapturedOnStart(GameMode mode) => mode is GameMode.TURBO or GameMode.CLASSICFIXTIME;
 
-    /// <summary>The win amount as a plain decimal number: no grouping, fraction digits only when there is a fraction.</summary>
-    public static string WinAmountText(double amount) => amount.ToString("0.############", System.Globalization.CultureInfo.InvariantCulture);
-
     static bool IsKnown(PinColor c) => c is PinColor.red or PinColor.green or PinColor.yellow or PinColor.blue;
 }

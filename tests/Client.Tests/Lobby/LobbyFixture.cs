@@ -26,10 +26,10 @@ sealed class LobbyFixture
     /// <summary>What the back end printed (its codes among it).</summary>
     public readonly StringWriter Printed = new();
 
-    LobbyFixture(int seed, LocalServer.GameHost.GameHostOptions? games)
+    LobbyFixture(int seed, LocalServer.GameHost.GameHostOptions? games, string? dataFolder)
     {
         Key = TestKeys.New(seed);
-        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Console = TextWriter.Synchronized(Printed), Games = games });
+        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Console = TextWriter.Synchronized(Printed), Games = games, DataFolder = dataFolder });
         Server.CallReceived += c =>
         {
             if (c.Object?["Method"]?.ToString() is { } name) lock (Requests) Requests.Add(name);
@@ -40,11 +40,14 @@ sealed class LobbyFixture
 
     public int Count(string request) { lock (Requests) return Requests.Count(r => r == request); }
 
-    /// <summary>Runs the game on the back end; <paramref name="scripted"/> false keeps the development back end's own answers throughout.</summary>
+    /// <summary>
+    /// Runs the game on the back end; <paramref name="scripted"/> false keeps the development back end's own answers
+    /// throughout, and <paramref name="dataFolder"/> keeps the back end's world there (a fresh one in memory without).
+    /// </summary>
     public static void Run(int seed, Action<TestHost, LobbyFixture> body, bool online = true, TempFolder? folder = null, Action<LobbyFixture>? setUp = null,
-        string? startScene = Constant.SCENE_SPLASH, bool scripted = true, LocalServer.GameHost.GameHostOptions? games = null)
+        string? startScene = Constant.SCENE_SPLASH, bool scripted = true, LocalServer.GameHost.GameHostOptions? games = null, string? dataFolder = null)
     {
-        var f = new LobbyFixture(seed, games);
+        var f = new LobbyFixture(seed, games, dataFolder);
         f.Server.StartAsync().GetAwaiter().GetResult();
         if (scripted)
         {
@@ -105,6 +108,9 @@ sealed class LobbyFixture
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
         t.Frame();
     }
+
+    /// <summary>Runs a server operation (a kill, a restart) away from the test's thread and waits for it.</summary>
+    public void OffThread(Func<Task> operation) => Task.Run(operation).GetAwaiter().GetResult();
 
     /// <summary>Frames with real time for the network, until the condition holds.</summary>
     public static bool Until(TestHost t, Func<bool> condition, double seconds = 15) =>

@@ -172,6 +172,39 @@ public class LobbyScreenTests
     }
 
     [Fact]
+    public void TheOnlineChooserOffersTheSeatsItsTablesHaveWithThePrizesTheBackEndPaysForThem() => LobbyFixture.Run(208, (t, f) =>
+    {
+        LobbyFixture.InConnectedLobby(t, f, coins: 100);
+        var lobby = Find<LobbyController>();
+        var chooser = lobby.OnlineTurboTimer;
+        string[] Prizes() => [.. chooser.itemList.Select(r => r.TxtWinAmount.Text)];
+
+        // Ludo: four seats pay for four entries
+        lobby.BtnPlayOnlineGame.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count == 4));
+        Assert.True(chooser.ToggleFourPlayers.Visible);
+        Assert.Equal(["0", "18", "90", "180"], Prizes());
+        t.Advance(0.5);
+        t.Tap(chooser.ToggleFourPlayers);
+        Assert.True(LobbyFixture.Until(t, () => Prizes().SequenceEqual(["0", "36", "180", "360"])), string.Join(",", Prizes()) + " four:" + chooser.ToggleFourPlayers.isOn);
+        chooser.BtnBack.onClick.Invoke();
+        t.Advance(0.6);
+
+        // Snakes & Ladders tables have two seats: nothing else is offered, and a pick hands over two
+        lobby.BtnPlaySnakeGame.onClick.Invoke();
+        Assert.True(LobbyFixture.Until(t, () => chooser.itemList.Count == 3));
+        Assert.False(chooser.ToggleFourPlayers.Visible);
+        Assert.True(chooser.ToggleTwoPlayers.isOn);
+        Assert.Equal(["0", "9", "36"], Prizes());
+        t.Advance(0.5);
+        if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/online-chooser-snakes-seats.png"));
+        chooser.itemList[1].Button.onClick.Invoke();
+        Assert.True(In(Constant.SCENE_SNAKE_GAME));
+        var table = PreferenceManager.GetTableInfo()!;
+        Assert.Equal((2, "SNAKE_AND_LADDERS_ONLINE_CLASSIC_2_5"), (table.MaxPlayer, table.LobbyName));
+    }, startScene: Constant.SCENE_SNAKE_GAME);
+
+    [Fact]
     public void TheWonGamesHistoryListsTheReplyUnderItsTitleAndAnEmptyReplyShowsNoRows()
     {
         int calls = 0;
@@ -201,4 +234,78 @@ public class LobbyScreenTests
                 : RpcReply.Ok(null);
         }));
     }
+
+    static string? LastToast() =>
+        ApplicationManager.Instance?.ToastObjectList.LastOrDefault()?.GetComponent<ToastController>()?.Message;
+
+    [DisplayFact]
+    public void AWaitedDialogClosesThroughItsSpinnerAndAnUnansweredRequestGivesUpItsSpinnerWithAMessage() => LobbyFixture.Run(207, (t, f) =>
+    {
+        LobbyFixture.InConnectedLobby(t, f);
+        var history = Find<LobbyController>().GameDetailsDialog;
+        var spinner = ApplicationDialogManager.Instance!.DataLoaderDialog.gameObject;
+        var rpc = RpcController.Instance!;
+        history.InitDialog(GameWinType.TWO_PLAYER);
+        t.Advance(0.5);
+        Assert.True(spinner.activeInHierarchy);
+        Assert.True(f.Wait(() => f.Count("getgamewindetails") == 1));
+
+        // a press on the cross reaches the dialog under the spinner; a press on its backdrop does not
+        t.ClickAt(new Microsoft.Xna.Framework.Vector2(540, 1880));
+        Assert.True(history.gameObject.activeInHierarchy);
+        t.Click(history.BtnClose);
+        t.Advance(0.5);
+        Assert.False(history.gameObject.activeInHierarchy);
+        Assert.False(spinner.activeInHierarchy);
+        Assert.Empty(rpc.Waiting);
+        t.Advance(RpcController.ReplyWaitSeconds + 1);
+        Assert.NotEqual(RpcController.MESSAGE_NO_ANSWER, LastToast());
+
+        // left open, the wait ends at its limit with a message, and the dialog stays usable
+        history.InitDialog(GameWinType.FOUR_PLAYER);
+        t.Advance(RpcController.ReplyWaitSeconds - 1);
+        Assert.True(spinner.activeInHierarchy);
+        t.Advance(2);
+        Assert.False(spinner.activeInHierarchy);
+        Assert.Equal(RpcController.MESSAGE_NO_ANSWER, LastToast());
+        Assert.True(history.gameObject.activeInHierarchy);
+        t.Click(history.BtnClose);
+        t.Advance(0.5);
+        Assert.False(history.gameObject.activeInHierarchy);
+    }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getgamewindetails", _ => null));
+
+    [Fact]
+    public void TheWonGamesOfTheDevelopmentBackEndAreTheUsersFirstPlacesOfTheKindAsked() => LobbyFixture.Run(208, (t, f) =>
+    {
+        var me = f.Server.Accounts.ForMobile("9000000208");
+        var now = DateTime.UtcNow;
+        LocalServer.GameHost.GameHistoryRow Seat(string user, int players, GameType type, int rank, double won, double minutesAgo) => new()
+        {
+            UserId = user,
+            Name = user,
+            Game = Game.LUDO,
+            Mode = GameMode.CLASSIC,
+            Type = type,
+            MaxPlayer = players,
+            Entry = 10,
+            WinAmount = won,
+            Rank = rank,
+            RoomId = "r" + minutesAgo,
+            FinishedUtc = now.AddMinutes(-minutesAgo),
+        };
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.ONLINE, 1, 18, 30), Seat("other", 2, GameType.ONLINE, 2, 0, 30)]);
+        f.Server.GameHistory.Add([Seat("other", 2, GameType.ONLINE, 1, 18, 20), Seat(me.UserId, 2, GameType.ONLINE, 2, 0, 20)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.ONLINE, 1, 36, 10)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 4, GameType.ONLINE, 1, 30, 5)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.PRIVATE, 1, 18, 1)]);
+        LobbyFixture.InConnectedLobby(t, f, account: me);
+        var history = Find<LobbyController>().GameDetailsDialog;
+        history.InitDialog(GameWinType.TWO_PLAYER);
+        Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 2));
+        Assert.Equal(["36", "18"], history.itemList.Select(r => r.TxtWinAmount.Text));
+        Assert.All(history.itemList, r => Assert.Equal(("10", "1"), (r.TxtGameBet.Text, r.TxtWinRank.Text)));
+        Assert.False(ApplicationDialogManager.Instance!.DataLoaderDialog.gameObject.activeInHierarchy);
+        history.InitDialog(GameWinType.PRIVATE);
+        Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 1 && history.itemList[0].TxtWinAmount.Text == "18"));
+    }, startScene: Constant.SCENE_SNAKE_GAME, scripted: false);
 }

@@ -41,7 +41,8 @@ public class StartAndSignInTests
             Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
             var lobby = Find<LobbyController>();
             Assert.True(LobbyFixture.Until(t, () => lobby.TxtCoins.Text == "250"));
-            Assert.Equal("Asha Verma...", lobby.TxtUsername.Text);
+            // a name that fits the header is shown whole
+            Assert.Equal("Asha Verma", lobby.TxtUsername.Text);
             var cred = PreferenceManager.GetLoginCred()!;
             Assert.Equal(("9876543210", f.Code), (cred.MobNo, cred.Pin));
         }, folder: folder);

@@ -68,5 +68,5 @@ public class TableSetupTests
     [InlineData(1000.0, "1000")]
     [InlineData(12.5, "12.5")]
     [InlineData(0.0, "0")]
-    public void WinAmountIsAPlainNumber(double amount, string text) => Assert.Equal(text, LudoTableSetup.WinAmountText(amount));
+    public void WinAmountIsAPlainNumber(double amount, string text) => Assert.Equal(text, PrizeText.WinAmount(amount));
 }

@@ -37,7 +37,8 @@ public class OnlineTableTests
 
     static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK)
     {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha" });
+        // a signed-in player: only such a user is connected again by the lobby
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha", userType = UserType.Registered });
         var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = true, LobbyName = "ludo" };
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
@@ -158,6 +159,28 @@ public class OnlineTableTests
         t.Advance(0.6);
         Assert.False(table.SyncLoader.Visible);
     }, disconnectTimeout: 1);
+
+    [Fact]
+    public void TheServersMoveOntoALonePawnSendsItBackToItsYard() => Run(74, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        var mine = table.GetMePlayer()!;
+        var other = table.GetPlayer(Other, -1)!;
+        // the other seat sits two corners on: its cell 4 is the own path's cell 30
+        Push(LEventCode.SYNC_GAME_DATA, new[]
+        {
+            new SyncGameDataModel { UserId = Me, Pos = 0, PawnData = [new() { Index = 0, Position = 27 }] },
+            new SyncGameDataModel { UserId = Other, Pos = 2, PawnData = [new() { Index = 0, Position = 4 }] },
+        });
+        Assert.True(Until(t, () => other.Pawns[0].ShownPosition == 4), "pawns put back");
+        Push(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickData { UserId = Me, Index = 0, DiceNumber = 3, FromPos = 27, ToPos = 30 });
+        Assert.True(Until(t, () => mine.Pawns[0].ShownPosition == 30 && other.Pawns[0].ShownPosition == -1), "captured");
+        t.Advance(1);
+        Assert.True(other.Pawns[0].Model.IsInYard);
+        Assert.Equal(table.GetHomePanel(other.HomePosition)!.GetPawnPosition(0), other.Pawns[0].WorldPosition);
+        Assert.Equal([mine.Pawns[0]], table.GetPath(mine.HomePosition)[30].PawnList);
+    });
 
     [Fact]
     public void ChatAndEmojiGoToTheRoomAndTheirBroadcastsShowAtTheSeats() => Run(73, (t, f) =>

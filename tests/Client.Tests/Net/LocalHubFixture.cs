@@ -30,6 +30,7 @@ sealed class LocalHubFixture : IAsyncDisposable
             LongPollHold = options?.LongPollHold ?? 2,
             TryWebSockets = options?.TryWebSockets ?? true,
             Console = options?.Console,
+            DataFolder = options?.DataFolder,
         });
         Codec = HubCodec.FromKey(Key)!;
     }

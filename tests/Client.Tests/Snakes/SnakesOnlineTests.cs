@@ -193,6 +193,22 @@ public class SnakesOnlineTests
     }, disconnectTimeout: 1);
 
     [Fact]
+    public void AnOpponentWhoLeavesBeforeTheStartFreesTheirPlaceOnTheSearchingOverlay() => Run(405, (t, f) =>
+    {
+        var (table, room) = Joined(t, f);
+        var overlay = table.SearchingPanel!;
+        Assert.True(overlay.IsActive, "searching overlay");
+        Push(f, room, LEventCode.TABLE_INFO, ServerTable(7));
+        Push(f, room, LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha", -1, -1, -1), Seat(Other, 1, "Ravi", -1, -1, -1) });
+        Assert.True(Until(t, () => overlay.searchingPlayers[1].TxtName.Text == "Ravi"), "the opponent on the overlay");
+
+        Push(f, room, LEventCode.STANDUP_RESPONSE, new { Pos = 1 });
+        Assert.True(Until(t, () => overlay.searchingPlayers[1].TxtName.Text == "???"), "their place searches again");
+        Assert.Equal("Asha", overlay.searchingPlayers[0].TxtName.Text);
+        Assert.True(overlay.IsActive);
+    });
+
+    [Fact]
     public void SyncStandUpChatAndAPrivateRoomFollowTheServer() => Run(402, (t, f) =>
     {
         var (table, room) = Joined(t, f, GameType.PRIVATE);

@@ -22,7 +22,7 @@ public class ResultDialogTests
     {
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me });
         var dialog = GameWinDialogController.Create(Canvas.Create("Dialogs", 40));
-        dialog.InitDialog(Ranks(myRank), () => { }, device);
+        dialog.InitDialog(Ranks(myRank), () => { }, showsAmounts: !device);
         t.Advance(0.1);
         foreach (var effect in new[] { dialog.winPartical_1, dialog.winPartical_2 })
         {
@@ -45,7 +45,7 @@ public class ResultDialogTests
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me });
         var dialog = GameWinDialogController.Create(Canvas.Create("Dialogs", 40));
         var left = 0;
-        dialog.InitDialog(Ranks(1), () => left++, false);
+        dialog.InitDialog(Ranks(1), () => left++, showsAmounts: true);
         t.Advance(0.5);
         Assert.True(dialog.winPartical_2.IsPlaying);
         dialog.BtnBackToLobby.onClick.Invoke();

@@ -26,18 +26,53 @@ public sealed record GameHistoryRow
 }
 
 /// <summary>
-/// Every game the host finished, newest last, kept in memory for the server's life. Written by the game host at
-/// each result (one row per seated player); read by other replies (leaderboards, won-games history) from any thread.
+/// Every game the host finished, newest last: in memory, and in the store when there is one, so a restart keeps
+/// them. Written by the game host at each result (one row per seated player); read by other replies
+/// (leaderboards, won-games history) from any thread.
 /// </summary>
 public sealed class GameHistory
 {
     readonly List<GameHistoryRow> _rows = [];
     readonly List<IReadOnlyList<GameHistoryRow>> _games = [];
+    readonly World.WorldStore? _store;
+
+    /// <summary>A history in memory only.</summary>
+    public GameHistory() : this(null) { }
+
+    /// <summary>The history kept in <paramref name="store"/>: the games it holds are read back now.</summary>
+    public GameHistory(World.WorldStore? store)
+    {
+        _store = store;
+        if (store == null) return;
+        foreach (var game in store.FinishedGames())
+        {
+            _rows.AddRange(game);
+            _games.Add(game);
+        }
+    }
 
     /// <summary>Raised after a finished game's rows were added.</summary>
     public event Action<IReadOnlyList<GameHistoryRow>>? GameRecorded;
 
+    /// <summary>The server's own address, left out of the picture addresses the store keeps.</summary>
+    public Func<string> Address { get; set; } = () => "";
+
+    /// <summary>Adds a finished game, kept in the store first.</summary>
     public void Add(IReadOnlyList<GameHistoryRow> rows)
+    {
+        _store?.Write(b => Write(b, rows));
+        Remember(rows);
+    }
+
+    /// <summary>Writes a finished game's rows into a transaction of the store.</summary>
+    public void Write(World.WorldStore.Batch batch, IReadOnlyList<GameHistoryRow> rows)
+    {
+        var address = Address();
+        batch.AddGame([.. rows.Select(r => r with { PicUrl = World.LocalAddress.Kept(r.PicUrl, address) })]);
+    }
+
+    /// <summary>Adds a finished game that its caller already wrote to the store (with the coins it paid out).</summary>
+    public void Remember(IReadOnlyList<GameHistoryRow> rows)
     {
         lock (_rows)
         {
@@ -45,6 +80,19 @@ public sealed class GameHistory
             _games.Add([.. rows]);
         }
         GameRecorded?.Invoke(rows);
+    }
+
+    /// <summary>Pictures of this server, named by their path here in games read back, get the server's address of this run.</summary>
+    public void Rebase(string address)
+    {
+        lock (_rows)
+        {
+            for (var g = 0; g < _games.Count; g++)
+                if (_games[g].Any(r => r.PicUrl.StartsWith('/')))
+                    _games[g] = [.. _games[g].Select(r => r with { PicUrl = World.LocalAddress.Served(r.PicUrl, address) })];
+            _rows.Clear();
+            foreach (var game in _games) _rows.AddRange(game);
+        }
     }
 
     /// <summary>A copy of all rows, oldest first.</summary>

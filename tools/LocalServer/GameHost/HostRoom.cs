@@ -1,6 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using LocalServer.World;
 using Rules;
 
 namespace LocalServer.GameHost;
@@ -367,6 +368,8 @@ public sealed class HostRoom
         switch (Phase)
         {
             case RoomPhase.Waiting or RoomPhase.Ready:
+                // an entry taken for a start that did not happen goes back with the player
+                Refund(p);
                 _players.Remove(p);
                 SendAll(LEventCode.STANDUP_RESPONSE, new PlayerInfoRecord { UserId = p.UserId, Pos = p.Pos });
                 Log($"{p} left before the start");
@@ -446,10 +449,26 @@ public sealed class HostRoom
     bool Charge(RoomPlayer p)
     {
         if (Table.BetAmount <= 0) { p.Charged = true; return true; }
-        if (p.Account == null || !p.Account.TryCharge(Table.BetAmount)) return false;
+        if (p.Account == null || !p.Account.TryCharge(Table.BetAmount, out var taken)) return false;
         p.Charged = true;
+        p.Entry = taken;
+        // the coins taken and the open entry are kept together: a run that dies now gives the entry back next time
+        _accounts.Flush(b => b.AddEntry(new OpenEntry(Id, p.UserId, taken)));
         _accounts.AnnounceBalance(p.Account);
         return true;
+    }
+
+    /// <summary>Gives a player's entry back (a table that ends without a result never keeps it).</summary>
+    void Refund(RoomPlayer p)
+    {
+        if (!p.Charged) return;
+        p.Charged = false;
+        if (p.Account is not { } account || p.Entry.Total <= 0) return;
+        account.Refund(p.Entry);
+        Log($"entry of {p} given back: {p.Entry.Total.ToString(CultureInfo.InvariantCulture)}");
+        p.Entry = default;
+        _accounts.Flush(b => b.RemoveEntry(Id, p.UserId));
+        _accounts.AnnounceBalance(account);
     }
 
     /// <summary>
@@ -465,6 +484,7 @@ public sealed class HostRoom
         var order = ranked.Where(p => !p.Left).Concat(Enumerable.Reverse(_departed)).Concat(_players.Where(p => !ranked.Contains(p) && !_departed.Contains(p))).ToList();
         var now = Clock.UtcNow;
         var rows = new List<GameHistoryRow>();
+        var paid = new List<DevAccount>();
         _result = [];
         for (var i = 0; i < order.Count; i++)
         {
@@ -489,15 +509,28 @@ public sealed class HostRoom
                 RoomId = Id,
                 FinishedUtc = now,
             });
-            if (p.Account is { } account && p.Charged) Settle(account, rank == 1 && !p.Left, win);
+            if (p.Account is { } account && p.Charged && Settle(account, rank == 1 && !p.Left, win)) paid.Add(account);
         }
         Log("result: " + string.Join(", ", _result.Select(r => $"{r.Rank}. {r.UserId}" + (r.WinAmt > 0 ? " +" + r.WinAmt.ToString(CultureInfo.InvariantCulture) : ""))));
+        // the result, the prize and the end of the open entries are kept as one
+        if (_accounts.IsStored)
+        {
+            _accounts.Flush(b =>
+            {
+                _history.Write(b, rows);
+                b.RemoveEntries(Id);
+            });
+            _history.Remember(rows);
+        }
+        else _history.Add(rows);
+        foreach (var p in _players) p.Entry = default;
+        foreach (var account in paid) _accounts.AnnounceBalance(account);
         SendAll(LEventCode.SET_WINNER, _result);
-        _history.Add(rows);
         Schedule(Slot.Close, Options.FinishedKeepSeconds, () => Close("finished"));
     }
 
-    void Settle(DevAccount account, bool won, double win)
+    /// <summary>Counts the game on the account and credits the prize; true when coins were paid.</summary>
+    bool Settle(DevAccount account, bool won, double win)
     {
         lock (account.Sync)
         {
@@ -510,11 +543,9 @@ public sealed class HostRoom
                 else if (Table.MaxPlayer == 4) account.FourPWin++;
             }
         }
-        if (win > 0)
-        {
-            account.Credit(win);
-            _accounts.AnnounceBalance(account);
-        }
+        if (win <= 0) return false;
+        account.Credit(win);
+        return true;
     }
 
     public void Close(string why)
@@ -522,12 +553,29 @@ public sealed class HostRoom
         lock (Sync)
         {
             if (Phase == RoomPhase.Closed) return;
+            // a table that ends without a result keeps nobody's entry
+            if (_result == null) Guard(() => { foreach (var p in _players) Refund(p); });
             Phase = RoomPhase.Closed;
             for (var i = 0; i < _timers.Length; i++) Cancel((Slot)i);
             Log("closed: " + why);
             _sink.Closed(this);
         }
     }
+
+    /// <summary>The server stops: a table still open ends here, its players told, every entry given back.</summary>
+    public void EndForStop()
+    {
+        lock (Sync)
+        {
+            if (Phase is not (RoomPhase.Waiting or RoomPhase.Ready or RoomPhase.Playing)) return;
+            var charged = _players.Any(p => p.Charged && p.Entry.Total > 0);
+            Guard(() => SendAll(LEventCode.FLASH_MESSAGE, new MsgRecord { Msg = charged ? StoppedRefunded : Stopped }));
+            Close("the server stopped");
+        }
+    }
+
+    public const string Stopped = "The server is stopping: this table has ended.";
+    public const string StoppedRefunded = "The server is stopping: this game has ended and your entry has been given back.";
 
     public void AnnounceBalance(DevAccount account) => _accounts.AnnounceBalance(account);
 

@@ -61,6 +61,14 @@ public abstract class RoomGameKind
     public static RoomGameKind? ForPlugin(string? plugin) => All.FirstOrDefault(k => k.Serves(plugin));
 
     /// <summary>The prize of a table: the winner takes a share of all entries.</summary>
-    protected static double Prize(TableInfoModel table, GameHostOptions options) =>
-        Math.Round(table.BetAmount * table.MaxPlayer * options.PrizeShare, 2, MidpointRounding.AwayFromZero);
+    protected static double Prize(TableInfoModel table, GameHostOptions options) => Prize(table.BetAmount, table.MaxPlayer, options);
+
+    /// <summary>The prize of a table of that many seats at that entry, as the lists of entries offer it and the table pays it.</summary>
+    public static double Prize(double bet, int seats, GameHostOptions options) =>
+        Math.Round(bet * seats * options.PrizeShare, 2, MidpointRounding.AwayFromZero);
+
+    /// <summary>The seats a table of this game has when that many are asked for (a count it cannot seat gets its smallest table).</summary>
+    public int SeatsFor(int players) => SeatNumbers(players is >= 2 and <= 4 ? players : 2).Length;
+
+    public static RoomGameKind For(Game game) => All.First(k => k.Game == game);
 }

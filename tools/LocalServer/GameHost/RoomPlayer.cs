@@ -23,6 +23,8 @@ public sealed class RoomPlayer
     public bool Initialised { get; internal set; }
     public bool IsReady { get; internal set; }
     public bool Charged { get; internal set; }
+    /// <summary>What the entry took from each pot of the account, while the table has no result.</summary>
+    public World.CoinSplit Entry { get; internal set; }
     /// <summary>Left or removed while the game played; the seat stays listed for the result.</summary>
     public bool Left { get; internal set; }
     public int Skips { get; internal set; }

@@ -10,7 +10,8 @@ namespace LocalServer.GameHost;
 /// The game host of the local back end: it answers the room calls (join, rejoin, leave), finds or makes the room
 /// a join names (matched by lobby, plugin, seats, mode and entry; private rooms by their code), hands every room
 /// event to its room, and answers the requests about rooms ("currentgame", "createpvttable", "getpvttable").
-/// Every table lives in memory for the server's life.
+/// Tables live in memory: a stop ends the open ones with their entries given back, and the entries of a run
+/// that was killed go back at the next start (see <see cref="DevAccounts.GiveBackOpenEntries"/>).
 /// </summary>
 public sealed class TableHost : IRoomSink
 {
@@ -333,6 +334,14 @@ public sealed class TableHost : IRoomSink
         room.OnEvent(userId, (LEventCode)code, envelope["Data"] as JObject ?? []);
     }
 
+    /// <summary>The server stops: every table still open ends, its entries given back. Returns how many ended.</summary>
+    public int EndOpenTables()
+    {
+        var open = _rooms.Values.Where(r => r.Phase is RoomPhase.Waiting or RoomPhase.Ready or RoomPhase.Playing).ToList();
+        foreach (var room in open) room.EndForStop();
+        return open.Count;
+    }
+
     // ---- the sink
 
     void IRoomSink.Send(HostRoom room, string userId, LEventCode code, JToken? data)
@@ -410,7 +419,7 @@ public sealed class TableHost : IRoomSink
             (creator, mode, bet, players) = (reservation.CreatorId, "Classic", reservation.Bet, reservation.Players);
         }
         else return RpcReply.Fail("Invalid room code!");
-        var prize = Math.Round(bet * players * Options.PrizeShare, 2, MidpointRounding.AwayFromZero);
+        var prize = RoomGameKind.Prize(bet, players, Options);
         string Text(double v) => v.ToString(CultureInfo.InvariantCulture);
         return RpcReply.Ok(new JObject
         {

@@ -36,17 +36,12 @@ public static class DialogKit
 
     /// <summary>
     /// Sets a title that must stay clear of corner buttons: it stands centred in <paramref name="width"/> units
-    /// shifted by <paramref name="shift"/>, its type made smaller until the text fits.
+    /// shifted by <paramref name="shift"/>, its type made smaller until the text fits (cut only below the smallest).
     /// </summary>
     public static void FitTitle(Label title, string text, int width, int shift = 0)
     {
-        title.Text = text;
         title.Left = shift;
-        for (var size = 62; size > 30; size -= 4)
-        {
-            title.Font = Platform.Art.Fonts.GetFont(size, bold: true);
-            if (title.Font.MeasureString(text).X <= width) return;
-        }
+        UiText.Fit(title, text, width, 62, 34, bold: true);
     }
 
     public static Label Message(Panel main, int width, int top = 0)

@@ -1,28 +1,18 @@
 using Rules.Ludo;
-using Platform.Engine;
 
 namespace Client.Ludo;
 
-/// <summary>A table against the computer or of several people on one device: the rules decide every step.</summary>
-public sealed class LudoDeviceDriver : LudoTableDriver
+/// <summary>A Ludo table against the computer or of several people on one device: the rules decide every step.</summary>
+public sealed class LudoDeviceDriver : DeviceTableDriver<LGameController, LPlayerController, Pawn, MoveOutcome>
 {
-    readonly DeviceTurns _turns;
-
-    public LudoDeviceDriver(LGameController table) : base(table) => _turns = new DeviceTurns(table);
-
-    public override bool IsDevice => true;
+    public LudoDeviceDriver(LGameController table) : base(table) { }
 
     LudoGame? Game => Table.Game;
 
-    public override void Start()
-    {
-        Table.HideSearchingPanel();
-        Table.SetTableStructure(Table.tableInfo);
-        _turns.Begin(SeatRecords, Table.SetPlayersData, Table.GameStartAnimation, GetPlayerTurn);
-    }
+    protected override bool HasGame => Game != null;
 
     /// <summary>The stored seat list, or the default one of the table (then stored) when there is none.</summary>
-    List<LPlayerData> SeatRecords()
+    protected override List<LPlayerData> SeatRecords()
     {
         var records = PreferenceManager.GetPlayersGameData<LPlayerData>();
         if (records != null) return records;
@@ -31,29 +21,16 @@ public sealed class LudoDeviceDriver : LudoTableDriver
         return records;
     }
 
-    public override bool RollsByItself(LudoSeat model) => Table.tableInfo.IsEnableAutoDiceRoll && !model.IsBot;
-
-    public override void GameStartAnimation()
+    protected override (LTurnModel? Turn, IReadOnlyList<LWinningDataModel>? Result) NextTurn()
     {
-        foreach (var seat in Table.GetPlayers()) seat.SetActiveSkipTurnOption(false);
-        _turns.ShowStartBanner();
+        var turn = Game!.GetPlayerTurn();
+        return (turn.Turn, turn.Result);
     }
 
-    /// <summary>The next turn as the rules have it, or the result.</summary>
-    public void GetPlayerTurn()
-    {
-        if (Game == null || Table.IsResultShown) return;
-        foreach (var seat in Table.GetActivePlayers()) seat.HideTurn();
-        var turn = Game.GetPlayerTurn();
-        if (turn.IsGameOver) { Table.SetWinner([.. turn.Result!]); return; }
-        Table.SetPlayerTurn(turn.Turn);
-    }
-
-    void ScheduleNextTurn(double delay) => _turns.Next(delay, GetPlayerTurn);
+    public override bool RollsByItself(LPlayerData record) => Table.tableInfo.IsEnableAutoDiceRoll && !record.IsBot;
 
     public override void SetPlayerTurn(LTurnModel? data)
     {
-        Table.SetMenuButton(true);
         if (data == null) return;
         var seat = Game?.CurrentSeat is { } current ? Table.ViewOf(current) : null;
         if (!Table.BeginTurn(data, seat)) return;
@@ -83,7 +60,7 @@ public sealed class LudoDeviceDriver : LudoTableDriver
         }
     }
 
-    public override void FindMoveablePawn(LPlayerController player, int number)
+    public override void FindMoveablePawn(LPlayerController seat, int number)
     {
         if (Game != null) Table.OfferPawns(Game.MovablePawns, number);
     }
@@ -96,18 +73,6 @@ public sealed class LudoDeviceDriver : LudoTableDriver
     }
 
     public override void OnMoveDone(MoveOutcome move) => ScheduleNextTurn(move.NextTurnDelay);
-
-    public override void OnResult()
-    {
-        _turns.CancelNext();
-    }
-
-    public override void LeavePlayerResponse() => SceneManager.LoadScene(Constant.SCENE_LOBBY);
-
-    public override void GameLeaveRequest() => LeavePlayerResponse();
-
-    /// <summary>Device tables open no player card.</summary>
-    public override void OnClickPlayer(LPlayerController player) { }
 
     RemoveOutcome? _removed;
 
@@ -125,7 +90,7 @@ public sealed class LudoDeviceDriver : LudoTableDriver
         if (removed == null) return;
         if (removed.TurnPassed || Game!.GetActivePlayers().Count() <= 1)
         {
-            _turns.CancelNext();
+            CancelNextTurn();
             GetPlayerTurn();
         }
     }

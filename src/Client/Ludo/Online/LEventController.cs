@@ -11,8 +11,8 @@ public class LEventController : RoomEventClient
     public static LEventController? Instance { get; private set; }
 
     static LGameController? Table => LGameController.Instance;
-    // what the server decides at an online table goes straight to the table's online driver
-    static LudoOnlineDriver? Online => Table?.Driver as LudoOnlineDriver;
+    // what the server decides goes straight to the table's driver
+    static TableDriver? Driver => Table?.Driver;
 
     protected override void OnEnable()
     {
@@ -54,20 +54,20 @@ public class LEventController : RoomEventClient
         .On<PawnSelectenTimeDataModel>(LEventCode.PAWN_SELECTION_TIMER, timer =>
         {
             timer.DNumber = timer.DiceNumber;
-            Online?.SetPlayerDiceTimer(timer);
+            Driver?.SetPlayerDiceTimer(timer);
         })
-        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Online?.SetWaitGameInfo(d))
+        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Driver?.SetWaitGameInfo(d))
         .On<HandIdDataModel>(LEventCode.GAME_HAND_ID, d => Table?.SetGameHandId(d))
         .On(LEventCode.GAME_START_RESPONSE, () => Table?.GameStartAnimation())
         .On<DiceRollData>(LEventCode.ON_DICE_ROLL_RESPONSE, roll =>
         {
             roll.DNumber = roll.DiceNumber;
-            Online?.OnDiceRollResponse(roll);
+            Driver?.OnDiceRollResponse(roll);
         })
-        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Online?.SetMovePawnData(d))
+        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Driver?.SetMovePawnData(d))
         .On(LEventCode.GAME_LEAVE_RESPONSE, () => Table?.LeavePlayerResponse())
         .On<PlayerInfoModel>(LEventCode.STANDUP_RESPONSE, d => Table?.StandUpPlayerResponse(d))
-        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Online?.SyncGameData(d))
+        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Driver?.SyncGameData(d))
         .On<EvenOddDataModel>(LEventCode.PURCHASES_EVEN_ODD_RESPONSE, d => Table?.UpdateEvenOdd(d, true))
         .On<EvenOddDataModel>(LEventCode.UPDATE_EVEN_ODD_COUNT, d => Table?.UpdateEvenOdd(d, false))
         .On<DiceNumbersDataModel>(LEventCode.SET_NUMBER_LIST, d => Table?.SetTurboDiceNumbers(d))
@@ -82,7 +82,7 @@ public class LEventController : RoomEventClient
         .On(LEventCode.ON_APPLICATION_FOCUS_RESPONSE, () =>
         {
             ApplicationDialogManager.Instance?.HideLoader();
-            Online?.OnFocusAnswered();
+            Driver?.OnFocusAnswered();
         });
 
     /// <summary>The seats in play; a list naming no seat of the board is dropped, since taking it would empty every seat.</summary>

@@ -58,10 +58,6 @@ public class LPlayerController : LPlayerBaseController
     public override void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
         StartDeviceTurn(diceNumber, 1.25f, RollsByItself, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }));
 
-    /// <summary>The online turn: only the own seat may roll; every seat shows the ring.</summary>
-    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
-        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }), isAllowToRoll);
-
     /// <summary>
     /// The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out. The
     /// turn stays as shown (the Turbo hint goes on inviting the choice).

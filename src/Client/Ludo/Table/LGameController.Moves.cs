@@ -134,7 +134,7 @@ public partial class LGameController
         ResetActiveTurn();
         TimerPanel?.SetActive(false);
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
-        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.IsDevice);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.ShowsAmounts);
     }
 
     public override void GameLeaveRequest() => Driver.GameLeaveRequest();

@@ -6,19 +6,11 @@ namespace Client.Ludo;
 // What the room's events show at an online or private table, as the online driver decides it.
 public partial class LGameController
 {
-    public SearchingPanelController? SearchingPanel;
     public string HandId { get; private set; } = "";
     public bool IsAppFromBackground;
-    /// <summary>The other players' overlay slots 1..3, each remembering whom it shows.</summary>
-    public readonly List<SearchingIndexModel> searchingIndices = [new() { Index = 1 }, new() { Index = 2 }, new() { Index = 3 }];
 
     public bool IsCanReJoinGame => Driver?.Session?.IsCanReJoinGame ?? false;
     public RoomInfo CurrentRoomInfo => Driver?.Session?.CurrentRoomInfo ?? new RoomInfo();
-
-    public void HideSearchingPanel()
-    {
-        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
-    }
 
     /// <summary>The seat marks every turn it has skipped so far.</summary>
     public void SetTurnSkip(TurnSkipDataModel data)
@@ -36,43 +28,6 @@ public partial class LGameController
         SetActiveAutoDiceRoll(tableInfo.IsEnableAutoDiceRoll);
     }
 
-    /// <summary>The server's move: walked from where the pawn stands to its target, captures as the board shows them.</summary>
-    public void PlayServerMove(LPlayerController seat, Pawn pawn, PawnClickData data)
-    {
-        ResetEnabledPawn(seat);
-        var path = homePanels[seat.HomePosition].Path;
-        var target = path[data.ToPos];
-        var captures = new List<CaptureOutcome>();
-        var backToStart = LudoTableSetup.KeepsCapturedOnStart(tableInfo.gameMode);
-        if (!target.IsSafe)
-            foreach (var group in target.PawnList.Where(p => p.UserId != pawn.UserId).GroupBy(p => p.UserId))
-                if (group.Count() == 1)
-                {
-                    var victim = group.First();
-                    captures.Add(new CaptureOutcome { Pawn = victim.Model, FromPosition = victim.ShownPosition, EndPosition = backToStart ? 0 : LudoPawn.InYard });
-                    PlaceModel(victim.Model, backToStart ? 0 : LudoPawn.InYard, backToStart ? homePanels[ViewOf(victim.Model.Seat).HomePosition].Path[0] : null);
-                }
-        var from = pawn.ShownPosition < 0 ? LudoPawn.InYard : pawn.ShownPosition;
-        PlaceModel(pawn.Model, data.ToPos, target);
-        PlayMove(seat, pawn, new MoveOutcome
-        {
-            Seat = seat.Seat!,
-            Pawn = pawn.Model,
-            Cell = target.Model,
-            DiceNumber = data.DiceNumber,
-            FromPosition = from,
-            ToPosition = from == LudoPawn.InYard ? 0 : data.ToPos,
-            ReachedWinBox = data.ToPos == LudoBoard.TotalPosition,
-            Captures = captures,
-        });
-    }
-
-    static void PlaceModel(LudoPawn pawn, int position, Cell? cell)
-    {
-        if (cell == null) { pawn.SetAsDefault(); return; }
-        pawn.Place(position, cell.Id, cell.IsSafe);
-    }
-
     /// <summary>An emoji thrown between two seated players.</summary>
     public void SendEmoji(EmojiDataModel emoji)
     {
@@ -81,12 +36,4 @@ public partial class LGameController
         if (from == null || to == null || !to.IsPlayer) return;
         ThrowEmoji(from, to, emoji.emojiType);
     }
-}
-
-/// <summary>One overlay slot of another player at an online table.</summary>
-public class SearchingIndexModel
-{
-    public string UserId = "";
-    public int Index;
-    public bool IsActive;
 }

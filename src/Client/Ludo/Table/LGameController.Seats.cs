@@ -36,10 +36,10 @@ public partial class LGameController
         seat.SetIsMine(model.IsMine);
         seat.SetIsPlaying(true);
         seat.SetState(model.State);
-        seat.RollsByItself = Driver.RollsByItself(model);
+        seat.RollsByItself = Driver.RollsByItself(data);
         if (model.IsMine)
         {
-            Driver.OnOwnSeatFilled(data);
+            Driver.OnOwnSeatFilled(seat, data);
             SetPlayersTransformPosition(model.Position, false);
             SetPlayerAsEmptyOrTakeSeat();
         }

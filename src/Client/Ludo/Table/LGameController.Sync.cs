@@ -38,14 +38,14 @@ public partial class LGameController
                 {
                     pawn.WorldPosition = homePanels[seat.HomePosition].GetPawnPosition(pawn.ID) ?? pawn.WorldPosition;
                     pawn.SetAsDefault(false);
-                    PlaceModel(pawn.Model, LudoPawn.InYard, null);
+                    Game?.PlacePawn(pawn.Model, LudoPawn.InYard);
                     pawn.ShownPosition = LudoPawn.InYard;
                     continue;
                 }
                 var cell = path[data.Position];
                 pawn.gameObject.DOKill();
                 pawn.WorldPosition = cell.Position;
-                PlaceModel(pawn.Model, data.Position, cell);
+                Game?.PlacePawn(pawn.Model, data.Position);
                 pawn.ShownPosition = data.Position;
                 cell.AddPinToTile(pawn);
                 placed = true;

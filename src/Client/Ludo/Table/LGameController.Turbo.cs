@@ -33,7 +33,7 @@ public partial class LGameController
         var seat = GetPlayer(data.UserId, -1);
         if (seat == null) return;
         if (data.DiceNumber is < 1 or > 6) { Log.Warning("Turbo turn dropped: no dice number " + data.DiceNumber); return; }
-        Driver.OnTurboTurn();
+        Driver.OnDealtTurn();
         homePanels[seat.HomePosition].SetBlink(true);
         if (data.Index < 0) seat.SetExtraRollEffect(true);
         else if (seat.IsMine)

@@ -6,7 +6,12 @@ namespace Client.Ludo;
 // Turns, rolls and pawn choices: the driver decides, these show it.
 public partial class LGameController
 {
-    public void SetPlayerTurn(LTurnModel? data) => Driver.SetPlayerTurn(data);
+    public void SetPlayerTurn(LTurnModel? data)
+    {
+        SetMenuButton(true);
+        HideSearchingPanel();
+        Driver.SetPlayerTurn(data);
+    }
 
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and lights the seat's corner; false without a seat.</summary>
     public bool BeginTurn(LTurnModel data, LPlayerController? seat)
@@ -75,12 +80,6 @@ public partial class LGameController
         // the choice answers the Turbo hint's invitation
         if (seat.TurboHandIcon != null) seat.TurboHandIcon.SetActive = false;
         Driver.OnPawnClick(pawn, DiceNumber);
-    }
-
-    /// <summary>Rolls a seat's dice to a number the server decided, with no tap; a running roll stops first.</summary>
-    public void RollDice(LPlayerController seat, int number, Action? onRolled)
-    {
-        seat.diceController.RollTo(number, onRolled);
     }
 
     /// <summary>A seat's pawn-choice ring, with the rolled face for a user back during the choice; at its end the seat's offered pawns go out.</summary>

@@ -6,6 +6,7 @@ using Platform.Engine;
 using Platform.Tween;
 using Platform.Ui;
 using Platform.Net;
+using LudoDriver = Client.Table.TableDriver<Client.Ludo.LGameController, Client.Ludo.LPlayerController, Client.Ludo.Pawn, Rules.Ludo.MoveOutcome>;
 
 namespace Client.Ludo;
 
@@ -13,15 +14,13 @@ namespace Client.Ludo;
 /// The Ludo table of the scene "LGame": reads the stored table, turns the board to the player's colour, seats
 /// the players, and at device tables plays the game the rules decide, animating every roll, move and capture.
 /// </summary>
-public partial class LGameController : TableView
+public partial class LGameController : TableView, IGameTable<LPlayerController>
 {
     public static LGameController? Instance { get; private set; }
 
     public Label TxtHandId = null!;
     public Label TxtGameMode = null!;
     public RemovePlayerDialogController RemovePlayerDialog = null!;
-    public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
-    public PlayerHudDialogController PlayerHudDialog = null!;
     /// <summary>The board picture; only it turns with the player's colour.</summary>
     public GameObject GameBoard = null!;
     public UiButton BtnRemovePlayer = null!;
@@ -61,8 +60,8 @@ public partial class LGameController : TableView
 
     readonly Dictionary<int, Cell> _cells = [];
 
-    /// <summary>How this table is played, chosen when it starts: by the rules on the device or by the server.</summary>
-    public LudoTableDriver Driver { get; private set; } = null!;
+    LudoDriver _driver = null!;
+    public override LudoDriver Driver => _driver;
     static LEventController? Events => LEventController.Instance;
 
     /// <summary>Turbo and Timer tables rank by points: the corners show them and a captured pawn stays on its start cell.</summary>
@@ -141,7 +140,7 @@ public partial class LGameController : TableView
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
         StartExtras();
-        Driver = IsOnlineGame ? new LudoOnlineDriver(this) : new LudoDeviceDriver(this);
+        _driver = TableDrivers.For<LudoDriver>(tableInfo, () => new LudoDeviceDriver(this), () => new LudoOnlineDriver(this));
         Driver.Start();
     }
 
@@ -208,7 +207,7 @@ public partial class LGameController : TableView
     public void SetTableStructure(TableInfoModel data)
     {
         tableInfo = data;
-        if (TxtWinAmt != null) TxtWinAmt.Text = LudoTableSetup.WinAmountText(data.WinAmount);
+        if (TxtWinAmt != null) TxtWinAmt.Text = PrizeText.WinAmount(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
         foreach (var seat in GamePlayers)
@@ -281,6 +280,7 @@ public partial class LGameController : TableView
         return Pos >= 0 ? GamePlayers.FirstOrDefault(p => p.Position == Pos) : null;
     }
 
+    public LPlayerController? GetPlayer(string? userId) => GetPlayer(userId, -1);
     public LPlayerController? GetMePlayer() => GamePlayers.FirstOrDefault(p => p.IsMine);
     public IEnumerable<LPlayerController> GetPlayers() => GamePlayers.Where(p => p.IsPlayer).OrderBy(p => p.Position);
     public IEnumerable<LPlayerController> GetActivePlayers() => GetPlayers().Where(p => p.State == PlayerState.ACTIVE);

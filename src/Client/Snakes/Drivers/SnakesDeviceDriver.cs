@@ -5,46 +5,28 @@ using Platform.Engine;
 
 namespace Client.Snakes.SGame;
 
-/// <summary>A table against the computer or of two people on one device: the rules decide every step.</summary>
-public sealed class SnakesDeviceDriver : SnakesTableDriver
+/// <summary>A Snakes &amp; Ladders table against the computer or of two people on one device: the rules decide every step.</summary>
+public sealed class SnakesDeviceDriver : DeviceTableDriver<SGameController, SPlayerController, SPawn, SnakesMove>
 {
-    readonly DeviceTurns _turns;
-
-    public SnakesDeviceDriver(SGameController table) : base(table) => _turns = new DeviceTurns(table);
-
-    public override bool IsDevice => true;
+    public SnakesDeviceDriver(SGameController table) : base(table) { }
 
     SnakesGame? Game => Table.Game;
 
-    public override void Start()
-    {
-        Table.WinAmountPanel.Visible = false;
-        Table.SetTableStructure(Table.tableInfo);
-        Log.Info("SGameController::::InitGame");
-        _turns.Begin(() => SnakesSeatList.Choose(PreferenceManager.GetPlayersGameData<LPlayerData>(), Table.tableInfo, Table.UserProfile?.UserId ?? ""),
-            Table.SetPlayersData, Table.GameStartAnimation, GetPlayerTurn);
-    }
+    protected override bool HasGame => Game != null;
 
-    public override void GameStartAnimation()
-    {
-        foreach (var seat in Table.GamePlayers) seat.SetActiveSkipTurnOption(false);
-        _turns.ShowStartBanner();
-    }
+    protected override List<LPlayerData> SeatRecords() =>
+        SnakesSeatList.Choose(PreferenceManager.GetPlayersGameData<LPlayerData>(), Table.tableInfo, Table.UserProfile?.UserId ?? "");
 
-    public void GetPlayerTurn()
+    protected override (LTurnModel? Turn, IReadOnlyList<LWinningDataModel>? Result) NextTurn()
     {
-        if (Game == null || Table.IsResultShown) return;
         Log.Info("SGameController::::GetPlayerTurn::::");
-        foreach (var seat in Table.GetActivePlayers()) seat.HideTurn();
-        var start = Game.GetPlayerTurn();
-        if (start.IsGameOver) { Table.SetWinner([.. start.Result!]); return; }
-        Table.SetPlayerTurn(start.Turn!);
+        var start = Game!.GetPlayerTurn();
+        return (start.Turn, start.Result);
     }
 
-    void ScheduleNextTurn(float delay) => _turns.Next(delay, GetPlayerTurn);
-
-    public override void SetPlayerTurn(LTurnModel turn)
+    public override void SetPlayerTurn(LTurnModel? turn)
     {
+        if (turn == null) return;
         var seat = Table.ViewOf(Game!.CurrentSeat!);
         Table.BeginTurn(turn, seat);
         AudioManager.instance?.Play(AUDIO.TURN);
@@ -58,7 +40,7 @@ public sealed class SnakesDeviceDriver : SnakesTableDriver
         switch (roll.Kind)
         {
             case SnakesRollKind.NoMove:
-                ScheduleNextTurn((float)SnakesGame.NoMoveDelay);
+                ScheduleNextTurn(SnakesGame.NoMoveDelay);
                 break;
             case SnakesRollKind.BotChoice:
                 Table.StartCoroutine(PlayAIMove(Table.ViewOf(roll.Chosen!), roll.Number));
@@ -67,7 +49,7 @@ public sealed class SnakesDeviceDriver : SnakesTableDriver
                 Table.MoveWithoutTap(Table.ViewOf(roll.Chosen!), roll.Number);
                 break;
             default:
-                Table.OfferPins(Game!.OfferedPins, roll.Number);
+                FindMoveablePawn(Table.ViewOf(roll.Seat), roll.Number);
                 break;
         }
     }
@@ -77,6 +59,12 @@ public sealed class SnakesDeviceDriver : SnakesTableDriver
     {
         yield return new WaitForSeconds(0.4f);
         Table.MoveWithoutTap(choice, number);
+    }
+
+    /// <summary>The pins the rules offer after the seat's roll.</summary>
+    public override void FindMoveablePawn(SPlayerController seat, int number)
+    {
+        if (Game != null) Table.OfferPins(Game.OfferedPins, number);
     }
 
     public override void OnPawnClick(SPawn pawn, int dice)
@@ -93,13 +81,4 @@ public sealed class SnakesDeviceDriver : SnakesTableDriver
         Log.Info("Delay :::::IsBite::" + (move.Captured.Count > 0) + ":::" + Table.localTurnDelay);
         ScheduleNextTurn(Table.localTurnDelay);
     }
-
-    public override void OnResult()
-    {
-        _turns.CancelNext();
-    }
-
-    public override void LeavePlayerResponse() => SceneManager.LoadScene(Constant.SCENE_LOBBY);
-
-    public override void GameLeaveRequest() => LeavePlayerResponse();
 }

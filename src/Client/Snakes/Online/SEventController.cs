@@ -9,6 +9,8 @@ public class SEventController : RoomEventClient
     public static SEventController? Instance { get; private set; }
 
     static SGameController? Table => SGameController.Instance;
+    // what the server decides goes straight to the table's driver
+    static TableDriver? Driver => Table?.Driver;
 
     protected override void OnEnable()
     {
@@ -39,19 +41,19 @@ public class SEventController : RoomEventClient
             Table?.SetWinner(w);
             ApplicationDialogManager.Instance?.HideExitGameDialog();
         })
-        .On<PawnSelectenTimeDataModel>(LEventCode.PAWN_SELECTION_TIMER, d => Table?.Online?.SetPlayerDiceTimer(d))
-        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Table?.Online?.SetWaitGameInfo(d))
+        .On<PawnSelectenTimeDataModel>(LEventCode.PAWN_SELECTION_TIMER, d => Driver?.SetPlayerDiceTimer(d))
+        .On<PrivateGameDataModel>(LEventCode.SET_PRIVATE_GAME_INFO, d => Driver?.SetWaitGameInfo(d))
         .On<HandIdDataModel>(LEventCode.GAME_HAND_ID, d => Table?.SetGameHandId(d))
-        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Table?.Online?.SyncGameData(d))
+        .On<List<SyncGameDataModel>>(LEventCode.SYNC_GAME_DATA, d => Driver?.SyncGameData(d))
         .On(LEventCode.GAME_START_RESPONSE, () => Table?.GameStartAnimation())
-        .On<DiceRollData>(LEventCode.ON_DICE_ROLL_RESPONSE, d => Table?.Online?.OnDiceRollResponse(d))
-        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Table?.Online?.SetMovePawnData(d))
+        .On<DiceRollData>(LEventCode.ON_DICE_ROLL_RESPONSE, d => Driver?.OnDiceRollResponse(d))
+        .On<PawnClickData>(LEventCode.ON_PAWN_CLICK_RESPONSE, d => Driver?.SetMovePawnData(d))
         .On(LEventCode.GAME_LEAVE_RESPONSE, () => Table?.LeavePlayerResponse())
-        .On<PlayerInfoModel>(LEventCode.STANDUP_RESPONSE, d => Table?.Online?.StandUpPlayerResponse(d))
+        .On<PlayerInfoModel>(LEventCode.STANDUP_RESPONSE, d => Table?.StandUpPlayerResponse(d))
         .On(LEventCode.ON_APPLICATION_FOCUS_RESPONSE, () =>
         {
             ApplicationDialogManager.Instance?.HideLoader();
-            Table?.Online?.OnFocusAnswered();
+            Driver?.OnFocusAnswered();
         });
 
     protected override void OnChatMessage(ChatModel chat) => Table?.ShowChatMessage(chat);

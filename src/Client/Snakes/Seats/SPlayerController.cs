@@ -80,10 +80,6 @@ public class SPlayerController : SeatPanel
         foreach (var p in Pawns) p.SetActivePositionText(value);
     }
 
-    /// <summary>The online turn: the own seat rolls the server's number; every seat shows the ring.</summary>
-    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
-        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut, number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number }), isAllowToRoll);
-
     /// <summary>One bubble per seat: a new message replaces the one on show.</summary>
     public void SetChatMessage(string text)
     {

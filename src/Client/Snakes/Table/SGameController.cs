@@ -6,6 +6,7 @@ using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Tween;
 using Platform.Ui;
+using SnakesDriver = Client.Table.TableDriver<Client.Snakes.SGame.SGameController, Client.Snakes.SGame.SPlayerController, Client.Snakes.SPawn, Rules.Snakes.SnakesMove>;
 
 namespace Client.Snakes.SGame;
 
@@ -13,7 +14,7 @@ namespace Client.Snakes.SGame;
 /// The Snakes &amp; Ladders table of the scene "SGame": builds the board from the level, seats the two players
 /// and, at device tables, plays the game the rules decide, animating every roll, walk, slide, climb and capture.
 /// </summary>
-public class SGameController : TableView
+public class SGameController : TableView, IGameTable<SPlayerController>
 {
     public static SGameController? Instance { get; private set; }
 
@@ -45,22 +46,16 @@ public class SGameController : TableView
     /// <summary>The device dice's randomness; tests seed it.</summary>
     public static Func<Random> RandomSource = () => new Random();
 
-    /// <summary>How this table is played, chosen when it starts.</summary>
-    public SnakesTableDriver Driver { get; private set; } = null!;
-    public SnakesOnlineDriver? Online => Driver as SnakesOnlineDriver;
+    SnakesDriver _driver = null!;
+    public override SnakesDriver Driver => _driver;
     static SEventController? Events => SEventController.Instance;
 
-    public SearchingPanelController? SearchingPanel;
-    public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
-    public PlayerHudDialogController PlayerHudDialog = null!;
     public UiToggle? toggleAutoDiceRoll;
     /// <summary>The switch with its word; both show and hide together.</summary>
     public Widget? AutoRollPanel;
     public Label? TxtHandId;
     public string HandId { get; private set; } = "";
     public bool IsAutoRollOn => toggleAutoDiceRoll is { isOn: true };
-    /// <summary>The other player's overlay slot, remembering whom it shows.</summary>
-    public readonly SearchingSlots searchingIndices = new(1);
 
     protected override void OnEnable()
     {
@@ -70,11 +65,6 @@ public class SGameController : TableView
         Instance = this;
         SetMenuButton(false);
         tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
-        if (SearchingPanel != null)
-        {
-            if (IsOnlineGame && tableInfo.IsSearchingEnable) SearchingPanel.InitDialog(tableInfo);
-            else SearchingPanel.SetActive = false;
-        }
         BtnChat.onClick.AddListener(OnClickChat);
         toggleAutoDiceRoll?.SetIsOnWithoutNotify(false);
         toggleAutoDiceRoll?.onValueChanged.AddListener(_ => Events?.SetAutoDiceRoll(IsAutoRollOn));
@@ -113,23 +103,23 @@ public class SGameController : TableView
     public void OnApplicationForground()
     {
         Log.Info("SGameController::OnApplicationForground");
-        Online?.OnForeground();
+        Driver?.OnForeground();
     }
 
     void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
     {
         if (newState != Platform.Net.ConnectionStates.Connected) return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", nameof(SGameController), oldState, newState));
-        Online?.OnConnected();
+        Driver?.OnConnected();
     }
 
     void OnClickChat() => OpenChat("When chat is enable, then other player able to see your messages. Do you want to enable chat option?",
         message => Events?.SendMessage(new ChatModel { UserId = UserProfile?.UserId ?? "", Message = message }));
 
-    /// <summary>The chat button of a seated player at an online table.</summary>
+    /// <summary>The chat button of a seated player, where the table offers chat.</summary>
     public void ShowChatButton()
     {
-        if (!IsOnlineGame) return;
+        if (!Driver.OffersChat) return;
         BtnChat.Visible = true;
         ValidateChatOption();
     }
@@ -147,12 +137,13 @@ public class SGameController : TableView
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::Game Start", DateTime.Now, nameof(SGameController)));
         DisplayVersion();
         ApplicationDialogManager.Instance?.HideLoader();
+        tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
+        _driver = TableDrivers.For<SnakesDriver>(tableInfo, () => new SnakesDeviceDriver(this), () => new SnakesOnlineDriver(this));
         foreach (var seat in GamePlayers)
         {
-            seat.ShowsCoins = IsOnlineGame;
+            seat.ShowsCoins = Driver.ShowsCoins;
             seat.SetAsEmpty("Empty");
         }
-        tableInfo = PreferenceManager.GetTableInfo() ?? new TableInfoModel();
         // device games always play the last level; the stored record is left as it is
         tableInfo.Level = SnakesLevels.DeviceLevel;
         tableInfo.Plugin = "SnakeAndLadderPlugin";
@@ -161,7 +152,7 @@ public class SGameController : TableView
         YourTurn.Visible = false;
         sLevelController.SetActive = false;
         BoardColorIndexList = SnakesGame.GetBoardColorOrder((int)tableInfo.pinColor);
-        Driver = IsLocalGame ? new SnakesDeviceDriver(this) : new SnakesOnlineDriver(this);
+        WinAmountPanel.Visible = Driver.ShowsAmounts;
         // the menu, and with it the way back, is there whatever the table waits for
         SetMenuButton(true);
         Driver.Start();
@@ -232,7 +223,9 @@ public class SGameController : TableView
         Game = new SnakesGame(tableInfo, records, UserProfile?.UserId ?? "", RandomSource(), Path.Where(c => c.isSafe).Select(c => c.id)) { BiteDelay = biteDelay };
         foreach (var bad in Game.RejectedRecords)
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::invalid:::Player Position::::Data \n{2}", DateTime.Now, nameof(SGameController), Platform.Net.Json.Serialize(bad)));
-        foreach (var record in records.Where(r => r is { Pos: 0 or 1 })) SetPlayerData(record);
+        var seated = records.Where(r => r is { Pos: 0 or 1 }).ToList();
+        foreach (var record in seated) SetPlayerData(record);
+        Driver.OnSeatsFilled(seated);
         Invoke(nameof(SortAllPawnOnBoard), 1f);
     }
 
@@ -247,9 +240,7 @@ public class SGameController : TableView
         seat.SetRank(model.Rank);
         seat.BtnProfile.onClick.RemoveAllListeners();
         seat.BtnProfile.onClick.AddListener(() => OnClickPlayer(seat));
-        if (seat.IsMine && IsOnlineGame && model.State == PlayerState.ACTIVE) ShowChatButton();
-        if (IsOnlineGame && SearchingPanel is { IsActive: true })
-            searchingIndices.Join(SearchingPanel, data, seat.IsMine);
+        if (seat.IsMine) Driver.OnOwnSeatFilled(seat, data);
         if (seat.Pawns.Count != SnakesSeat.PinCount || seat.Pawns[0].Model.Seat != model)
         {
             foreach (var old in seat.Pawns) { Pawns.Remove(old); Destroy(old.ImgActiveRing); Destroy(old.gameObject); }
@@ -287,6 +278,20 @@ public class SGameController : TableView
         pawn.ShownPosition = cell.id;
         pawn.WorldPosition = cell.Position;
         cell.AddPinToTile(pawn);
+    }
+
+    /// <summary>A seat is freed; the user's own seat takes its chat button and automatic-roll switch with it.</summary>
+    public void StandUpPlayerResponse(PlayerInfoModel data)
+    {
+        var seat = GamePlayers.FirstOrDefault(s => s.IsPlayer && s.Position == data.Pos);
+        if (seat == null) return;
+        Driver.BeforeStandUp(seat);
+        if (seat.IsMine)
+        {
+            BtnChat.Visible = false;
+            SetActiveAutoDiceRoll(false);
+        }
+        StandUp(seat);
     }
 
     /// <summary>A player left the table: the seat says so and their pins leave the board.</summary>
@@ -332,7 +337,7 @@ public class SGameController : TableView
     public void SetPlayerTurn(LTurnModel turn)
     {
         SetMenuButton(true);
-        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
+        HideSearchingPanel();
         AudioManager.instance?.Stop(AUDIO.SEARCHING_PLAYER);
         Driver.SetPlayerTurn(turn);
     }
@@ -352,11 +357,11 @@ public class SGameController : TableView
         if (TxtHandId != null) TxtHandId.Text = UiText.Escape(HandId);
     }
 
-    /// <summary>The player card of an online seat; device tables open none.</summary>
+    /// <summary>The player card of a seated player; device tables open none.</summary>
     public void OnClickPlayer(SPlayerController seat)
     {
         if (!seat.IsPlayer) return;
-        Online?.OnClickPlayer(seat);
+        Driver.OnClickPlayer(seat);
     }
 
     /// <summary>A chat message beside its sender's seat, while the user's chat setting is on.</summary>
@@ -525,7 +530,7 @@ public class SGameController : TableView
         Driver.OnResult();
         ResetActiveTurn();
         AudioManager.instance?.Play(AUDIO.WIN_PLAYER);
-        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.IsDevice);
+        GameWinDialog.InitDialog(list, LeavePlayerResponse, Driver.ShowsAmounts);
     }
 
     public override void GameLeaveRequest() => Driver.GameLeaveRequest();

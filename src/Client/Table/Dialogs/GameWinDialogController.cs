@@ -55,7 +55,8 @@ public class GameWinDialogController : Behaviour
 
     public void SetActive(bool value) => gameObject.SetActive(value);
 
-    public void InitDialog(List<LWinningDataModel> list, Action onBackToLobby, bool isLocalGame)
+    /// <param name="showsAmounts">Rows show their amounts and the banner says won or lost; without them every result is celebrated.</param>
+    public void InitDialog(List<LWinningDataModel> list, Action onBackToLobby, bool showsAmounts)
     {
         dataList = list;
         OnBackToLobby = onBackToLobby;
@@ -69,11 +70,11 @@ public class GameWinDialogController : Behaviour
         {
             if (record.UserId == myId) myRank = record.Rank;
             var row = WinnerItem.Create(gameObject, RowList);
-            row.SetData(record, isLocalGame);
+            row.SetData(record, showsAmounts);
             items.Add(row);
         }
         ResetParticles();
-        if (isLocalGame) WinLosePanel.InitVictoryPanel();
+        if (!showsAmounts) WinLosePanel.InitVictoryPanel();
         else if (myRank == 1)
         {
             WinParticles.Play(winPartical_1, 0);

@@ -31,7 +31,7 @@ public class WinnerItem : Behaviour
         return c;
     }
 
-    public void SetData(LWinningDataModel data, bool isLocalGame)
+    public void SetData(LWinningDataModel data, bool showsAmount)
     {
         gameObject.SetActive(true);
         var rank = data.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -40,10 +40,10 @@ public class WinnerItem : Behaviour
         ImgRank.Visible = UiAssets.Has(badge);
         txtRank.Text = ImgRank.Visible ? "" : rank;
         txtName.Text = UiText.Escape(data.Name);
-        if (isLocalGame) txtWinAmount.Text = "";
+        if (!showsAmount) txtWinAmount.Text = "";
         else
         {
-            var amount = Rules.Ludo.LudoTableSetup.WinAmountText(data.WinAmt);
+            var amount = PrizeText.WinAmount(data.WinAmt);
             txtWinAmount.Text = data.WinAmt > 0 ? "+" + amount : amount;
             txtWinAmount.TextColor = data.WinAmt > 0 ? new Color(255, 220, 90) : Color.Red;
         }

@@ -162,6 +162,11 @@ public abstract partial class SeatPanel : Behaviour
         });
     }
 
+    /// <summary>The online turn with its roll reported as a record of this seat.</summary>
+    public void SetTurn(int diceNumber, float actionTime, float remainingTime, Action onTimeOut, Action<DiceRollData> onRollDice, bool isAllowToRoll) =>
+        StartOnlineTurn(diceNumber, actionTime, remainingTime, onTimeOut,
+            number => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DiceNumber = number, DNumber = number }), isAllowToRoll);
+
     /// <summary>
     /// The piece choice after an online roll: the ring runs on, and a player who came back meanwhile sees the
     /// face they rolled.

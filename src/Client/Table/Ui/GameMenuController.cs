@@ -87,7 +87,7 @@ public class GameMenuController : Behaviour
     {
         var table = Table;
         if (table == null) return;
-        if (gameType is GameType.COMPUTER or GameType.LOCAL)
+        if (table.Driver.LeavesAtOnce)
         {
             table.LeavePlayerResponse();
             return;

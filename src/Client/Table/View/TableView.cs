@@ -27,12 +27,16 @@ public abstract class TableView : Behaviour
     public GameObject? EmojiParent;
     public TableInfoModel tableInfo = new();
     public UserProfileModel? UserProfile;
+    /// <summary>The searching-for-players overlay of an online table's wait.</summary>
+    public SearchingPanelController? SearchingPanel;
+    public PrivateRoomInfoDialogController PrivateRoomInfoDialog = null!;
+    public PlayerHudDialogController PlayerHudDialog = null!;
 
     /// <summary>The emoji last thrown between two seats (until it has played).</summary>
     public GameObject? LastEmoji { get; private set; }
 
-    public bool IsLocalGame => tableInfo.gameType is GameType.COMPUTER or GameType.LOCAL;
-    public bool IsOnlineGame => tableInfo.gameType is GameType.ONLINE or GameType.PRIVATE;
+    /// <summary>How this table is played, chosen when it starts: by the rules on the device or by the server.</summary>
+    public abstract TableDriver Driver { get; }
 
     Coroutine? _clock;
 
@@ -63,6 +67,11 @@ public abstract class TableView : Behaviour
     public void SetMenuButton(bool value) => BtnMenu.Visible = value;
 
     public void SetYourTurnPanel(bool value) => YourTurn.Visible = value;
+
+    public void HideSearchingPanel()
+    {
+        if (SearchingPanel is { IsActive: true }) SearchingPanel.SetActive = false;
+    }
 
     /// <summary>The clock-and-version line, rewritten every second of real time while shown.</summary>
     public void DisplayVersion()

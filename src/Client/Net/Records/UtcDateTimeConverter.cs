@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 
-namespace Client.Ludo;
+namespace Client.Net;
 
 /// <summary>
 /// Reads a server date as UTC whatever its text form: a stated offset is honoured, a bare date and time is taken
