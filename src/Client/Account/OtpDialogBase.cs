@@ -21,7 +21,6 @@ public abstract class OtpDialogBase : Behaviour
     {
         (c.MainPanel, c.BtnBack, c.InputFieldOtp, c.TxtErrorMsg, c.BtnResendOtp) = (ui.main, ui.back, ui.field, ui.status, ui.resend);
         c.ResendPop = ButtonPopController.On(ui.node, ui.resend);
-        ButtonPopController.On(ui.node, ui.action);
         return ui.action;
     }
 

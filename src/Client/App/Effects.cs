@@ -68,7 +68,8 @@ public class ButtonPopController : WidgetEffect
     UiButton? _button;
 
     /// <summary>Gives <paramref name="button"/> this press animation in place of its own snap, living with <paramref name="owner"/>.</summary>
-    public static ButtonPopController On(GameObject owner, UiButton button) => On<ButtonPopController>(owner, button);
+    public static ButtonPopController On(GameObject owner, UiButton button) =>
+        owner.behaviours.OfType<ButtonPopController>().FirstOrDefault(p => p.Target == button) ?? On<ButtonPopController>(owner, button);
 
     /// <summary>The same for a button already placed in a node's widgets: the nearest node above it carries the animation.</summary>
     public static ButtonPopController? On(UiButton button)
