@@ -176,11 +176,7 @@ public class ProfileDialogController : Behaviour
     }
 
     /// <summary>The win rate with one percent sign, whether or not the server's text brings its own.</summary>
-    public static string WinRate(string? rate)
-    {
-        var text = (rate ?? "").Trim();
-        return text.EndsWith('%') ? text : text + "%";
-    }
+    public static string WinRate(string? rate) => rate.ToPercentText();
 
     /// <summary>The flag of the profile's country from the packaged list; the default flag without a match.</summary>
     public static string Flag(string? countryId)

@@ -29,6 +29,9 @@ public static class Constant
     public const string PK_USER_PIN = "pk_user_pin";
     /// <summary>The profile's session id (its Guid): a secret, kept in the protected store and not in the stored profile.</summary>
     public const string PK_USER_GUID = "pk_user_guid";
+    /// <summary>The profile's mobile number and e-mail: personal data, kept in the protected store and not in the stored profile.</summary>
+    public const string PK_USER_MOBILE = "pk_user_mobno";
+    public const string PK_USER_EMAIL = "pk_user_email";
     public const string PK_GAME_RULES = "gamerules";
     public const string PK_GIFT_LIST = "pk_gift_list";
     public const string PK_GAME_DATA = "pk_game_data";

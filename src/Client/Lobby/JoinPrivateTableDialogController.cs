@@ -11,6 +11,12 @@ public class JoinPrivateTableDialogController : Behaviour
     public const string EnterCode = "Please enter room code!";
     public const string InfoTitle = "Game Info";
 
+    /// <summary>How long a lookup holds JOIN without an answer; after it a press may ask again (no request waits for ever).</summary>
+    public const float LookupWait = 15f;
+
+    /// <summary>A lookup was sent and its answer has not come: JOIN does nothing until it does.</summary>
+    public bool IsLookingUp { get; private set; }
+
     public TableInfoModel tableInfo = new();
     public string RoomCode = "";
     public UiInputField InputFieldPrivateTableCode = null!;
@@ -101,6 +107,7 @@ public class JoinPrivateTableDialogController : Behaviour
         BtnJoin.onClick.RemoveAllListeners();
         RoomCode = "";
         InputFieldPrivateTableCode.SetTextWithoutNotify("");
+        LookupAnswered();
     }
 
     void OnDigit(char digit)
@@ -113,6 +120,8 @@ public class JoinPrivateTableDialogController : Behaviour
 
     void OnJoin()
     {
+        // one lookup per press: a second press (a double click) before the answer would send it again
+        if (IsLookingUp) return;
         var code = InputFieldPrivateTableCode.text ?? "";
         if (code.Trim().Length == 0)
         {
@@ -121,16 +130,28 @@ public class JoinPrivateTableDialogController : Behaviour
         }
         AudioManager.Click();
         var table = tableInfo;
-        RpcController.Instance?.GetPrivateGameInfo(code.Trim(), info =>
+        var sent = RpcController.Instance?.GetPrivateGameInfo(code.Trim(), info =>
+        {
+            LookupAnswered();
             ApplicationDialogManager.Instance?.ShowConfirmationDialog(InfoTitle, InfoText(info), "Yes", "No",
                 () =>
                 {
                     // the code names the game: a Snakes & Ladders room is joined by its own table
                     PrivateTableGame.Apply(table, info.Game);
                     TableHandOver.JoinedPrivateTable(table, InputFieldPrivateTableCode.text ?? code);
-                }, null));
+                }, null);
+        }, LookupAnswered) == true;
+        if (!sent) return;
+        IsLookingUp = true;
+        Invoke(nameof(LookupAnswered), LookupWait);
+    }
+
+    void LookupAnswered()
+    {
+        IsLookingUp = false;
+        CancelInvoke(nameof(LookupAnswered));
     }
 
     public static string InfoText(PvtTblInfoModel info) =>
-        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + info.GameMode + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
+        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + PrivateTableGame.ModeName(info.Game, info.GameMode) + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
 }

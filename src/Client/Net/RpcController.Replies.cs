@@ -218,7 +218,11 @@ public partial class RpcController
                     () => OnResponseJoinPvtTable?.Invoke(Json.Convert<JoinPvtTblResModel>(r.Data) ?? new JoinPvtTblResModel()), () => Toast(r));
                 break;
             case RPC.PRIVATE_TABLE_GET:
-                Callback(r, nameof(RPC.PRIVATE_TABLE_GET), Loader.Data, OnResponseGetPrivateGameInfo);
+                Handle(r, nameof(RPC.PRIVATE_TABLE_GET), Loader.Data, () => OnResponseGetPrivateGameInfo?.Invoke(Parse<PvtTblInfoModel>(r)), () =>
+                {
+                    Toast(r);
+                    OnRefusedGetPrivateGameInfo?.Invoke();
+                });
                 break;
             case RPC.GET_OTP:
                 Callback(r, nameof(RPC.GET_OTP), Loader.Text, OnResponseGetOtp);

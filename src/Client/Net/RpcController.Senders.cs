@@ -15,6 +15,7 @@ public partial class RpcController
 
     public Action<bool, string>? OnResMobileVerification;
     public Action<PvtTblInfoModel>? OnResponseGetPrivateGameInfo;
+    public Action? OnRefusedGetPrivateGameInfo;
     public Action<List<GameRulesModel>>? OnResponseGetGameRules;
     public Action<NoticeModel>? OnResponseGetLeaderboardRules;
     public Action<ShopDataModel>? OnResponseGetShopPlan;
@@ -118,11 +119,14 @@ public partial class RpcController
 
     public void GetJackpotClaimTime() => SendWithIds(nameof(RPC.GET_JACKPOT_CLAIM_TIME), RPC.GET_JACKPOT_CLAIM_TIME, logData: false);
 
-    public void GetPrivateGameInfo(string roomCode, Action<PvtTblInfoModel>? OnResponse)
+    /// <summary>Looks the code up; a refusal shows the server's message and then runs <paramref name="OnRefused"/>. False when nothing was sent (no profile).</summary>
+    public bool GetPrivateGameInfo(string roomCode, Action<PvtTblInfoModel>? OnResponse, Action? OnRefused = null)
     {
         OnResponseGetPrivateGameInfo = OnResponse;
-        if (ProfileFor(RPC.PRIVATE_TABLE_GET) is not { } p) return;
+        OnRefusedGetPrivateGameInfo = OnRefused;
+        if (ProfileFor(RPC.PRIVATE_TABLE_GET) is not { } p) return false;
         Send(nameof(RPC.PRIVATE_TABLE_GET), RPC.PRIVATE_TABLE_GET, Map((Constant.USER_ID, p.UserId), (Constant.TABLE_ID, roomCode)), logData: false);
+        return true;
     }
 
     public void GetGameRules(Action<List<GameRulesModel>>? OnResponse)

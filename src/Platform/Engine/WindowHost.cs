@@ -157,6 +157,16 @@ public class WindowHost : Game
         _rateClock.Restart();
     }
 
+    /// <summary>
+    /// Frees the graphics memory of what was disposed: the graphics library deletes a disposed texture only when a
+    /// frame is presented (one disposed while drawing, after the next), and a loop driven by hand presents none.
+    /// </summary>
+    public void FreeDisposedResources()
+    {
+        GraphicsDevice.Present();
+        GraphicsDevice.Present();
+    }
+
     /// <summary>Draws the virtual screen into its render target.</summary>
     public void DrawFrame()
     {

@@ -49,17 +49,20 @@ public static class UiBuild
         return p;
     }
 
+    /// <summary>A label; a <paramref name="clickThrough"/> one is only read and lets presses through.</summary>
     public static Label Label(string text, int size = 44, Color? color = null, bool bold = false,
-        TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false) => new()
-        {
-            Text = text,
-            Font = Fonts.GetFont(size, bold),
-            TextColor = color ?? Color.White,
-            TextAlign = align,
-            Wrap = wrap,
-            HorizontalAlignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Center,
-        };
+        TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false, bool clickThrough = false)
+    {
+        var label = clickThrough ? new ClickThroughLabel() : new Label();
+        label.Text = text;
+        label.Font = Fonts.GetFont(size, bold);
+        label.TextColor = color ?? Color.White;
+        label.TextAlign = align;
+        label.Wrap = wrap;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Center;
+        return label;
+    }
 
     /// <summary>A label showing outside text as written.</summary>
     public static Label PlainLabel(string? text, int size = 44, Color? color = null, bool bold = false) =>

@@ -140,6 +140,22 @@ public class WalletDialogTests
     });
 
     [Fact]
+    public void AmountsThatRoundUpToAThousandOfTheirUnitShowInTheNextOne() => Run(618, (t, f) =>
+    {
+        var w = f.Lobby.WithdrawAmountDialog;
+        w.InitDialog();
+        Assert.True(Until(t, () => w.UserInfo != null));
+        w.ShowBalance(Balance(AccountApprovalStatus.APPROVED, AccountApprovalStatus.NONE, win: 2e9, max: 2e9));
+        w.InputFieldAmount.SetTextWithoutNotify("999999999");
+        w.InputFieldAmount.onEndEdit.Invoke("999999999");
+        t.Advance(0.5);
+        f.Picture(t, "withdraw-boundary");
+        // the fee is 2%: 19,999,999.98 is "20M", and the amount itself "1B", never "1000M"
+        Assert.Equal(("Rs. 1B", "Rs. 20M"), (w.TxtTotalAmt.Text, w.TxtChargesAmt.Text));
+        Assert.DoesNotContain("1000", w.TxtWithdrawalAmt.Text + w.TxtTdsAmt.Text);
+    });
+
+    [Fact]
     public void ShopRowsAreRebuiltFromEachReplyAndAUpiLinkIsShownAsAQrCode() => Run(614, (t, f) =>
     {
         var shop = f.Lobby.ShopDialog;

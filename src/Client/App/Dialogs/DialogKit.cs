@@ -54,6 +54,20 @@ public static class DialogKit
         return l;
     }
 
+    /// <summary>
+    /// A line of figures: its caption on the left and the value (the label returned) on the right, each
+    /// <paramref name="margin"/> units in from the panel's edge.
+    /// </summary>
+    public static Label Stat(Panel main, string caption, int top, int size, int margin)
+    {
+        main.Widgets.Add(UiBuild.Label(caption, size, TitleColor, align: TextHorizontalAlignment.Left)
+            .Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, margin, top));
+        var value = UiBuild.Label("", size, TextColor, bold: true, align: TextHorizontalAlignment.Right)
+            .Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, -margin, top);
+        main.Widgets.Add(value);
+        return value;
+    }
+
     /// <summary>A main action button of a dialog: it pops when pressed.</summary>
     public static UiButton Button(Panel main, string sprite, string text, int width, int height, int left, int bottom)
     {

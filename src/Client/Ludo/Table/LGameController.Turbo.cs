@@ -28,6 +28,7 @@ public partial class LGameController
     {
         SetMenuButton(true);
         HideSearchingPanel();
+        GameStartPanel.GiveWay();
         ResetActiveTurn();
         if (data == null) return;
         var seat = GetPlayer(data.UserId, -1);

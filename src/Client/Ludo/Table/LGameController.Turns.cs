@@ -16,6 +16,7 @@ public partial class LGameController
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and lights the seat's corner; false without a seat.</summary>
     public bool BeginTurn(LTurnModel data, LPlayerController? seat)
     {
+        GameStartPanel.GiveWay();
         ResetActiveTurn();
         foreach (var other in GetActivePlayers())
             if (other != seat) other.diceController.Reset(false);
