@@ -16,7 +16,7 @@ public static class Program
     /// <summary>A table record is a few hundred bytes; anything far larger is not one.</summary>
     public const int MaxTableFileBytes = 64 * 1024;
 
-    const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
+    public const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
 
     public sealed class Options
     {
@@ -66,6 +66,9 @@ public static class Program
             Console.Error.WriteLine(e);
             return 1;
         }
+        // the window is gone: what still runs (a library's wait, a driver's teardown) must not keep the process
+        ExitWatch.Status = shotProblem == null ? 0 : 1;
+        ExitWatch.Start("the window closed");
         if (shotProblem == null) return 0;
         Console.Error.WriteLine("LudoQuorrin: the screenshot " + opts.Screenshot + " cannot be written (" + shotProblem + ")");
         return 1;
@@ -111,7 +114,11 @@ public static class Program
             shotTaken = true;
             w.DrawFrame();
             try { w.SaveScreenshot(opts.Screenshot); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { shotProblem = e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                shotProblem = e.Message;
+                ExitWatch.Status = 1;
+            }
         }
         using var window = new WindowHost(540, 960, "Ludo Quorrin")
         {

@@ -78,6 +78,7 @@ public class LoginDialogController : Behaviour
         card.Widgets.Add(c.InputFieldPin);
         c.ToggleRememberMe = AccountKit.Check(card, "Remember me", 400);
         c.BtnLogin = new UiButton("ui/button_orange", "GET OTP", 54).Place(620, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 500);
+        DialogKeys.Submit(screen, c.BtnLogin);
         card.Widgets.Add(c.BtnLogin);
         c.BtnRegister = Link(card, "New here? Sign Up", 690, -220);
         c.BtnForgotPin = Link(card, "Forgot PIN?", 690, 250);

@@ -21,6 +21,7 @@ public abstract class OtpDialogBase : Behaviour
     {
         (c.MainPanel, c.BtnBack, c.InputFieldOtp, c.TxtErrorMsg, c.BtnResendOtp) = (ui.main, ui.back, ui.field, ui.status, ui.resend);
         c.ResendPop = ButtonPopController.On(ui.node, ui.resend);
+        DialogKeys.Submit(ui.main, ui.action);
         return ui.action;
     }
 

@@ -55,6 +55,7 @@ public class ProfileModificationDialogController : Behaviour
         c.BtnEditCountry = new UiButton("ui/button_blue", "Choose", 40).Place(210, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -80, 1282);
         main.Widgets.Add(c.BtnEditCountry);
         c.BtnSave = DialogKit.Button(main, "ui/button_green", "SAVE", 500, 150, 0, 70);
+        DialogKeys.Submit(main, c.BtnSave);
         c.CountryDialog = CountryDialogController.Create(parent);
         return c;
     }

@@ -41,7 +41,8 @@ public class RegistrationDialogController : Behaviour
 
     public static RegistrationDialogController Create(GameObject parent, LoginDialogController login, OtpVerificationDialogController otp)
     {
-        var root = new Panel().Fill();
+        // a screen of its own over the sign-in screen: the keys and presses are its own while it shows
+        var root = UiBuild.Dim(0f);
         root.Widgets.Add(new UiImage("splash_background").Fill());
         var node = new GameObject("RegistrationDialog", parent, root);
         node.SetActive(false);
@@ -70,6 +71,7 @@ public class RegistrationDialogController : Behaviour
         main.Widgets.Add(agree);
         c.BtnPrivacyPolicy = AccountKit.Link(main, "Privacy Policy", 1095);
         c.BtnGetOtp = new UiButton("ui/button_orange", "GET OTP", 54).Place(620, 150, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1200);
+        DialogKeys.Submit(main, c.BtnGetOtp);
         main.Widgets.Add(c.BtnGetOtp);
         c.BtnLoginNow = AccountKit.Link(main, "Already have an account? Login Now", 1400, width: 800);
         c.TxtAppVersion = UiBuild.Label("", 36, new Color(255, 255, 255, 200));

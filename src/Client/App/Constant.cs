@@ -45,6 +45,8 @@ public static class Constant
     public const string PK_ENABLE_CHAT = "pk_enable_chat";
     public const string PK_INIT_DEFAULT_SETTING = "pk_init_default_setting";
     public const string PK_FCM_TOKEN = "pk_fcm_token";
+    /// <summary>The folder the picture picker was last closed in (the desktop's picker opens there again).</summary>
+    public const string PK_PICTURE_FOLDER = "pk_picture_folder";
     public const string KEY_NOTICE_DATE = "C_NOTICE_DATE";
     public const string PK_DEVICE_ID = "pk_device_id";
 

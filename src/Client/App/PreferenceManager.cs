@@ -233,6 +233,10 @@ public static class PreferenceManager
 
     public static string GetFcmToken() => Settings.GetString(Constant.PK_FCM_TOKEN, "");
 
+    public static void SetPictureFolder(string? folder) => Settings.SetString(Constant.PK_PICTURE_FOLDER, folder ?? "");
+
+    public static string GetPictureFolder() => Settings.GetString(Constant.PK_PICTURE_FOLDER, "");
+
     // ---- switches ----
 
     public static void SetAudioStatus(EnableStatus status) => SetSwitch(Constant.PK_ENABLE_AUDIO, status);

@@ -63,6 +63,7 @@ public class JoinPrivateTableDialogController : Behaviour
         panel.Widgets.Add(pad);
         c.BtnJoin = new UiButton("ui/button_orange", "JOIN", 52).Place(460, 150, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -60);
         panel.Widgets.Add(c.BtnJoin);
+        DialogKeys.Submit(panel, c.BtnJoin);
         node.SetActive(false);
         return c;
     }

@@ -47,8 +47,6 @@ public partial class LobbyController
         screen.Widgets.Add(grid);
 
         BuildFooter(c, screen);
-        BuildOfflinePanel(c, screen);
-        AttachEffects(c, node);
         BuildScreens(c, canvas, screen);
 
         c.GameRuleDialog = GameRuleDialogController.Create(canvas);
@@ -58,6 +56,9 @@ public partial class LobbyController
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
         BuildAccountDialogs(c, canvas);
         BuildWallet(c, canvas, screen);
+        // the panel's dim lies over everything else on the screen (the gift button and the ticker included)
+        BuildOfflinePanel(c, screen);
+        AttachEffects(c, node);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }

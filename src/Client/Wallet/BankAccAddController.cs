@@ -33,6 +33,7 @@ public class BankAccAddController : Behaviour
         c.InputFieldIFSC = WalletKit.Field(main, "IFSC code", "ABCD0123456", 800, width: 820, limit: FieldForms.Ifsc.Length);
         c.InputFieldIFSC.textFilter = FieldForms.Of(FieldForms.Ifsc);
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

@@ -90,6 +90,8 @@ public class KycDialogController : Behaviour
         c.BtnSubmit = DialogKit.Button(main, "ui/button_green", "Submit", 460, 140, 0, 60);
         c.BtnResubmit = DialogKit.Button(main, "ui/button_orange", "Submit again", 460, 140, 0, 60);
         c.BtnResubmit.Visible = false;
+        // one of the two shows at a time
+        DialogKeys.Submit(main, c.BtnSubmit, c.BtnResubmit);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

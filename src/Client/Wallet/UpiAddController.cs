@@ -25,6 +25,7 @@ public class UpiAddController : Behaviour
         c.InputFieldUpi = WalletKit.Field(main, "UPI ID", "name@bank", 280, width: 820, limit: 60);
         c.InputFieldUpi.textFilter = FieldForms.Upi;
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

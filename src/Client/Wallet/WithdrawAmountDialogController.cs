@@ -73,6 +73,7 @@ public class WithdrawAmountDialogController : Behaviour
         main.Widgets.Add(c.BtnTDSTutorial);
 
         c.BtnWithdraw = DialogKit.Button(main, "ui/button_green", "Withdraw", 480, 140, 0, 50);
+        DialogKeys.Submit(main, c.BtnWithdraw);
         c.UpiAdd = UpiAddController.Create(node);
         c.BankAccAdd = BankAccAddController.Create(node);
         return c;

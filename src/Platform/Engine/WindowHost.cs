@@ -93,6 +93,13 @@ public class WindowHost : Game
         if (CreateHost != null) Host = CreateHost(this);
     }
 
+    /// <summary>The window is closing (a quit, or the window's own close button): the process must end soon.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!ManualDrive) ExitWatch.Start("the window closing");
+        base.OnExiting(sender, args);
+    }
+
     WindowInputEvents? _events;
     readonly List<(Point at, bool down)> _buttonChanges = new();
 
@@ -110,7 +117,12 @@ public class WindowHost : Game
         if (_events?.TakeExposed() == true) { _parts?.Forget(); Host.MarkActive(); }
         FeedInput();
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Host.QuitRequested) { Exit(); return; }
+        if (Host.QuitRequested)
+        {
+            ExitWatch.Start("the quit");
+            Exit();
+            return;
+        }
         Pace();
     }
 

@@ -64,6 +64,12 @@ public class UiButton : Button
         return Label;
     }
 
+    /// <summary>What a click does, from the keyboard (Enter on a dialog): nothing while the button cannot be clicked.</summary>
+    public void Press()
+    {
+        if (_interactable && Enabled) onClick.Invoke();
+    }
+
     // a press that scrolled the list the button sits in is not a click
     bool Guarded()
     {

@@ -157,6 +157,45 @@ public class ProfileScreenTests
         Assert.True(edit.ContentDefaultPic.Toggles[4].isOn);
     });
 
+    /// <summary>
+    /// The picture picker opens over the edit where it was last closed; Escape closes it and does nothing else, and
+    /// Enter on the edit is its Save.
+    /// </summary>
+    [Fact]
+    public void ThePicturePickerTakesTheKeysWhileItShowsAndOpensWhereItWasLastClosed() => OnCanvas((t, canvas) =>
+    {
+        using var tmp = new TempFolder();
+        var sub = Path.Combine(tmp.Root, "Pictures", "holidays");
+        Directory.CreateDirectory(sub);
+        PreferenceManager.SetPictureFolder(sub);
+        Profile();
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        var quit = ApplicationDialogManager.Instance!.ExitGameDialog;
+
+        t.Click(edit.BtnUploadPicture);
+        var picker = Platform.Desktop.FilePickerDialog.Current!;
+        Assert.Equal(sub, picker.Folder);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Back);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        t.Advance(0.5);
+        Assert.Null(Platform.Desktop.FilePickerDialog.Current);
+        Assert.False(quit.gameObject.activeSelf);
+        Assert.Equal(Path.GetDirectoryName(sub), PreferenceManager.GetPictureFolder());
+
+        t.Click(edit.BtnUploadPicture);
+        Assert.Equal(Path.GetDirectoryName(sub), Platform.Desktop.FilePickerDialog.Current!.Folder);
+        Platform.Desktop.FilePickerDialog.Current.Close(null);
+        t.Frame();
+        edit.InputFieldMobile.text = "98765";
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal(ProfileModificationDialogController.EnterMobile, Toast());
+        // what no dialog takes is the back key
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        Assert.True(quit.gameObject.activeSelf);
+    });
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("", true)] // no state at all: the lobby asks for one, so it must be choosable

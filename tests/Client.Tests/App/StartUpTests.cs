@@ -138,6 +138,40 @@ public sealed class StartUpTests : IDisposable
         Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
     }
 
+    /// <summary>A quit ends the program with the hub up, with its server gone before the start, and with the server gone while connected.</summary>
+    [DisplayTheory]
+    [InlineData("connected")]
+    [InlineData("no server")]
+    [InlineData("server stops")]
+    public void AQuitEndsTheProgramWhateverTheHubIsDoing(string hub)
+    {
+        var key = Client.Tests.Net.TestKeys.New(hub.Length);
+        var server = new LocalServer.LocalHubServer(new LocalServer.HubServerOptions { Key = key, KeepAlive = 1, DisconnectTimeout = 3, Console = TextWriter.Null });
+        server.StartAsync().GetAwaiter().GetResult();
+        var address = server.Address;
+        if (hub == "no server") server.StopAsync().GetAwaiter().GetResult();
+        var env = new Dictionary<string, string>
+        {
+            ["LUDOQUORRIN_HUBADDRESS"] = address,
+            ["LUDOQUORRIN_CIPHERKEY"] = key,
+            ["LUDOQUORRIN_BACKOFFICEURL"] = address,
+            ["LUDOQUORRIN_IPECHOURL"] = address + "/ip",
+            ["LUDOQUORRIN_ALLOWHTTPVERIFICATION"] = "true",
+        };
+        try
+        {
+            var (status, stderr) = Start(["--log", "--exit-after", "2"], env, line =>
+            {
+                if (hub == "server stops" && line.Contains("-> Connected", StringComparison.Ordinal)) _ = server.StopAsync();
+            });
+            Assert.Equal(0, status);
+            var expected = hub switch { "connected" => "-> Connected", "no server" => "Connection refused", _ => "Connected -> Reconnecting" };
+            Assert.Contains(stderr, l => l.Contains(expected, StringComparison.Ordinal));
+            Assert.DoesNotContain(stderr, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        }
+        finally { server.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+    }
+
     string Expand(string text)
     {
         foreach (var name in new[] { "missing.json", "big.json", "notatable.json", "adir", "afifo", "alink", "asocket" })
@@ -146,7 +180,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     /// <summary>Runs the built program with its folders under the test's root and no back end, secret service or build settings from outside.</summary>
-    (int Status, List<string> Stderr) Start(string[] args, Dictionary<string, string>? env = null)
+    (int Status, List<string> Stderr) Start(string[] args, Dictionary<string, string>? env = null, Action<string>? onLine = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LudoQuorrin.dll"));
@@ -162,7 +196,12 @@ public sealed class StartUpTests : IDisposable
 
         using var process = Process.Start(info)!;
         var stderr = new List<string>();
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (stderr) stderr.Add(e.Data);
+            onLine?.Invoke(e.Data);
+        };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();

@@ -55,6 +55,27 @@ public class StartAndSignInTests
         }, folder: folder);
     }
 
+    /// <summary>Tab to the field, type, Enter: the sign-in and its code need no pointer.</summary>
+    [Fact]
+    public void ThePlayerSignsInWithTheKeyboardAlone() => LobbyFixture.Run(108, (t, f) =>
+    {
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+        var login = Find<LoginDialogController>();
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Tab);
+        t.Type("9876543210");
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        var otp = login.OtpLoginVerificationDialog;
+        // the keys are the code dialog's once it is on top (not while the request's wait covers it)
+        Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1 && Platform.Ui.DialogKeys.TopLayer(t.Host.Ui) == otp.gameObject.widget));
+        Assert.Equal("9876543210", login.InputFieldMobileNo.text);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Tab);
+        t.Type(f.Code);
+        Assert.Equal(f.Code, otp.InputFieldOtp.text);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+        Assert.Equal(1, f.Count("loginuser"));
+    });
+
     [Fact]
     public void ASignInWithoutTheRememberFlagLeavesTheNextStartOnTheSignInScreen()
     {

@@ -44,14 +44,13 @@ public static class DialogClose
     internal static void ResetStatics() => Pressed = null;
 }
 
-/// <summary>The dim layer of a wait: it takes every press except those on a dialog's close (see <see cref="DialogClose"/>).</summary>
-public sealed class BusyLayer : Panel
+/// <summary>
+/// The dim layer of a wait: it takes every press except those on a dialog's close (see <see cref="DialogClose"/>),
+/// and as the topmost dialog the keys (a second Enter does not send the request again).
+/// </summary>
+public sealed class BusyLayer : DimLayer
 {
-    public BusyLayer(float opacity)
-    {
-        Background = new Myra.Graphics2D.Brushes.SolidBrush(new Color(0, 0, 0, opacity));
-        this.Fill();
-    }
+    public BusyLayer(float opacity) : base(opacity) { }
 
     public override bool InputFallsThrough(Point localPos) => DialogClose.ShowsAt(ToGlobal(localPos));
 }

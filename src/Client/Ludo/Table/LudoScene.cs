@@ -91,11 +91,6 @@ public static class LudoScene
         table.BtnReady = ButtonReady.Create(dialogs);
         // the word beside the switch: on it, it would cover the switch's own on/off picture
         (table.AutoRollPanel, table.toggleAutoDiceRoll) = AutoRollSwitch.Create(root, 16, -24);
-        var sync = UiBuild.Dim();
-        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
-        sync.Visible = false;
-        root.Widgets.Add(sync);
-        table.SyncLoader = sync;
         // along the bottom edge, under the name plates of the lower seats
         table.NumberPanelNormal = TurboNumbersListController.Create(canvas, true, 1794);
         table.NumberPanelFull = TurboNumbersListController.Create(canvas, false, 1794);
@@ -104,6 +99,12 @@ public static class LudoScene
         var evenOdd = LGameController.BuildEvenOddPanel();
         root.Widgets.Add(evenOdd.Panel);
         (table.EvenOddPanel, table.BtnEvenOdd, table.toggleEven, table.toggleOdd, table.txtEvenOddStatus) = evenOdd;
+        // over the table's own buttons on the dialogs' canvas too; a dialog opened later comes in front of it
+        var sync = UiBuild.Dim();
+        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
+        sync.Visible = false;
+        dialogs.GetWidget<Panel>()!.Widgets.Add(sync);
+        table.SyncLoader = sync;
         canvas.AddComponent<LEventController>();
     }
 
