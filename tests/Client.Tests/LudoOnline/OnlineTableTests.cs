@@ -349,7 +349,15 @@ public class OnlineTableTests
         var mine = table.GetMePlayer()!;
         Assert.True(Until(t, () => mine.Pawns.Count(p => p.IsEnable) == 4), "pawns offered without a roll");
         Assert.True(compact.Numbers[0].IsBlinking && full.Numbers[0].IsBlinking);
+        // no roll to invite: the Turbo hint, standing on its own anchor and turned to point at the board
+        var hint = mine.TurboHandIcon!;
+        var anchor = table.PlayerPositionTransform[0];
+        Assert.True(hint.gameObject.activeSelf && !mine.handIcon.gameObject.activeSelf);
+        Assert.Equal((anchor.TurboHandIconPosition, anchor.TurboHandIconAnimPosition), (hint.sourcePosition, hint.animPosition));
+        Assert.Equal(anchor.TurboHandAngle, hint.gameObject.widget!.Rotation);
+        Assert.NotEqual(0f, anchor.TurboHandAngle);
         mine.Pawns[0].OnClick!(mine.Pawns[0]);
+        Assert.False(hint.gameObject.activeSelf);
         Assert.True(Until(t, () => room.Count(9) == 1), "choice sent");
         Assert.Equal(0, room.Count(8));
         Push(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickData { UserId = Me, Index = 0, DiceNumber = 6, FromPos = -1, ToPos = 0 });
