@@ -16,15 +16,20 @@ if [ "${1:-}" = "--players" ]; then
   shift 2
 fi
 
+# a bad game flag is refused before anything is installed, built or started
+source scripts/game-flags.sh
+check_game_flags "$@" || exit $?
+
 source scripts/setup.sh
 source scripts/local-backend.sh
+
+trap 'stop_local_backend; stop_private_xvfb' EXIT
+trap 'exit 130' INT
+trap 'exit 143' TERM
 
 build_game
 
 if ! hub_configured "$program_dir/client.settings.json"; then
-  trap stop_local_backend EXIT
-  trap 'exit 130' INT
-  trap 'exit 143' TERM
   # the back end's accounts, coins and finished games stay in the user's data folder from run to run, one for
   # all the windows; several windows need time to reach the same table before computer players take the seats
   data="${XDG_DATA_HOME:-$HOME/.local/share}/ludoquorrin/local-server"
@@ -49,9 +54,7 @@ run_windows() {
 
 status=0
 if [ "$players" -gt 1 ]; then
-  export -f run_windows
-  export program_dir players
-  with_display bash -c 'run_windows "$@"' run_windows "$@" || status=$?
+  with_display run_windows "$@" || status=$?
 else
   with_display dotnet "$program_dir/LudoQuorrin.dll" "$@" || status=$?
 fi

@@ -9,8 +9,8 @@
 # --program runs another build of the game (for example an older commit's, to compare in one run); it must write
 # the same "frames:" lines.
 # Screens: lobby, login, ludo (a computer Ludo table that plays by itself), ludo-wait (a computer Ludo table
-# waiting for the player's tap), snakes (a computer Snakes & Ladders table that plays by itself). Without names,
-# all of them. Without --display a private Xvfb server is started, and its CPU is printed too.
+# waiting for the player's tap), snakes (a Snakes & Ladders table of two computer players, which plays by itself).
+# Without names, all of them. Without --display a private Xvfb server is started, and its CPU is printed too.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -66,6 +66,19 @@ table_file() {
   esac
 }
 
+# The stored seats of a device table, written into the profile's settings before the start: the Snakes & Ladders
+# table seats two computer players, so it plays by itself instead of waiting for the player's roll.
+seed_settings() {
+  local folder="$1/config/ludoquorrin"
+  case "$2" in
+    snakes)
+      mkdir -p -m 700 "$folder"
+      local seats='[{"UserId":"","Pos":0,"Name":"Computer 1","PicUrl":"comp_1","IsBot":true},{"UserId":"2","Pos":1,"Name":"Computer 2","PicUrl":"comp_2","IsBot":true}]'
+      # the stored value is the list's JSON text: its quotes are escaped inside the settings file's string
+      (umask 077; printf '{"pk_players_game_data":"%s"}\n' "${seats//\"/\\\"}" >"$folder/settings.json") ;;
+  esac
+}
+
 printf '%-10s %8s %8s %8s %10s\n' screen "cores" "fps" "pixels" "xvfb cores"
 for screen in "${screens[@]}"; do
   args=(--log)
@@ -77,6 +90,7 @@ for screen in "${screens[@]}"; do
   esac
   profile="$work/profile-$screen"
   mkdir -p -m 700 "$profile/config" "$profile/data" "$profile/cache"
+  seed_settings "$profile" "$screen"
   XDG_CONFIG_HOME="$profile/config" XDG_DATA_HOME="$profile/data" XDG_CACHE_HOME="$profile/cache" \
     dotnet "$dll" "${args[@]}" 2>"$work/$screen.log" &
   game_pid=$!

@@ -13,7 +13,6 @@ have_lib 'libfontconfig.so.1' || need_pkgs+=(libfontconfig1)
 have_cmd dbus-daemon || need_pkgs+=(dbus-daemon)
 if [ -z "${DISPLAY:-}" ]; then
   have_cmd Xvfb || need_pkgs+=(xvfb)
-  have_cmd xauth || need_pkgs+=(xauth)
 fi
 
 if [ ${#need_pkgs[@]} -gt 0 ]; then
@@ -33,9 +32,17 @@ if ! have_cmd dotnet; then
 fi
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-# Runs a command with a display: the real one, or a private Xvfb server.
+# Runs a command, or a function of the calling script, with a display: the session's, or else a private Xvfb
+# server started for it and stopped after (stop_private_xvfb also stops it when the caller is cut short).
 with_display() {
-  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24 -nolisten tcp" "$@"; fi
+  if [ -n "${DISPLAY:-}" ]; then "$@"; return; fi
+  local file status=0
+  file=$(mktemp "${TMPDIR:-/tmp}/lq-display.XXXXXX")
+  start_private_xvfb "$file" || { rm -f "$file"; return 1; }
+  rm -f "$file"
+  (export DISPLAY="$display"; "$@") || status=$?
+  stop_private_xvfb
+  return "$status"
 }
 
 # Starts a private Xvfb server in the background, its display number written to the file $1; sets display (":N")
@@ -47,6 +54,15 @@ start_private_xvfb() {
   for _ in $(seq 1 100); do [ -s "$file" ] && break; sleep 0.05; done
   [ -s "$file" ] || { echo "Xvfb did not start" >&2; return 1; }
   display=":$(head -n 1 "$file")"
+}
+
+# Stops the server start_private_xvfb started, if it still runs.
+stop_private_xvfb() {
+  if [ -n "${xvfb_pid:-}" ]; then
+    kill "$xvfb_pid" 2>/dev/null || true
+    wait "$xvfb_pid" 2>/dev/null || true
+    xvfb_pid=""
+  fi
 }
 
 # Builds the game to run and sets program_dir. On x64 it is published precompiled (ReadyToRun, framework-dependent),

@@ -22,7 +22,11 @@ public class ImageCacheBench
     string _root = "";
     AppFolders _folders = null!;
     Uri[] _addresses = [];
-    readonly List<double> _frameMs = new();
+    // frame times in hundredths of a millisecond (the last bucket holds the slower ones): the loop runs millions of
+    // frames, and a list of them all would grow with the run
+    readonly long[] _frameHundredths = new long[10_001];
+    long _frames;
+    double _worstMs;
 
     [GlobalSetup]
     public void Setup()
@@ -45,10 +49,25 @@ public class ImageCacheBench
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try { Directory.Delete(_root, true); }
         catch (IOException) { }
-        if (_frameMs.Count == 0) return;
-        _frameMs.Sort();
-        Console.WriteLine($"// lobby frame while ten pictures load: median {_frameMs[_frameMs.Count / 2]:0.00} ms, " +
-            $"99th percentile {_frameMs[(int)(_frameMs.Count * 0.99)]:0.00} ms, worst {_frameMs[^1]:0.00} ms over {_frameMs.Count} frames");
+        if (_frames == 0) return;
+        Console.WriteLine($"// lobby frame while ten pictures load: median {FrameAt(0.5):0.00} ms, " +
+            $"99th percentile {FrameAt(0.99):0.00} ms, worst {_worstMs:0.00} ms over {_frames} frames");
+    }
+
+    /// <summary>The frame time below which that share of the frames fell, to a hundredth of a millisecond.</summary>
+    double FrameAt(double share)
+    {
+        long rank = (long)(_frames * share), seen = 0;
+        for (int i = 0; i < _frameHundredths.Length; i++)
+            if ((seen += _frameHundredths[i]) > rank) return i / 100.0;
+        return _worstMs;
+    }
+
+    void CountFrame(double ms)
+    {
+        _frameHundredths[Math.Min(_frameHundredths.Length - 1, (int)(ms * 100))]++;
+        _frames++;
+        _worstMs = Math.Max(_worstMs, ms);
     }
 
     void InHost(Action<TestHost> body) => TestHost.Run(t =>
@@ -91,7 +110,7 @@ public class ImageCacheBench
         {
             clock.Restart();
             t.Frame();
-            _frameMs.Add(clock.Elapsed.TotalMilliseconds);
+            CountFrame(clock.Elapsed.TotalMilliseconds);
         }
     });
 }

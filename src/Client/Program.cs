@@ -16,7 +16,7 @@ public static class Program
     /// <summary>A table record is a few hundred bytes; anything far larger is not one.</summary>
     public const int MaxTableFileBytes = 64 * 1024;
 
-    const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
+    public const string Usage = "usage: LudoQuorrin [--scene NAME] [--exit-after SECONDS] [--screenshot PATH] [--table FILE] [--log]";
 
     public sealed class Options
     {
@@ -66,6 +66,9 @@ public static class Program
             Console.Error.WriteLine(e);
             return 1;
         }
+        // the window is gone: what still runs (a library's wait, a driver's teardown) must not keep the process
+        ExitWatch.Status = shotProblem == null ? 0 : 1;
+        ExitWatch.Start("the window closed");
         if (shotProblem == null) return 0;
         Console.Error.WriteLine("LudoQuorrin: the screenshot " + opts.Screenshot + " cannot be written (" + shotProblem + ")");
         return 1;
@@ -111,7 +114,11 @@ public static class Program
             shotTaken = true;
             w.DrawFrame();
             try { w.SaveScreenshot(opts.Screenshot); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { shotProblem = e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                shotProblem = e.Message;
+                ExitWatch.Status = 1;
+            }
         }
         using var window = new WindowHost(540, 960, "Ludo Quorrin")
         {
@@ -183,14 +190,18 @@ public static class Program
         return o;
     }
 
-    /// <summary>The text of a table file, read up to <see cref="MaxTableFileBytes"/>; a file that is missing, too large or not a table record throws <see cref="ArgumentException"/>.</summary>
+    /// <summary>
+    /// The text of a table file, read up to <see cref="MaxTableFileBytes"/>; a file that is missing, not a regular
+    /// file, too large or not a table record throws <see cref="ArgumentException"/> at once.
+    /// </summary>
     public static string ReadTableFile(string path)
     {
         if (Directory.Exists(path)) throw new ArgumentException("the table file " + path + " is a folder");
         string text;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // a FIFO, a device or a socket is never read: the first would wait for a writer, the others never end
+            using var stream = RegularFile.OpenRead(path);
             if (stream.Length > MaxTableFileBytes)
                 throw new ArgumentException("the table file " + path + " is larger than " + MaxTableFileBytes / 1024 + " KB; a table record is a few hundred bytes");
             // the length check above can be beaten by a file that grows; read no further than the cap
@@ -200,6 +211,10 @@ public static class Program
             if (read > MaxTableFileBytes)
                 throw new ArgumentException("the table file " + path + " is larger than " + MaxTableFileBytes / 1024 + " KB; a table record is a few hundred bytes");
             text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, read);
+        }
+        catch (RegularFile.NotRegularException e)
+        {
+            throw new ArgumentException("the table file " + path + " is " + e.Kind + ", not a regular file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Text.DecoderFallbackException)
         {

@@ -125,6 +125,10 @@ static partial class DevelopmentReplies
             });
         });
 
+        server.OnRequest("getgamewindetails", r => r.Call.Connection.UserId is { } me && me == r.Text("UserId")
+            ? RpcReply.Ok(WonGames.Rows(server.FinishedGames.Finished(), me, r.Text("WinType")))
+            : RpcReply.Fail("User not found"));
+
         server.OnRequest("getjackpotclaimtime", r => JackpotAccount(accounts, r) is { } a
             ? RpcReply.Ok(new JObject { ["ClaimTime"] = Utc(NextClaim(a)) })
             : RpcReply.Fail("User not found"));
@@ -135,7 +139,7 @@ static partial class DevelopmentReplies
             {
                 var now = DateTime.UtcNow;
                 if (now < a.NextJackpotClaimUtc)
-                    return RpcReply.Fail("You can spin the wheel again at " + a.NextJackpotClaimUtc.ToString("HH:mm 'UTC'", CultureInfo.InvariantCulture));
+                    return RpcReply.Fail("You can spin the wheel again " + Jackpot.NextSpinText(a.NextJackpotClaimUtc, now, TimeZoneInfo.Local));
                 var prize = Jackpot.Draw();
                 a.CreditBonus(double.Parse(prize, CultureInfo.InvariantCulture));
                 a.NextJackpotClaimUtc = now + Jackpot.Period;

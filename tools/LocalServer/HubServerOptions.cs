@@ -30,4 +30,9 @@ public sealed class HubServerOptions
     public string? DataFolder { get; init; }
     /// <summary>Whether the contact record offers new cash users the welcome bonus (the server program turns it on).</summary>
     public bool WelcomeBonusLive { get; init; }
+    /// <summary>
+    /// Whether Ctrl+C and SIGTERM stop the server rather than the process (the server program's own way to end).
+    /// Off for a server inside a test or benchmark process, which must still end when it is told to.
+    /// </summary>
+    public bool HandlesStopSignals { get; init; }
 }

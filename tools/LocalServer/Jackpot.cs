@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 
 namespace LocalServer;
@@ -22,5 +23,19 @@ public static class Jackpot
             roll -= weight;
         }
         return Prizes[0].Prize;
+    }
+
+    /// <summary>
+    /// When the wheel may be spun again, as the player reads it: the clock time in the given zone (the player's, for
+    /// this back end beside the game), with "tomorrow" or the date when the moment is not today.
+    /// </summary>
+    public static string NextSpinText(DateTime nextUtc, DateTime nowUtc, TimeZoneInfo zone)
+    {
+        var next = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(nextUtc, DateTimeKind.Utc), zone);
+        var now = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(nowUtc, DateTimeKind.Utc), zone);
+        var clock = next.ToString("HH:mm", CultureInfo.InvariantCulture);
+        if (next.Date == now.Date) return "today at " + clock;
+        if (next.Date == now.Date.AddDays(1)) return "tomorrow at " + clock;
+        return "on " + next.ToString("dd MMM", CultureInfo.InvariantCulture) + " at " + clock;
     }
 }

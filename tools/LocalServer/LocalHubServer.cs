@@ -196,6 +196,8 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, _port));
+        // the web host's default lifetime takes over SIGTERM: a process that only hosts it for a while would ignore it
+        if (!_options.HandlesStopSignals) builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
         var app = builder.Build();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Run(Handle);
@@ -210,6 +212,13 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         app.Lifetime.ApplicationStopping.Register(() => stopped.TrySetResult());
         HostStopping = stopped.Task;
         _app = app;
+    }
+
+    /// <summary>A lifetime that leaves the process's signals alone: the server starts and stops when told.</summary>
+    sealed class EmbeddedLifetime : Microsoft.Extensions.Hosting.IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public static class ServerProgram
         LocalHubServer opened;
         try
         {
-            opened = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = games, WelcomeBonusLive = true, DataFolder = data });
+            opened = new LocalHubServer(new HubServerOptions { Key = key!, Port = port, Console = Console.Out, Games = games, WelcomeBonusLive = true, DataFolder = data, HandlesStopSignals = true });
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {

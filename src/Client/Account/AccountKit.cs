@@ -116,6 +116,7 @@ public static class AccountKit
                     break;
                 case UiButton b:
                     b.onClick.RemoveAllListeners();
+                    b.onRefusedClick.RemoveAllListeners();
                     break;
                 case UiInputField f:
                     f.onValueChanged.RemoveAllListeners();

@@ -33,6 +33,7 @@ public class ChangePasswordDialogController : Behaviour
         c.InputFieldNewPin = AccountKit.Field(main, "New PIN", "6 digits", 380, InputContent.Pin, PinLength);
         c.InputFieldReenterNewPin = AccountKit.Field(main, "New PIN again", "6 digits", 590, InputContent.Pin, PinLength);
         c.BtnOk = DialogKit.Button(main, "ui/button_green", "OK", 460, 150, 0, 70);
+        DialogKeys.Submit(main, c.BtnOk);
         return c;
     }
 

@@ -24,6 +24,7 @@ public class ForgotPasswordDialogController : Behaviour
         AccountKit.Hint(main, "We will send the PIN to your registered mobile number");
         c.InputFieldMobileNo = AccountKit.Field(main, "Mobile number", "10-digit mobile number", 300, InputContent.IntegerNumber, 10);
         c.BtnSend = DialogKit.Button(main, "ui/button_green", "SEND PIN", 520, 150, 0, 170);
+        DialogKeys.Submit(main, c.BtnSend);
         c.TxtAppVersion = UiBuild.Label("", 34, new Color(255, 255, 255, 200));
         c.TxtAppVersion.VerticalAlignment = VerticalAlignment.Bottom;
         c.TxtAppVersion.Top = -50;

@@ -11,7 +11,7 @@ public enum UploadType { PAN_CARD = 0, ADHAAR_CARD_FRONT = 1, ADHAAR_CARD_BACK =
 
 /// <summary>
 /// The bridge to the picture picker: on this computer a file dialog of the game's own (PNG or JPEG, at most
-/// 10 MB) that answers "OnComplete" with the path or "OnFailure" with a reason.
+/// 10 MB) that answers "OnComplete" with the path or "OnFailure" with a reason, and opens where it was last closed.
 /// </summary>
 public class ImagePicker
 {
@@ -46,7 +46,7 @@ public class ImagePicker
         p.pickerRes = p.receiver.AddComponent<PickerResponse>();
         p.pickerRes.imagePicker = p;
         var res = p.pickerRes;
-        FilePicker.Pick(title, Kinds, MaxBytes, res.OnComplete, res.OnFailure);
+        FilePicker.Pick(title, Kinds, MaxBytes, res.OnComplete, res.OnFailure, PreferenceManager.GetPictureFolder(), PreferenceManager.SetPictureFolder);
     }
 
     internal static void ResetStatics() => _imagePicker = null;

@@ -47,7 +47,7 @@ public class LoginDialogController : Behaviour
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LoginCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LoginCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("splash_background").Fill());
         root.Widgets.Add(new UiImage("splash_logo") { Width = 560, Height = 560, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 40, Fit = ImageFit.Contain });
@@ -76,8 +76,9 @@ public class LoginDialogController : Behaviour
         // kept for the screen's shape: cleared on every opening, never sent
         c.InputFieldPin = new UiInputField("ui/input", "PIN") { Visible = false, contentType = InputContent.Pin, characterLimit = 4 };
         card.Widgets.Add(c.InputFieldPin);
-        c.ToggleRememberMe = Check(card, "Remember me", 400, out _);
+        c.ToggleRememberMe = AccountKit.Check(card, "Remember me", 400);
         c.BtnLogin = new UiButton("ui/button_orange", "GET OTP", 54).Place(620, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 500);
+        DialogKeys.Submit(screen, c.BtnLogin);
         card.Widgets.Add(c.BtnLogin);
         c.BtnRegister = Link(card, "New here? Sign Up", 690, -220);
         c.BtnForgotPin = Link(card, "Forgot PIN?", 690, 250);
@@ -108,11 +109,15 @@ public class LoginDialogController : Behaviour
         c.TxtAppVersion.Left = -60;
         screen.Widgets.Add(c.TxtAppVersion);
 
+        foreach (var main in new[] { c.BtnLogin, c.BtnGoogle, c.BtnGuest }) ButtonPopController.On(node, main);
+
         c.OtpLoginVerificationDialog = OtpLoginVerificationDialogController.Create(canvas);
         c.OtpVerificationDialog = OtpVerificationDialogController.Create(canvas);
         c.RegistrationDialog = RegistrationDialogController.Create(canvas, c, c.OtpVerificationDialog);
         c.ForgotPasswordDialog = ForgotPasswordDialogController.Create(canvas);
     }
+
+    const int MarkerSlotWidth = 36;
 
     static UiToggle Check(Panel parent, string text, int top, out Widget marker, int left = 0)
     {
@@ -120,7 +125,10 @@ public class LoginDialogController : Behaviour
         var t = new UiToggle(Constant.ICON_CHECK_BOX, Constant.ICON_UNCHECK_BOX) { Width = 70, Height = 70 };
         var warn = UiBuild.Label("!", 56, new Color(255, 80, 80), bold: true);
         warn.Visible = false;
-        row.Widgets.Add(warn);
+        // the marker's place is kept while it is hidden, so the box does not move when it shows
+        var slot = new Panel { Width = MarkerSlotWidth, Height = 70 };
+        slot.Widgets.Add(warn);
+        row.Widgets.Add(slot);
         row.Widgets.Add(t);
         row.Widgets.Add(UiBuild.Label(text, 40, Color.White));
         parent.Widgets.Add(row);

@@ -43,6 +43,7 @@ public class MobileVerificationDialogController : Behaviour
         c.InputFieldOtp = AccountKit.Field(main, "Verification code", "Code from the SMS", 480, InputContent.IntegerNumber, 6);
         c.TxtNote = AccountKit.Status(main, 690);
         c.BtnVerify = DialogKit.Button(main, "ui/button_green", "VERIFY", 500, 150, 0, 80);
+        DialogKeys.Submit(main, c.BtnVerify);
         c.ResetFields();
         return c;
     }

@@ -16,17 +16,20 @@ public static class OtpCountdown
     public static readonly Color SentColor = new(0x75, 0xF5, 0x89);
     public static readonly Color WaitColor = new(0xFF, 0xE5, 0x00);
 
-    /// <summary>A code is exactly four characters once trimmed.</summary>
-    public static bool IsValidCode(string? code) => (code ?? "").Trim().Length == 4;
+    /// <summary>How many characters a one-time code has.</summary>
+    public const int CodeLength = 4;
 
-    public static IEnumerator Run(int seconds, Label status, UiButton resend)
+    /// <summary>A code is exactly four characters once trimmed.</summary>
+    public static bool IsValidCode(string? code) => (code ?? "").Trim().Length == CodeLength;
+
+    public static IEnumerator Run(int seconds, Label status, UiButton resend, ButtonPopController? pop)
     {
         status.TextColor = SentColor;
         status.Text = Sent;
         var label = resend.Label!;
         label.TextColor = Color.White;
         resend.Interactable = false;
-        resend.PressedScale = 1f;
+        if (pop != null) pop.enabled = false;
         for (int left = seconds; left > 0; left--)
         {
             label.Text = "Resend " + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
@@ -34,7 +37,7 @@ public static class OtpCountdown
         }
         status.TextColor = WaitColor;
         label.TextColor = WaitColor;
-        resend.PressedScale = 0.95f;
+        if (pop != null) pop.enabled = true;
         resend.Interactable = true;
         status.Text = NotReceived;
         label.Text = ResendLabel;
@@ -50,7 +53,7 @@ public static class OtpCountdown
         hint.VerticalAlignment = VerticalAlignment.Top;
         hint.Top = 190;
         main.Widgets.Add(hint);
-        var field = new UiInputField("ui/input", "OTP", 56) { Width = 560, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 280, characterLimit = 6, contentType = InputContent.IntegerNumber };
+        var field = new UiInputField("ui/input", "OTP", 56) { Width = 560, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 280, characterLimit = CodeLength, contentType = InputContent.IntegerNumber };
         main.Widgets.Add(field);
         var status = UiBuild.Label("", 40, SentColor);
         status.VerticalAlignment = VerticalAlignment.Top;

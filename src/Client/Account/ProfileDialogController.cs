@@ -25,6 +25,9 @@ public class ProfileDialogController : Behaviour
     /// <summary>The wallet's withdrawal and history dialogs, opened without the lobby's verification gates.</summary>
     public Action? OpenWithdrawAmount, OpenWithdrawHistory;
 
+    /// <summary>Room for the name: from beside the picture to the panel's inner edge.</summary>
+    public const int NameWidth = 580;
+
     public static ProfileDialogController Create(GameObject parent, ProfileModificationDialogController edit, Lobby.GameDetailsDialogController details)
     {
         var (node, root, main) = DialogKit.Frame("ProfileDialog", parent, 1000, 1540);
@@ -158,7 +161,7 @@ public class ProfileDialogController : Behaviour
     public void SetUserData()
     {
         var p = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
-        TxtUsername.Text = UiText.Escape(p.UName);
+        UiText.Fit(TxtUsername, p.UName, NameWidth, 50, 34, bold: true);
         TxtTotalEarnings.Text = UiText.Escape(p.Earnings);
         TxtCurrentCoinBalance.Text = p.Coins.ToString(CultureInfo.InvariantCulture);
         TxtPlayerId.Text = "Player ID: " + UiText.Escape(p.UserId);
@@ -173,11 +176,7 @@ public class ProfileDialogController : Behaviour
     }
 
     /// <summary>The win rate with one percent sign, whether or not the server's text brings its own.</summary>
-    public static string WinRate(string? rate)
-    {
-        var text = (rate ?? "").Trim();
-        return text.EndsWith('%') ? text : text + "%";
-    }
+    public static string WinRate(string? rate) => rate.ToPercentText();
 
     /// <summary>The flag of the profile's country from the packaged list; the default flag without a match.</summary>
     public static string Flag(string? countryId)

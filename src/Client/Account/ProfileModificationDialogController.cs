@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Myra.Graphics2D.UI;
+using Platform.Desktop;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Ui;
@@ -16,6 +17,11 @@ public class ProfileModificationDialogController : Behaviour
     public const string EnterMobile = "Please enter mobile no.";
     public const string SelectStateText = "Select State";
     public const string SelectStateMessage = "Please select state";
+    public const string CompleteMobile = "Please add your mobile number, then save your profile";
+    public const string CompleteState = "Please choose your state, then save your profile";
+    public const string CompleteBoth = "Please add your mobile number and choose your state, then save your profile";
+    public const string CompleteSave = "Please save your profile to continue";
+    public const string NotAPicture = "This file is not a picture that can be read";
 
     public Panel MainPanel = null!;
     public UiButton BtnOff = null!, BtnClose = null!;
@@ -49,6 +55,7 @@ public class ProfileModificationDialogController : Behaviour
         c.BtnEditCountry = new UiButton("ui/button_blue", "Choose", 40).Place(210, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -80, 1282);
         main.Widgets.Add(c.BtnEditCountry);
         c.BtnSave = DialogKit.Button(main, "ui/button_green", "SAVE", 500, 150, 0, 70);
+        DialogKeys.Submit(main, c.BtnSave);
         c.CountryDialog = CountryDialogController.Create(parent);
         return c;
     }
@@ -101,6 +108,9 @@ public class ProfileModificationDialogController : Behaviour
             AudioManager.Click();
             HideDialog();
         });
+        // the closes are off until the profile is saved once: a press on them says what is missing
+        BtnOff.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst(Stored)));
+        BtnClose.onRefusedClick.AddListener(() => AccountKit.Toast(CompleteFirst(Stored)));
         BtnEditCountry.onClick.AddListener(() =>
         {
             AudioManager.Click();
@@ -138,6 +148,13 @@ public class ProfileModificationDialogController : Behaviour
         InputFieldMobile.interactable = !p.IsProfileLock;
         BtnOff.Interactable = p.IsProfileLock;
         BtnClose.Interactable = p.IsProfileLock;
+    }
+
+    /// <summary>What the stored profile still lacks before the dialog can be left.</summary>
+    public static string CompleteFirst(UserProfileModel p)
+    {
+        bool mobile = Extensions.IsNullOrEmpty(p.MobNo), state = Extensions.IsNullOrEmpty(p.StateId) || p.StateId == "0";
+        return mobile && state ? CompleteBoth : mobile ? CompleteMobile : state ? CompleteState : CompleteSave;
     }
 
     void OnStates(List<StateModel> states)
@@ -227,14 +244,23 @@ public class ProfileModificationDialogController : Behaviour
         AudioManager.Click();
         ImagePicker.pickImage(UploadType.PROFILE, null,
             path => Send(PictureUpload.FromFile(path)),
-            reason => Log.Info("reason : " + reason),
+            reason =>
+            {
+                Log.Info("reason : " + reason);
+                // the picker's refusals (not a picture, too large, unreadable) are the user's to read; a cancel is not
+                if (reason != FilePicker.Cancelled) AccountKit.Toast(reason);
+            },
             picture => Send(PictureUpload.FromTexture(picture)),
             "Pick Image", "imagePiker", 1024);
     }
 
     static void Send(string? jpeg)
     {
-        if (jpeg == null) return;
+        if (jpeg == null)
+        {
+            AccountKit.Toast(NotAPicture);
+            return;
+        }
         RpcController.Instance?.UploadMediaApi(new UploadMediaModel { ProfilePic = jpeg, UserId = Stored.UserId });
     }
 }

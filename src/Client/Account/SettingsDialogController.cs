@@ -22,7 +22,8 @@ public class SettingsDialogController : Behaviour
     public UiButton BtnChangePassword = null!, BtnPrivacyPolicy = null!, BtnTermsAndServices = null!, BtnContactUs = null!,
         BtnAboutUs = null!, BtnLogout = null!, BtnShare = null!, BtnGameRules = null!;
     public ChangePasswordDialogController ChangePasswordDialog = null!;
-    public GameObject? GameRule;
+    /// <summary>The rules dialog of the lobby; the rules button shows every mode's rules in it.</summary>
+    public Lobby.GameRuleDialogController? GameRule;
     ContactModel _contact = new();
     bool _signingOut;
 
@@ -113,7 +114,11 @@ public class SettingsDialogController : Behaviour
             AudioManager.Click();
             InviteShare.Share();
         });
-        BtnGameRules.onClick.AddListener(AudioManager.Click);
+        BtnGameRules.onClick.AddListener(() =>
+        {
+            AudioManager.Click();
+            GameRule?.ShowAllRules();
+        });
         BtnLogout.onClick.AddListener(SignOut);
     }
 

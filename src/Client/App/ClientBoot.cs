@@ -76,8 +76,11 @@ public static class ClientBoot
 
     static void ResetStatics()
     {
+        // a start begins in free-play mode until its own start-up check says otherwise
+        Constant.IsFun = true;
         ApplicationManager.ResetStatics();
         ApplicationDialogManager.ResetStatics();
+        DialogClose.ResetStatics();
         AudioManager.ResetStatics();
         LocalizationManager.ResetStatics();
         DeviceManager.ResetStatics();

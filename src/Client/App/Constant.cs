@@ -29,6 +29,9 @@ public static class Constant
     public const string PK_USER_PIN = "pk_user_pin";
     /// <summary>The profile's session id (its Guid): a secret, kept in the protected store and not in the stored profile.</summary>
     public const string PK_USER_GUID = "pk_user_guid";
+    /// <summary>The profile's mobile number and e-mail: personal data, kept in the protected store and not in the stored profile.</summary>
+    public const string PK_USER_MOBILE = "pk_user_mobno";
+    public const string PK_USER_EMAIL = "pk_user_email";
     public const string PK_GAME_RULES = "gamerules";
     public const string PK_GIFT_LIST = "pk_gift_list";
     public const string PK_GAME_DATA = "pk_game_data";
@@ -42,6 +45,8 @@ public static class Constant
     public const string PK_ENABLE_CHAT = "pk_enable_chat";
     public const string PK_INIT_DEFAULT_SETTING = "pk_init_default_setting";
     public const string PK_FCM_TOKEN = "pk_fcm_token";
+    /// <summary>The folder the picture picker was last closed in (the desktop's picker opens there again).</summary>
+    public const string PK_PICTURE_FOLDER = "pk_picture_folder";
     public const string KEY_NOTICE_DATE = "C_NOTICE_DATE";
     public const string PK_DEVICE_ID = "pk_device_id";
 

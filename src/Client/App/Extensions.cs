@@ -33,6 +33,13 @@ public static class Extensions
     /// <summary>None, empty or only white space.</summary>
     public static bool IsNullOrEmpty(this string? value) => string.IsNullOrWhiteSpace(value);
 
+    /// <summary>A share as the server writes it, with one percent sign whether or not the text brings its own.</summary>
+    public static string ToPercentText(this string? value)
+    {
+        var text = (value ?? "").Trim();
+        return text.EndsWith('%') ? text : text + "%";
+    }
+
     /// <summary>The trimmed text, cut to <paramref name="length"/> characters followed by "..." when it is that long or longer.</summary>
     public static string? ToShortner(this string? value, int length)
     {
@@ -94,17 +101,24 @@ public static class Extensions
 
     /// <summary>
     /// At most two decimals (halves away from zero), no grouping, in the current culture; with
-    /// <paramref name="IsConvertToChar"/> shortened to B, M or K (K from 10,000, or from 1,000 when asked).
+    /// <paramref name="IsConvertToChar"/> shortened to B, M or K (K from 10,000, or from 1,000 when asked); a figure
+    /// that rounds up to a thousand of its unit shows in the next one.
     /// </summary>
     public static string ToCharDigit(decimal number, bool IsConvertToChar, bool IsCharEnableOnThousand)
     {
         if (!IsConvertToChar) return Plain(number);
-        if (number >= 1_000_000_000m) return Plain(number / 1_000_000_000m) + "B";
-        if (number >= 1_000_000m) return Plain(number / 1_000_000m) + "M";
-        if (number >= 10_000m || (IsCharEnableOnThousand && number >= 1_000m)) return Plain(number / 1_000m) + "K";
-        return Plain(number);
+        decimal thousandsFrom = IsCharEnableOnThousand ? 1_000m : 10_000m;
+        int unit = number >= 1_000_000_000m ? 3 : number >= 1_000_000m ? 2 : number >= thousandsFrom ? 1 : 0;
+        // the rounded figure decides: one that reaches the next unit's threshold shows in that unit ("1B", never "1000M")
+        if (unit == 0 && Round(number) >= thousandsFrom) unit = 1;
+        while (unit is 1 or 2 && Round(number / Divisors[unit]) >= 1_000m) unit++;
+        return unit == 0 ? Plain(number) : Plain(number / Divisors[unit]) + Suffixes[unit];
     }
 
-    static string Plain(decimal number) =>
-        Math.Round(number, 2, MidpointRounding.AwayFromZero).ToString("0.##", CultureInfo.CurrentCulture);
+    static readonly decimal[] Divisors = [1m, 1_000m, 1_000_000m, 1_000_000_000m];
+    static readonly string[] Suffixes = ["", "K", "M", "B"];
+
+    static decimal Round(decimal number) => Math.Round(number, 2, MidpointRounding.AwayFromZero);
+
+    static string Plain(decimal number) => Round(number).ToString("0.##", CultureInfo.CurrentCulture);
 }

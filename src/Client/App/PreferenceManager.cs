@@ -8,7 +8,8 @@ namespace Client.App;
 /// <summary>
 /// The only code that reads and writes stored settings. Records are kept as JSON of their declared fields;
 /// switches as 0/1 integers. Nothing is cached: every read parses the stored text again. The credential, the
-/// PIN and the profile's session id (Guid) go to the protected store alone.
+/// PIN, the profile's session id (Guid) and its personal contact details (mobile number, e-mail) go to the
+/// protected store alone.
 /// </summary>
 public static class PreferenceManager
 {
@@ -46,14 +47,23 @@ public static class PreferenceManager
         SetUserProfile(profile);
     }
 
-    /// <summary>Stores the profile without its PIN and its session id (which goes to the protected store) and refreshes the derived "HudData".</summary>
+    /// <summary>
+    /// The profile's members that rest in the protected store under their own keys: the record reads back whole,
+    /// while the plain settings hold them empty.
+    /// </summary>
+    static readonly (string Key, Func<UserProfileModel, string?> Get, Action<UserProfileModel, string> Set)[] ProtectedMembers =
+    [
+        (Constant.PK_USER_GUID, p => p.Guid, (p, v) => p.Guid = v),
+        (Constant.PK_USER_MOBILE, p => p.MobNo, (p, v) => p.MobNo = v),
+        (Constant.PK_USER_EMAIL, p => p.Email, (p, v) => p.Email = v),
+    ];
+
+    /// <summary>Stores the profile without its PIN, its session id and contact details (which go to the protected store) and refreshes the derived "HudData".</summary>
     public static void SetUserProfile(UserProfileModel profile)
     {
         var stored = Json.Deserialize<UserProfileModel>(Json.Serialize(profile))!;
         stored.Pin = "";
-        KeepGuid(stored.Guid);
-        stored.Guid = "";
-        WriteText(Constant.PK_USER_PROFILE, Json.Serialize(stored));
+        WriteText(Constant.PK_USER_PROFILE, Json.Serialize(KeepProtectedMembers(stored)));
 
         var hud = new HudDataModel
         {
@@ -67,28 +77,33 @@ public static class PreferenceManager
         WriteText(Constant.KEY_HUD_DATA, Json.Serialize(hud));
     }
 
-    /// <summary>The stored profile with its session id from the protected store; none when nothing is stored.</summary>
+    /// <summary>The stored profile with its session id and contact details from the protected store; none when nothing is stored.</summary>
     public static UserProfileModel? GetUserProfile()
     {
         var profile = ReadRecord<UserProfileModel>(Constant.PK_USER_PROFILE);
         if (profile == null) return null;
-        if (!string.IsNullOrEmpty(profile.Guid))
+        if (ProtectedMembers.Any(m => !string.IsNullOrEmpty(m.Get(profile))))
         {
-            // a profile stored by an older version still carries it in the plain settings: move it over once
-            KeepGuid(profile.Guid);
+            // a profile stored by an older version still carries them in the plain settings: move them over once
             var plain = Json.Deserialize<UserProfileModel>(Json.Serialize(profile))!;
-            plain.Guid = "";
-            WriteText(Constant.PK_USER_PROFILE, Json.Serialize(plain));
+            WriteText(Constant.PK_USER_PROFILE, Json.Serialize(KeepProtectedMembers(plain)));
             return profile;
         }
-        profile.Guid = Protected.Get(Constant.PK_USER_GUID) ?? "";
+        foreach (var m in ProtectedMembers) m.Set(profile, Protected.Get(m.Key) ?? "");
         return profile;
     }
 
-    static void KeepGuid(string? guid)
+    /// <summary>Puts the protected members of the profile into the protected store and empties them in it.</summary>
+    static UserProfileModel KeepProtectedMembers(UserProfileModel profile)
     {
-        if (string.IsNullOrEmpty(guid)) Protected.Delete(Constant.PK_USER_GUID);
-        else if (Protected.Get(Constant.PK_USER_GUID) != guid) Protected.Set(Constant.PK_USER_GUID, guid);
+        foreach (var (key, get, set) in ProtectedMembers)
+        {
+            var value = get(profile);
+            if (string.IsNullOrEmpty(value)) Protected.Delete(key);
+            else if (Protected.Get(key) != value) Protected.Set(key, value);
+            set(profile, "");
+        }
+        return profile;
     }
 
     /// <summary>
@@ -139,12 +154,12 @@ public static class PreferenceManager
         SetUserProfile(profile);
     }
 
-    /// <summary>Forgets the remembered credential, the PIN, the session id and the stored profile.</summary>
+    /// <summary>Forgets the remembered credential, the PIN, the session id, the contact details and the stored profile.</summary>
     public static void ResetUserProfile()
     {
         Protected.Delete(Constant.PK_USER_CRED);
         Protected.Delete(Constant.PK_USER_PIN);
-        Protected.Delete(Constant.PK_USER_GUID);
+        foreach (var m in ProtectedMembers) Protected.Delete(m.Key);
         WriteText(Constant.PK_USER_PROFILE, "");
     }
 
@@ -217,6 +232,10 @@ public static class PreferenceManager
     public static void SetFcmToken(string? token) => Settings.SetString(Constant.PK_FCM_TOKEN, token ?? "");
 
     public static string GetFcmToken() => Settings.GetString(Constant.PK_FCM_TOKEN, "");
+
+    public static void SetPictureFolder(string? folder) => Settings.SetString(Constant.PK_PICTURE_FOLDER, folder ?? "");
+
+    public static string GetPictureFolder() => Settings.GetString(Constant.PK_PICTURE_FOLDER, "");
 
     // ---- switches ----
 

@@ -37,7 +37,6 @@ public class GameDetailsDialogController : SlideInDialog
     public void InitDialog(GameWinType gameWinType)
     {
         ShowRows(new List<GameDetails>());
-        ApplicationDialogManager.Instance?.ShowDataLoader();
         RpcController.Instance?.GetGameWinDetails(gameWinType, list =>
         {
             ApplicationDialogManager.Instance?.HideDataLoader();

@@ -45,12 +45,7 @@ public class GameRuleDialogController : Behaviour
     public void InitDialog(Game game, GameMode gameMode)
     {
         _game = game;
-        var rules = PreferenceManager.GetGameRules();
-        classicRules = RuleOr(rules, "Classic", classicRules);
-        turboRules = RuleOr(rules, "Turbo", turboRules);
-        timerRules = RuleOr(rules, "CLASSICFIXTIME", timerRules);
-        quickRules = RuleOr(rules, "Quick", quickRules);
-        snakeRules = RuleOr(rules, "SNAKE", snakeRules);
+        ReadStoredRules();
         AnimationController.OpenAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(true));
         var text = game == Game.SNAKE_AND_LADDERS ? snakeRules : gameMode switch
         {
@@ -61,6 +56,30 @@ public class GameRuleDialogController : Behaviour
             _ => null,
         };
         if (text != null) TxtContent.Text = UiText.Escape(text);
+    }
+
+    /// <summary>Every mode's rules, each under the name the lobby gives it: the settings dialog asks for no one game.</summary>
+    public void ShowAllRules()
+    {
+        ReadStoredRules();
+        AnimationController.OpenAnimate(MainPanel, AnimationStyle.LeftSlide, () => gameObject.SetActive(true));
+        TxtContent.Text = AllRulesText([("Classic", classicRules), ("1 Goti", quickRules), ("Turbo", turboRules), ("Timer", timerRules), ("Snakes & Ladders", snakeRules)]);
+    }
+
+    /// <summary>The sections one after another, each name as a heading; the rules texts show as written.</summary>
+    public static string AllRulesText(IEnumerable<(string Name, string Rules)> sections) =>
+        string.Join("\n\n", sections.Select(s => "/c[" + HeadingColour + "]" + s.Name + "/cd\n" + UiText.Escape(s.Rules)));
+
+    const string HeadingColour = "#FFECAA";
+
+    void ReadStoredRules()
+    {
+        var rules = PreferenceManager.GetGameRules();
+        classicRules = RuleOr(rules, "Classic", classicRules);
+        turboRules = RuleOr(rules, "Turbo", turboRules);
+        timerRules = RuleOr(rules, "CLASSICFIXTIME", timerRules);
+        quickRules = RuleOr(rules, "Quick", quickRules);
+        snakeRules = RuleOr(rules, "SNAKE", snakeRules);
     }
 
     /// <summary>The first entry whose key matches exactly (case included); the current text when none has rules.</summary>

@@ -13,6 +13,12 @@ namespace Client.Lobby;
 public class ItemLeaderboard : IVirtualListRow
 {
     public const int RowHeight = 160;
+    public const int RowWidth = 960, NameLeft = 300, PointsRight = 40, NameGap = 30;
+
+    /// <summary>On the light rows (the top three, the user's own) the texts are dark; on the others light.</summary>
+    public static readonly Color DarkText = new(24, 12, 44), PointsOnDark = new(255, 236, 170);
+
+    public static bool IsLight(string? background) => background != "Leaderboard/row";
     public const string UploadsFolder = "uploads/profile/";
 
     public readonly Panel Root = new() { Height = RowHeight };
@@ -25,6 +31,7 @@ public class ItemLeaderboard : IVirtualListRow
     LeaderboardModel? _shown;
 
     const string DefaultPicture = "user-profile";
+    const int NameSize = 44;
 
     public ItemLeaderboard(Func<int, LeaderboardModel?>? records = null)
     {
@@ -37,19 +44,19 @@ public class ItemLeaderboard : IVirtualListRow
         TxtRank.Left = 20;
         Root.Widgets.Add(TxtRank);
         Root.Widgets.Add(ImgPic);
-        TxtName = UiBuild.Label("", 44, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
+        TxtName = UiBuild.Label("", NameSize, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
         TxtName.HorizontalAlignment = HorizontalAlignment.Left;
-        TxtName.Left = 300;
+        TxtName.Left = NameLeft;
         TxtName.Top = -24;
         Root.Widgets.Add(TxtName);
         TxtMobileNo = UiBuild.Label("", 32, LobbyKit.Soft, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
         TxtMobileNo.HorizontalAlignment = HorizontalAlignment.Left;
-        TxtMobileNo.Left = 300;
+        TxtMobileNo.Left = NameLeft;
         TxtMobileNo.Top = 30;
         Root.Widgets.Add(TxtMobileNo);
         TxtPoints = UiBuild.Label("", 48, new Color(255, 236, 170), bold: true);
         TxtPoints.HorizontalAlignment = HorizontalAlignment.Right;
-        TxtPoints.Left = -40;
+        TxtPoints.Left = -PointsRight;
         Root.Widgets.Add(TxtPoints);
     }
 
@@ -72,10 +79,16 @@ public class ItemLeaderboard : IVirtualListRow
         if (!string.IsNullOrEmpty(data.UserId) && data.UserId == PreferenceManager.GetUserProfile()?.UserId)
             Background.SpriteName = "Leaderboard/green";
         SetPicture(data);
-        TxtName.Text = UiText.Escape(data.Name);
+        bool light = IsLight(Background.SpriteName);
+        TxtName.TextColor = TxtRank.TextColor = light ? DarkText : Color.White;
+        TxtMobileNo.TextColor = light ? DarkText : LobbyKit.Soft;
+        TxtPoints.TextColor = light ? DarkText : PointsOnDark;
         TxtPoints.Text = data.Points.ToString(CultureInfo.InvariantCulture);
         TxtRank.Text = data.Rank.ToString(CultureInfo.InvariantCulture);
         TxtMobileNo.Text = UiText.Escape(MaskMobile(data.MobNo));
+        // the name takes what the points leave of the row
+        var points = TxtPoints.Font.MeasureString(TxtPoints.Text).X;
+        UiText.Fit(TxtName, data.Name, (Root.Width ?? RowWidth) - NameLeft - PointsRight - NameGap - points, NameSize, 32, bold: true);
     }
 
     void SetPicture(LeaderboardModel data)

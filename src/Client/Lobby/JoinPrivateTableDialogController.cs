@@ -11,6 +11,12 @@ public class JoinPrivateTableDialogController : Behaviour
     public const string EnterCode = "Please enter room code!";
     public const string InfoTitle = "Game Info";
 
+    /// <summary>How long a lookup holds JOIN without an answer; after it a press may ask again (no request waits for ever).</summary>
+    public const float LookupWait = 15f;
+
+    /// <summary>A lookup was sent and its answer has not come: JOIN does nothing until it does.</summary>
+    public bool IsLookingUp { get; private set; }
+
     public TableInfoModel tableInfo = new();
     public string RoomCode = "";
     public UiInputField InputFieldPrivateTableCode = null!;
@@ -37,8 +43,9 @@ public class JoinPrivateTableDialogController : Behaviour
             characterLimit = MaxCodeLength,
             contentType = InputContent.IntegerNumber,
         };
-        // the keypad is the only way in
+        // the keypad is the only way in; the code it types shows at full strength, not faded as a locked field is
         c.InputFieldPrivateTableCode.interactable = false;
+        c.InputFieldPrivateTableCode.Opacity = 1f;
         panel.Widgets.Add(c.InputFieldPrivateTableCode);
         var pad = new Grid { ColumnSpacing = 28, RowSpacing = 24, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 250 };
         UiButton Key(string sprite, string text, int col, int row)
@@ -56,6 +63,7 @@ public class JoinPrivateTableDialogController : Behaviour
         panel.Widgets.Add(pad);
         c.BtnJoin = new UiButton("ui/button_orange", "JOIN", 52).Place(460, 150, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -60);
         panel.Widgets.Add(c.BtnJoin);
+        DialogKeys.Submit(panel, c.BtnJoin);
         node.SetActive(false);
         return c;
     }
@@ -100,6 +108,7 @@ public class JoinPrivateTableDialogController : Behaviour
         BtnJoin.onClick.RemoveAllListeners();
         RoomCode = "";
         InputFieldPrivateTableCode.SetTextWithoutNotify("");
+        LookupAnswered();
     }
 
     void OnDigit(char digit)
@@ -112,6 +121,8 @@ public class JoinPrivateTableDialogController : Behaviour
 
     void OnJoin()
     {
+        // one lookup per press: a second press (a double click) before the answer would send it again
+        if (IsLookingUp) return;
         var code = InputFieldPrivateTableCode.text ?? "";
         if (code.Trim().Length == 0)
         {
@@ -120,16 +131,28 @@ public class JoinPrivateTableDialogController : Behaviour
         }
         AudioManager.Click();
         var table = tableInfo;
-        RpcController.Instance?.GetPrivateGameInfo(code.Trim(), info =>
+        var sent = RpcController.Instance?.GetPrivateGameInfo(code.Trim(), info =>
+        {
+            LookupAnswered();
             ApplicationDialogManager.Instance?.ShowConfirmationDialog(InfoTitle, InfoText(info), "Yes", "No",
                 () =>
                 {
                     // the code names the game: a Snakes & Ladders room is joined by its own table
                     PrivateTableGame.Apply(table, info.Game);
                     TableHandOver.JoinedPrivateTable(table, InputFieldPrivateTableCode.text ?? code);
-                }, null));
+                }, null);
+        }, LookupAnswered) == true;
+        if (!sent) return;
+        IsLookingUp = true;
+        Invoke(nameof(LookupAnswered), LookupWait);
+    }
+
+    void LookupAnswered()
+    {
+        IsLookingUp = false;
+        CancelInvoke(nameof(LookupAnswered));
     }
 
     public static string InfoText(PvtTblInfoModel info) =>
-        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + info.GameMode + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
+        "Do you want to join game?\nRoom Name: " + info.TblId + "\nGame Mode: " + PrivateTableGame.ModeName(info.Game, info.GameMode) + "\nMax Player: " + info.Players + "\nBet Amount: " + info.BetAmount;
 }

@@ -17,6 +17,7 @@ public partial class LobbyController
         c.ProfileModificationDialog = ProfileModificationDialogController.Create(canvas);
         c.ProfileDialog = ProfileDialogController.Create(canvas, c.ProfileModificationDialog, c.GameDetailsDialog);
         c.SettingsDialog = SettingsDialogController.Create(canvas);
+        c.SettingsDialog.GameRule = c.GameRuleDialog;
         c.MobileVerificationDialog = MobileVerificationDialogController.Create(canvas);
         c.Calendar = CalendarHandler.Create(canvas);
     }

@@ -14,7 +14,7 @@ public partial class LobbyController
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LobbyCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LobbyCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("Lobby/background").Fill());
         var screen = new Panel().Fill();
@@ -47,7 +47,6 @@ public partial class LobbyController
         screen.Widgets.Add(grid);
 
         BuildFooter(c, screen);
-        BuildOfflinePanel(c, screen);
         BuildScreens(c, canvas, screen);
 
         c.GameRuleDialog = GameRuleDialogController.Create(canvas);
@@ -57,6 +56,9 @@ public partial class LobbyController
         c.PlayOfflineSettings = PlayOfflineSettingsController.Create(canvas);
         BuildAccountDialogs(c, canvas);
         BuildWallet(c, canvas, screen);
+        // the panel's dim lies over everything else on the screen (the gift button and the ticker included)
+        BuildOfflinePanel(c, screen);
+        AttachEffects(c, node);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }
@@ -69,14 +71,15 @@ public partial class LobbyController
         c.ImgProfilePic = new UiImage(Constant.ICON_DEFAULT_USER_IMAGE) { Width = 150, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Fit = ImageFit.Cover };
         c.BtnProfile.Face.Widgets.Add(c.ImgProfilePic);
         header.Widgets.Add(c.BtnProfile);
-        c.TxtUsername = UiBuild.Label("", 50, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
+        c.TxtUsername = UiBuild.Label("", HeaderNameSize, Color.White, bold: true, align: FontStashSharp.RichText.TextHorizontalAlignment.Left);
         c.TxtUsername.HorizontalAlignment = HorizontalAlignment.Left;
         c.TxtUsername.Left = 215;
         c.TxtUsername.Top = -40;
         header.Widgets.Add(c.TxtUsername);
         var coins = new Panel { Width = 380, Height = 90, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 210, Top = 42 };
         coins.Widgets.Add(new UiImage("ui/input") { Color = new Color(40, 20, 90) }.Fill());
-        coins.Widgets.Add(new UiImage("icon_coin") { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 10, Fit = ImageFit.Contain });
+        c.ImgCoin = new UiImage("icon_coin") { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 10, Fit = ImageFit.Contain };
+        coins.Widgets.Add(c.ImgCoin);
         c.TxtCoins = UiBuild.Label("0", 46, new Color(255, 214, 90), bold: true);
         coins.Widgets.Add(c.TxtCoins);
         c.BtnAddCoin = new UiButton("icon_plus").Place(76, 76, HorizontalAlignment.Right, VerticalAlignment.Center, -8, 0);
@@ -125,6 +128,15 @@ public partial class LobbyController
         c.OfflineGamePanel = dim;
     }
 
+    /// <summary>The game cards pop when pressed, the coin beside the balance turns, and the button that buys coins nudges now and then.</summary>
+    static void AttachEffects(LobbyController c, GameObject node)
+    {
+        foreach (var card in new[] { c.BtnPlayOnlineGame, c.BtnPlayOneGoti, c.BtnPlayTurbo, c.BtnPlayTimer, c.BtnPlaySnakeGame, c.BtnPlayPrivateGame, c.BtnOfflineGames, c.BtnPlayTournament, c.BtnPlayVsComputerGame, c.BtnPlayOfflineGame })
+            ButtonPopController.On(node, card);
+        WidgetEffect.On<Rotate>(node, c.ImgCoin);
+        LobbyKit.Nudge(node, c.BtnAddCoin);
+    }
+
     static (UiButton, Label) Card(Grid grid, string art, int col, int row)
     {
         var b = new UiButton(art) { Width = CardW, Height = CardH };
@@ -141,11 +153,20 @@ public partial class LobbyController
         return (b, count);
     }
 
+    public const int PillWidth = 300, PillIconLeft = 18, PillIconSize = 70, PillLabelSize = 42;
+
+    /// <summary>A pill with its icon at the left and its label centred in the room right of the icon, in a smaller type if need be.</summary>
     static UiButton Pill(HorizontalStackPanel row, string sprite, string text, string icon)
     {
-        var b = new UiButton(sprite, text, 42) { Width = 300, Height = 110 };
-        b.Label!.Left = 30;
-        b.Face.Widgets.Add(new UiImage(icon) { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 18, Fit = ImageFit.Contain });
+        var b = new UiButton(sprite, text, PillLabelSize) { Width = PillWidth, Height = 110 };
+        var label = b.Label!;
+        int from = PillIconLeft + PillIconSize + 8, to = PillWidth - 14;
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        label.Left = from;
+        label.Width = to - from;
+        label.TextAlign = FontStashSharp.RichText.TextHorizontalAlignment.Center;
+        UiText.Fit(label, text, to - from, PillLabelSize, 32, bold: true);
+        b.Face.Widgets.Add(new UiImage(icon) { Width = PillIconSize, Height = PillIconSize, HorizontalAlignment = HorizontalAlignment.Left, Left = PillIconLeft, Fit = ImageFit.Contain });
         row.Widgets.Add(b);
         return b;
     }

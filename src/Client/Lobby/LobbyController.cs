@@ -28,6 +28,8 @@ public partial class LobbyController : Behaviour
     public Widget NoticeNotificationCounter = null!;
 
     public UiImage ImgProfilePic = null!;
+    /// <summary>The coin beside the balance.</summary>
+    public UiImage ImgCoin = null!;
     public Label TxtUsername = null!;
     public Label TxtCoins = null!;
 
@@ -148,7 +150,13 @@ public partial class LobbyController : Behaviour
         StartCoroutine(ProfilePictures.Load(PreferenceManager.GetUserProfile()?.PPic, ImgProfilePic));
     }
 
-    public void SetUsername(string? text) => TxtUsername.Text = UiText.Escape(text.ToShortner(10));
+    /// <summary>Room for the name in the header: from its left edge to the gift button beside it.</summary>
+    public const int HeaderNameWidth = 390;
+
+    /// <summary>The name whole when it fits the header (in a smaller type if need be); only a name too long even then is cut.</summary>
+    public void SetUsername(string? text) => UiText.Fit(TxtUsername, text?.Trim(), HeaderNameWidth, HeaderNameSize, 36, bold: true);
+
+    public const int HeaderNameSize = 50;
 
     public void SetUserCoins() => TxtCoins.Text = (PreferenceManager.GetUserProfile()?.Coins ?? 0).ToNumberFormat(false, false);
 

@@ -31,13 +31,29 @@ public static class LobbyKit
         return t;
     }
 
-    /// <summary>A round icon button in a corner of a panel.</summary>
-    /// <summary>A round button in a top corner; a second one in the same corner stands further in along the top edge.</summary>
+    /// <summary>
+    /// A button that asks for attention: five seconds after its screen shows, it wobbles gently once every
+    /// second and a half, for as long as the screen stays.
+    /// </summary>
+    public static ButtonAnimation Nudge(GameObject owner, Widget button)
+    {
+        var shake = WidgetEffect.On<ButtonAnimation>(owner, button);
+        shake.delay = 1.5f;
+        shake.strength = 0.12f;
+        shake.vibrato = 4;
+        shake.random = 40;
+        return shake;
+    }
+
+    /// <summary>The cross on a dialog's corner.</summary>
+    public const string CloseIcon = "icon_close";
+
+    /// <summary>A round button in a top corner; a cross is the dialog's close, which a wait over the screen lets through.</summary>
     public static UiButton Corner(Panel main, string icon, bool right, int size = 120, int inset = 30)
     {
         var b = new UiButton(icon).Place(size, size, right ? HorizontalAlignment.Right : HorizontalAlignment.Left, VerticalAlignment.Top, right ? -inset : inset, 30);
         main.Widgets.Add(b);
-        return b;
+        return icon == CloseIcon ? DialogClose.Mark(b) : b;
     }
 
     public static Label CaptionAt(Panel main, string text, int top, int size = 44)

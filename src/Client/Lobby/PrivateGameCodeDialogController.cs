@@ -16,6 +16,9 @@ public class PrivateGameCodeDialogController : Behaviour
     public Panel MainPanel = null!;
     public string? code;
 
+    /// <summary>The code on the light box it sits in: dark, to read at a glance.</summary>
+    public static readonly Microsoft.Xna.Framework.Color CodeColour = new(46, 24, 110);
+
     public static PrivateGameCodeDialogController Create(GameObject parent)
     {
         var (node, _, main) = DialogKit.Frame("PrivateGameCodeDialog", parent, 900, 760);
@@ -25,7 +28,7 @@ public class PrivateGameCodeDialogController : Behaviour
         c.BtnClose = LobbyKit.Corner(main, "icon_close", right: true);
         var box = new Panel { Width = 640, Height = 180, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 220 };
         box.Widgets.Add(new UiImage("ui/input").Fill());
-        c.TxtGameCode = UiBuild.Label("", 96, LobbyKit.Caption, bold: true);
+        c.TxtGameCode = UiBuild.Label("", 96, CodeColour, bold: true);
         box.Widgets.Add(c.TxtGameCode);
         main.Widgets.Add(box);
         c.BtnShare = DialogKit.Button(main, "ui/button_green", "SHARE", 460, 150, 0, 80);

@@ -56,9 +56,12 @@ public class SpinnerDialogController : Behaviour
         root.Widgets.Add(new UiImage("Jackpot/pointer") { Width = 120, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 420 });
         c.BtnSpin = new UiButton("ui/button_orange", "SPIN", 64).Place(460, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1420);
         root.Widgets.Add(c.BtnSpin);
-        c.BtnClose = new UiButton("icon_close").Place(130, 130, HorizontalAlignment.Right, VerticalAlignment.Top, -40, 240);
+        c.BtnClose = DialogClose.Mark(new UiButton(LobbyKit.CloseIcon).Place(130, 130, HorizontalAlignment.Right, VerticalAlignment.Top, -40, 240));
         root.Widgets.Add(c.BtnClose);
-        c.TxtAnimated = UiBuild.Label("", 110, PrizeColor, bold: true);
+        c.TxtAnimated = UiBuild.Label("", PrizeSize, PrizeColor, bold: true, wrap: true);
+        // the result grows to 1.5 times its size: at that size it must still stand within the screen
+        c.TxtAnimated.Width = ResultWidth;
+        c.TxtAnimated.TextAlign = FontStashSharp.RichText.TextHorizontalAlignment.Center;
         c.TxtAnimated.VerticalAlignment = VerticalAlignment.Top;
         c.TxtAnimated.Top = RestTop;
         c.TxtAnimated.Opacity = 0;
@@ -70,6 +73,11 @@ public class SpinnerDialogController : Behaviour
 
     // the result rests under the wheel, hidden, and floats up over it
     const int RestTop = 1560, RiseTo = 850;
+
+    public const int PrizeSize = 110, NoPrizeSize = 84;
+    public const float ResultScale = 1.5f;
+    /// <summary>The result's width before it grows, so that grown it keeps a margin on both sides of the screen.</summary>
+    public const int ResultWidth = (int)((UiRoot.VirtualWidth - 80) / ResultScale);
 
     public void InitDialog()
     {
@@ -135,8 +143,10 @@ public class SpinnerDialogController : Behaviour
         text.DOFade(1f, 1f);
         bool none = data.Jackpot == "0";
         text.Text = none ? NoPrize : "+" + UiText.Escape(data.Jackpot);
+        // the longer words come in a smaller type, on two lines
+        text.Font = Platform.Art.Fonts.GetFont(none ? NoPrizeSize : PrizeSize, bold: true);
         text.TextColor = none ? NoPrizeColor : PrizeColor;
-        text.DOScale(1.5f, 0.5f).SetEase(Ease.InBounce);
+        text.DOScale(ResultScale, 0.5f).SetEase(Ease.InBounce);
         text.DOAnchorPosY(RestTop - RiseTo, 1f).OnComplete(() =>
             Tweens.Sequence().SetTarget(text)
                 .AppendInterval(1f)

@@ -20,6 +20,7 @@ public partial class RpcController
             return;
         }
         var r = responseData;
+        EndWait(r.Method!.Trim().ToLowerInvariant());
         switch (r.Method!.Trim().ToLowerInvariant())
         {
             case RPC.LOGIN_USER:
@@ -217,7 +218,11 @@ public partial class RpcController
                     () => OnResponseJoinPvtTable?.Invoke(Json.Convert<JoinPvtTblResModel>(r.Data) ?? new JoinPvtTblResModel()), () => Toast(r));
                 break;
             case RPC.PRIVATE_TABLE_GET:
-                Callback(r, nameof(RPC.PRIVATE_TABLE_GET), Loader.Data, OnResponseGetPrivateGameInfo);
+                Handle(r, nameof(RPC.PRIVATE_TABLE_GET), Loader.Data, () => OnResponseGetPrivateGameInfo?.Invoke(Parse<PvtTblInfoModel>(r)), () =>
+                {
+                    Toast(r);
+                    OnRefusedGetPrivateGameInfo?.Invoke();
+                });
                 break;
             case RPC.GET_OTP:
                 Callback(r, nameof(RPC.GET_OTP), Loader.Text, OnResponseGetOtp);
@@ -285,7 +290,8 @@ public partial class RpcController
     void Handle(BaseDataModel r, string tag, Loader hides, Action onSuccess, Action onFailure)
     {
         LogReply(tag, r);
-        HideLoader(hides);
+        // the loader is shared: it stays while another request that showed it still waits
+        if (!IsWaitingWith(hides)) HideLoader(hides);
         if (r.Status) onSuccess();
         else onFailure();
     }

@@ -15,6 +15,7 @@ public partial class RpcController
 
     public Action<bool, string>? OnResMobileVerification;
     public Action<PvtTblInfoModel>? OnResponseGetPrivateGameInfo;
+    public Action? OnRefusedGetPrivateGameInfo;
     public Action<List<GameRulesModel>>? OnResponseGetGameRules;
     public Action<NoticeModel>? OnResponseGetLeaderboardRules;
     public Action<ShopDataModel>? OnResponseGetShopPlan;
@@ -62,12 +63,6 @@ public partial class RpcController
         WebRPC(name, data, 0);
     }
 
-    static void ShowLoader(Loader loader, string text = "")
-    {
-        var dialogs = ApplicationDialogManager.Instance;
-        if (loader == Loader.Text) dialogs?.ShowLoader(text);
-        else if (loader == Loader.Data) dialogs?.ShowDataLoader();
-    }
 
     static void HideLoader(Loader loader)
     {
@@ -82,6 +77,7 @@ public partial class RpcController
         var profile = PreferenceManager.GetUserProfile();
         if (profile != null) return profile;
         Log.Error(Name + "::" + name + " not sent: no signed-in profile");
+        EndWait(name);
         HideLoader(shown);
         return null;
     }
@@ -101,7 +97,7 @@ public partial class RpcController
 
     void SendWithUserId(string constant, string name, Loader loader, string loaderText = "")
     {
-        ShowLoader(loader, loaderText);
+        Wait(name, loader, loaderText);
         if (ProfileFor(name, loader) is not { } p) return;
         Send(constant, name, Map((Constant.USER_ID, p.UserId)));
     }
@@ -123,11 +119,14 @@ public partial class RpcController
 
     public void GetJackpotClaimTime() => SendWithIds(nameof(RPC.GET_JACKPOT_CLAIM_TIME), RPC.GET_JACKPOT_CLAIM_TIME, logData: false);
 
-    public void GetPrivateGameInfo(string roomCode, Action<PvtTblInfoModel>? OnResponse)
+    /// <summary>Looks the code up; a refusal shows the server's message and then runs <paramref name="OnRefused"/>. False when nothing was sent (no profile).</summary>
+    public bool GetPrivateGameInfo(string roomCode, Action<PvtTblInfoModel>? OnResponse, Action? OnRefused = null)
     {
         OnResponseGetPrivateGameInfo = OnResponse;
-        if (ProfileFor(RPC.PRIVATE_TABLE_GET) is not { } p) return;
+        OnRefusedGetPrivateGameInfo = OnRefused;
+        if (ProfileFor(RPC.PRIVATE_TABLE_GET) is not { } p) return false;
         Send(nameof(RPC.PRIVATE_TABLE_GET), RPC.PRIVATE_TABLE_GET, Map((Constant.USER_ID, p.UserId), (Constant.TABLE_ID, roomCode)), logData: false);
+        return true;
     }
 
     public void GetGameRules(Action<List<GameRulesModel>>? OnResponse)
@@ -158,6 +157,7 @@ public partial class RpcController
     public void GetUPITransectionID(Dictionary<string, string?> data, Action<UPITransInfo>? OnResponse)
     {
         OnResponseUPITransectionInfo = OnResponse;
+        Wait(RPC.GET_UPI_TRANS_INFO, Loader.Data);
         Send(nameof(RPC.GET_UPI_TRANS_INFO), RPC.GET_UPI_TRANS_INFO, data);
     }
 
@@ -181,14 +181,14 @@ public partial class RpcController
     public void ChangePassword(ChangePinReqModel data, Action<ChangePinResModel>? OnResponse)
     {
         OnResponseChangePassword = OnResponse;
-        ShowLoader(Loader.Text, MESSAGE_REQUESTING_OTP);
+        Wait(RPC.PIN_CHANGE, Loader.Text, MESSAGE_REQUESTING_OTP);
         Send(nameof(RPC.PIN_CHANGE), RPC.PIN_CHANGE, data);
     }
 
     public void GetLeaderboardWinList(Dictionary<string, string?> data, Action<LeaderBoardWin>? OnResponse)
     {
         OnResponseGetLeaderboardWinList = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.LEADER_BOARD_WIN, Loader.Data);
         Send(nameof(RPC.LEADER_BOARD_WIN), RPC.LEADER_BOARD_WIN, data);
     }
 
@@ -196,7 +196,7 @@ public partial class RpcController
     {
         OnResponseGetLeaderboardList = OnResponse;
         OnResponseGetLeaderboardPrevMonthData = OnPreviousMonth;
-        ShowLoader(Loader.Data);
+        Wait(RPC.GET_LEADERBOARD_LIST, Loader.Data);
         Send(nameof(RPC.GET_LEADERBOARD_LIST), RPC.GET_LEADERBOARD_LIST, data);
     }
 
@@ -209,14 +209,14 @@ public partial class RpcController
     public void GetOtp(OtpReqModel data, Action<OtpResModel>? OnResponse)
     {
         OnResponseGetOtp = OnResponse;
-        ShowLoader(Loader.Text, MESSAGE_REQUESTING_OTP);
+        Wait(RPC.GET_OTP, Loader.Text, MESSAGE_REQUESTING_OTP);
         Send(nameof(RPC.GET_OTP), RPC.GET_OTP, data);
     }
 
     public void RegisterUser(RegisterReqModel data, Action<UserProfileModel>? OnResponse)
     {
         OnResponseRegisterUser = OnResponse;
-        ShowLoader(Loader.Text, MESSAGE_REGISTERING_USER);
+        Wait(RPC.REGISTER_USER, Loader.Text, MESSAGE_REGISTERING_USER);
         Send(nameof(RPC.REGISTER_USER), RPC.REGISTER_USER, data);
     }
 
@@ -233,22 +233,24 @@ public partial class RpcController
     public void RetrievePin(RetrievePinReqModel data, Action<RetrievePinResModel>? OnResponse)
     {
         OnResponseRetrievePin = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.RETRIEVE_PIN, Loader.Data);
         Send(nameof(RPC.RETRIEVE_PIN), RPC.RETRIEVE_PIN, data);
     }
 
     public void EditProfile(EditProfileReqModel data)
     {
-        ShowLoader(Loader.Data);
+        Wait(RPC.EDIT_PROFILE, Loader.Data);
         if (ProfileFor(RPC.EDIT_PROFILE, Loader.Data) is not { } p) return;
         data.Guid = p.Guid;
         Send(nameof(RPC.EDIT_PROFILE), RPC.EDIT_PROFILE, data);
     }
 
-    public void GetUserCoinBalance(Action<UserCoinBalanceResModel>? OnResponse)
+    /// <summary>The balance; with <paramref name="showLoader"/> the spinner covers the wait (the reply's callback hides it).</summary>
+    public void GetUserCoinBalance(Action<UserCoinBalanceResModel>? OnResponse, bool showLoader = false)
     {
         OnResponseGetUserCoinBalance = OnResponse;
-        if (ProfileFor(RPC.GET_USER_COIN_BALANCE) is not { } p) return;
+        if (showLoader) Wait(RPC.GET_USER_COIN_BALANCE, Loader.Data);
+        if (ProfileFor(RPC.GET_USER_COIN_BALANCE, showLoader ? Loader.Data : Loader.None) is not { } p) return;
         isCalled = true;
         Send(nameof(RPC.GET_USER_COIN_BALANCE), RPC.GET_USER_COIN_BALANCE, Map((Constant.USER_ID, p.UserId), (Constant.GUID, p.Guid)));
     }
@@ -269,21 +271,21 @@ public partial class RpcController
     public void GetOnlineGameBetlist(OnlineGameBetReqModel data, Action<List<OnlineGameBetResModel>>? OnResponse)
     {
         OnResponseGetOnlineGameBetlist = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.GET_ONLINE_GAME_BETLIST, Loader.Data);
         Send("GET_ONLINE_BETLIST", RPC.GET_ONLINE_GAME_BETLIST, data);
     }
 
     public void CreatePvtTable(CreatePvtTblReqModel data, Action<CreatePvtTblResModel>? OnResponse)
     {
         OnResponseCreatePvtTable = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.CREATE_PVT_TABLE, Loader.Data);
         Send(nameof(RPC.CREATE_PVT_TABLE), RPC.CREATE_PVT_TABLE, data);
     }
 
     public void JoinPvtTable(JoinPvtTblReqModel data, Action<JoinPvtTblResModel>? OnResponse)
     {
         OnResponseJoinPvtTable = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.JOIN_PVT_TABLE, Loader.Data);
         Send(nameof(RPC.JOIN_PVT_TABLE), RPC.JOIN_PVT_TABLE, data);
     }
 
@@ -295,7 +297,7 @@ public partial class RpcController
 
     public void WithdrawAmount(WithdrawAmountReqModel data)
     {
-        ShowLoader(Loader.Data);
+        Wait(RPC.WITHDRAW_AMOUNT, Loader.Data);
         if (ProfileFor(RPC.WITHDRAW_AMOUNT, Loader.Data) is not { } p) return;
         data.Guid = p.Guid;
         Send(nameof(RPC.WITHDRAW_AMOUNT), RPC.WITHDRAW_AMOUNT, data);
@@ -310,13 +312,13 @@ public partial class RpcController
 
     public void GetGiftList(Dictionary<string, string?> data)
     {
-        ShowLoader(Loader.Data);
+        Wait(RPC.GIFT_LIST, Loader.Data);
         Send(nameof(RPC.GIFT_LIST), RPC.GIFT_LIST, data);
     }
 
     public void WithdrawGift(Dictionary<string, string?> data)
     {
-        ShowLoader(Loader.Data);
+        Wait(RPC.WITHDRAWAL_REQUEST, Loader.Data);
         Send(nameof(RPC.WITHDRAWAL_REQUEST), RPC.WITHDRAWAL_REQUEST, data);
     }
 
@@ -329,7 +331,7 @@ public partial class RpcController
     public void CancelWithdraw(WithdrawHistoryModel data, Action<WithdrawHistoryModel>? OnResponse)
     {
         OnResponseCancelWithdraw = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.WITHDRAW_CANCEL, Loader.Data);
         if (ProfileFor(RPC.WITHDRAW_CANCEL, Loader.Data) is not { } p) return;
         Send(nameof(RPC.WITHDRAW_CANCEL), RPC.WITHDRAW_CANCEL, Map((Constant.USER_ID, p.UserId), (Constant.ID, data.Id.ToString(CultureInfo.InvariantCulture))));
     }
@@ -343,7 +345,7 @@ public partial class RpcController
     public void GetGameWinDetails(GameWinType gameWinType, Action<List<GameDetails>>? OnResponse)
     {
         OnResponseGetGameWinDetails = OnResponse;
-        ShowLoader(Loader.Data);
+        Wait(RPC.GET_GAME_WIN_DETAILS, Loader.Data);
         if (ProfileFor(RPC.GET_GAME_WIN_DETAILS, Loader.Data) is not { } p) return;
         Send(nameof(RPC.GET_GAME_WIN_DETAILS), RPC.GET_GAME_WIN_DETAILS, Map((Constant.USER_ID, p.UserId), (Constant.WIN_TYPE, gameWinType.ToString())));
     }

@@ -27,6 +27,7 @@ public partial class RpcController : Behaviour
         // a request queued while the hub was down goes out as soon as it is up, not only with the next request
         SignalRConnection.ConnectionStateChanged += OnConnectionStateChanged;
         SignalRConnection.ReconnectedToServer += FlushPending;
+        DialogClose.Pressed += OnDialogClosed;
         BrowserController.RefreshProfile = RefreshProfileAfterPage;
     }
 
@@ -34,6 +35,7 @@ public partial class RpcController : Behaviour
     {
         SignalRConnection.ConnectionStateChanged -= OnConnectionStateChanged;
         SignalRConnection.ReconnectedToServer -= FlushPending;
+        DialogClose.Pressed -= OnDialogClosed;
     }
 
     protected override void Start()

@@ -17,6 +17,9 @@ public class BankAccAddController : Behaviour
     public Panel Loader = null!;
     public Action? OnResponse;
 
+    /// <summary>The longest account number a bank gives (they are digits only).</summary>
+    public const int AccountNumberLength = 18;
+
     public static BankAccAddController Create(GameObject parent)
     {
         var (node, _, main) = DialogKit.Frame("BankAccAdd", parent, 960, 1360);
@@ -25,10 +28,12 @@ public class BankAccAddController : Behaviour
         DialogKit.Title(main, "Add Bank Account");
         c.BtnClose = Lobby.LobbyKit.Corner(main, "icon_close", right: true);
         c.InputFieldAccountName = WalletKit.Field(main, "Account holder name", "Name as in the bank", 170, width: 820, limit: 60);
-        c.InputFieldAccountNumber = WalletKit.Field(main, "Account number", "Account number", 380, width: 820, limit: 24);
-        c.InputFieldConfirmAccountNumber = WalletKit.Field(main, "Confirm account number", "Account number again", 590, width: 820, limit: 24);
-        c.InputFieldIFSC = WalletKit.Field(main, "IFSC code", "ABCD0123456", 800, width: 820, limit: 11);
+        c.InputFieldAccountNumber = WalletKit.Field(main, "Account number", "Account number", 380, width: 820, limit: AccountNumberLength, content: InputContent.IntegerNumber);
+        c.InputFieldConfirmAccountNumber = WalletKit.Field(main, "Confirm account number", "Account number again", 590, width: 820, limit: AccountNumberLength, content: InputContent.IntegerNumber);
+        c.InputFieldIFSC = WalletKit.Field(main, "IFSC code", "ABCD0123456", 800, width: 820, limit: FieldForms.Ifsc.Length);
+        c.InputFieldIFSC.textFilter = FieldForms.Of(FieldForms.Ifsc);
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }
@@ -114,7 +119,7 @@ public class BankAccAddController : Behaviour
         RpcController.Instance?.BankAccountVerificationApi(response =>
         {
             Loader.Visible = false;
-            if (!response.Status && !response.Message.IsNullOrEmpty()) WalletKit.Toast(response.Message!);
+            if (WalletKit.Refused(response)) return;
             OnResponse?.Invoke();
             HideDialog();
         }, _ =>

@@ -68,7 +68,8 @@ public class KycDialogController : Behaviour
         c.TxtPanRemark = WalletKit.Line(main, "", 490, 36, new Color(255, 150, 140));
 
         c.InputFieldFullName = WalletKit.Field(main, "Name as on PAN card", "Full name", 580, limit: 60);
-        c.InputFieldPanNo = WalletKit.Field(main, "PAN number", "ABCDE1234F", 790, limit: 20);
+        c.InputFieldPanNo = WalletKit.Field(main, "PAN number", "ABCDE1234F", 790, limit: FieldForms.Pan.Length);
+        c.InputFieldPanNo.textFilter = FieldForms.Of(FieldForms.Pan);
 
         var consent = new HorizontalStackPanel { Spacing = 20, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 1010 };
         c.ToggleConsent = new UiToggle(Constant.ICON_CHECK_BOX, Constant.ICON_UNCHECK_BOX) { Width = 70, Height = 70 };
@@ -89,6 +90,8 @@ public class KycDialogController : Behaviour
         c.BtnSubmit = DialogKit.Button(main, "ui/button_green", "Submit", 460, 140, 0, 60);
         c.BtnResubmit = DialogKit.Button(main, "ui/button_orange", "Submit again", 460, 140, 0, 60);
         c.BtnResubmit.Visible = false;
+        // one of the two shows at a time
+        DialogKeys.Submit(main, c.BtnSubmit, c.BtnResubmit);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }

@@ -105,7 +105,6 @@ public class PaymentPanelController : Behaviour
             HideDialog();
             return;
         }
-        ApplicationDialogManager.Instance?.ShowDataLoader();
         var chosen = plan;
         RpcController.Instance?.GetUPITransectionID(new Dictionary<string, string?>
         {

@@ -23,7 +23,9 @@ public class UpiAddController : Behaviour
         c.BtnClose = Lobby.LobbyKit.Corner(main, "icon_close", right: true);
         WalletKit.Line(main, "Winnings are paid to this UPI id once it is approved.", 170, 38);
         c.InputFieldUpi = WalletKit.Field(main, "UPI ID", "name@bank", 280, width: 820, limit: 60);
+        c.InputFieldUpi.textFilter = FieldForms.Upi;
         c.BtnProceed = DialogKit.Button(main, "ui/button_green", "Proceed", 420, 140, 0, 60);
+        DialogKeys.Submit(main, c.BtnProceed);
         c.Loader = WalletKit.WaitMarker(main);
         return c;
     }
@@ -91,7 +93,7 @@ public class UpiAddController : Behaviour
     void Answered(RpcResponseModel response)
     {
         Loader.Visible = false;
-        if (!response.Status && !response.Message.IsNullOrEmpty()) WalletKit.Toast(response.Message!);
+        if (WalletKit.Refused(response)) return;
         OnResponse?.Invoke();
         HideDialog();
     }

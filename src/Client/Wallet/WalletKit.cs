@@ -55,4 +55,17 @@ public static class WalletKit
     }
 
     public static void Toast(string message) => ApplicationManager.Instance?.ShowToast(message, true);
+
+    public const string MESSAGE_REFUSED = "The details were not accepted. Please check them and try again.";
+
+    /// <summary>
+    /// Whether the back end refused a payout form; its message is then shown, and the caller keeps the form open
+    /// with what was typed, so the user mends it rather than typing it all again.
+    /// </summary>
+    public static bool Refused(RpcResponseModel response)
+    {
+        if (response.Status) return false;
+        Toast(response.Message.IsNullOrEmpty() ? MESSAGE_REFUSED : response.Message!);
+        return true;
+    }
 }

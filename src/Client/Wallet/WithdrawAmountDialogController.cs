@@ -19,6 +19,10 @@ public class WithdrawAmountDialogController : Behaviour
     public const string MESSAGE_INSUFFICIENT_WITHDRAWABLE = "Insufficient Withdrawable Balance!";
     public const string MESSAGE_SENT = "Withdrawal request sent successfully!";
     public const string MESSAGE_NO_PAYOUT_ACCOUNT = "Please add a UPI ID or bank account first";
+    public const string MESSAGE_UPI_PENDING = "Your UPI ID is waiting for approval; you can withdraw once it is approved";
+    public const string MESSAGE_BANK_PENDING = "Your bank account is waiting for approval; you can withdraw once it is approved";
+    public const string MESSAGE_BOTH_PENDING = "Your UPI ID and bank account are waiting for approval; you can withdraw once one is approved";
+    public const string MESSAGE_REJECTED = "Your payout account was not approved: please add it again";
 
     public Panel MainPanel = null!;
     public UiButton BtnClose = null!, BtnWithdraw = null!, BtnAddUpi = null!, BtnAddBankAccount = null!, BtnTDSTutorial = null!;
@@ -69,6 +73,7 @@ public class WithdrawAmountDialogController : Behaviour
         main.Widgets.Add(c.BtnTDSTutorial);
 
         c.BtnWithdraw = DialogKit.Button(main, "ui/button_green", "Withdraw", 480, 140, 0, 50);
+        DialogKeys.Submit(main, c.BtnWithdraw);
         c.UpiAdd = UpiAddController.Create(node);
         c.BankAccAdd = BankAccAddController.Create(node);
         return c;
@@ -159,8 +164,7 @@ public class WithdrawAmountDialogController : Behaviour
 
     public void UpdateUI()
     {
-        ApplicationDialogManager.Instance?.ShowDataLoader();
-        RpcController.Instance?.GetUserCoinBalance(ShowBalance);
+        RpcController.Instance?.GetUserCoinBalance(ShowBalance, showLoader: true);
     }
 
     public void ShowBalance(UserCoinBalanceResModel info)
@@ -319,7 +323,7 @@ public class WithdrawAmountDialogController : Behaviour
         else if (ToggleBankAccount.Visible && ToggleBankAccount.isOn) kind = WD_TYPE.BANK;
         else
         {
-            WalletKit.Toast(MESSAGE_NO_PAYOUT_ACCOUNT);
+            WalletKit.Toast(NoPayoutMessage(UserInfo));
             return;
         }
         var profile = PreferenceManager.GetUserProfile();
@@ -336,6 +340,17 @@ public class WithdrawAmountDialogController : Behaviour
         else request.Upi = "";
         RpcController.Instance?.WithdrawAmount(request);
         InputFieldAmount.SetTextWithoutNotify("");
+    }
+
+    /// <summary>Why no payout account can take the withdrawal: one still waits for approval, was refused, or none was added.</summary>
+    public static string NoPayoutMessage(UserCoinBalanceResModel? info)
+    {
+        bool upi = info?.UpiAddStatus == AccountApprovalStatus.PENDING, bank = info?.BankAccAddStatus == AccountApprovalStatus.PENDING;
+        if (upi && bank) return MESSAGE_BOTH_PENDING;
+        if (upi) return MESSAGE_UPI_PENDING;
+        if (bank) return MESSAGE_BANK_PENDING;
+        if (info?.UpiAddStatus == AccountApprovalStatus.REJECTED || info?.BankAccAddStatus == AccountApprovalStatus.REJECTED) return MESSAGE_REJECTED;
+        return MESSAGE_NO_PAYOUT_ACCOUNT;
     }
 
     void OnWithdrawRequestResponse(double coins)

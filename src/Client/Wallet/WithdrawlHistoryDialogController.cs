@@ -8,7 +8,7 @@ namespace Client.Wallet;
 /// <summary>The user's withdrawal requests with their state, fetched at each opening into a virtualised list.</summary>
 public class WithdrawlHistoryDialogController : Lobby.SlideInDialog, IVirtualListSource
 {
-    public const int RowHeightUnits = 290;
+    public const int RowHeightUnits = 320;
 
     public VirtualList ContentWithdrawHistory = null!;
     public Label TxtNoDataFound = null!;
@@ -92,13 +92,14 @@ public sealed class ItemWithdrawHistory : IVirtualListRow
         _view.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         ImgPic = new UiImage("icon_wallet") { Width = 120, Height = 120, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 25, Top = 25, Fit = ImageFit.Contain };
         _view.Widgets.Add(ImgPic);
-        TxtName = Text(170, 22, 44, Color.White, bold: true);
-        TxtCoin = Text(0, 22, 44, new Color(255, 214, 90), bold: true, right: true);
-        TxtAction = Text(170, 82, 36, WalletKit.Caption);
-        TxtTxnType = Text(0, 82, 36, WalletKit.Soft, right: true);
-        TxtRemark = Text(170, 132, 34, WalletKit.Soft);
-        TxtRequestedDate = Text(170, 182, 32, WalletKit.Soft);
-        TxtApprovedDate = Text(170, 226, 32, WalletKit.Soft);
+        // five lines with the same gap under the last as above the first
+        TxtName = Text(170, 24, 44, Color.White, bold: true);
+        TxtCoin = Text(0, 24, 44, new Color(255, 214, 90), bold: true, right: true);
+        TxtAction = Text(170, 86, 36, WalletKit.Caption);
+        TxtTxnType = Text(0, 86, 36, WalletKit.Soft, right: true);
+        TxtRemark = Text(170, 138, 34, WalletKit.Soft);
+        TxtRequestedDate = Text(170, 188, 32, WalletKit.Soft);
+        TxtApprovedDate = Text(170, 234, 32, WalletKit.Soft);
         BtnCancel = new UiButton("ui/button_red", "Cancel", 34).Place(200, 80, HorizontalAlignment.Right, VerticalAlignment.Bottom, -25, -20);
         BtnCancel.Visible = false;
         BtnCancel.onClick.AddListener(() => { if (_entry != null) _owner.Cancel(_entry); });

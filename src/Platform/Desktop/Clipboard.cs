@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
 
@@ -68,6 +69,37 @@ public static class Clipboard
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException or BadImageFormatException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Puts the widget toolkit's copy and paste on this clipboard. Left alone it runs a shell and a selection
+    /// helper for each copy (a helper that outlives the game) and pastes the other selection; when its hooks
+    /// cannot be reached it keeps a clipboard of its own, so no helper runs either way.
+    /// </summary>
+    internal static void TakeOverToolkit()
+    {
+        var toolkit = typeof(Myra.MyraEnvironment).Assembly.GetType("TextCopy.Clipboard");
+        if (toolkit == null) return;
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var local = toolkit.GetField("UseLocalClipboard", Statics);
+        var set = toolkit.GetField("setAction", Statics);
+        var get = toolkit.GetField("getFunc", Statics);
+        try
+        {
+            if (set?.FieldType == typeof(Action<string>) && get?.FieldType == typeof(Func<string>) && !set.IsInitOnly && !get.IsInitOnly)
+            {
+                set.SetValue(null, (Action<string>)(text => SetText(text)));
+                get.SetValue(null, (Func<string>)(() => GetText() ?? ""));
+                local?.SetValue(null, false);
+                return;
+            }
+            local?.SetValue(null, true);
+            Log.Warning("Clipboard: the widgets keep a clipboard of their own (their hooks have changed)");
+        }
+        catch (Exception e) when (e is FieldAccessException or TargetInvocationException or ArgumentException)
+        {
+            Log.Warning("Clipboard: the widgets' clipboard cannot be set (" + e.Message + ")");
         }
     }
 

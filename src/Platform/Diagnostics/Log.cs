@@ -66,7 +66,27 @@ public static partial class Log
     public static void Exception(Exception e, string context) => Write(LogLevel.Error, context + "::" + e.Message + "\n" + e);
 
     /// <summary>Never throws: a log that cannot be written must not stop the game, nor the guard that reports a fault.</summary>
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toStderr: true);
+
+    /// <summary>
+    /// A fault the person running the game should hear of with the log off too (their settings are not kept): one
+    /// line on stderr, "LudoQuorrin: " and the message, and the same as an error in the log file. The caller says
+    /// it once, not at every repeat.
+    /// </summary>
+    public static void Notice(string message)
+    {
+        lock (Gate)
+        {
+            try { Console.Error.WriteLine(NoticePrefix + message); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        }
+        // the log's own copy stays out of stderr, which has the line already
+        Write(LogLevel.Error, message, toStderr: false);
+    }
+
+    public const string NoticePrefix = "LudoQuorrin: ";
+
+    static void Write(LogLevel level, string message, bool toStderr)
     {
         Written?.Invoke(level, message);
         if (!Enabled) return;
@@ -74,8 +94,11 @@ public static partial class Log
         var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] ";
         lock (Gate)
         {
-            try { Console.Error.WriteLine(line + (UseAnsi ? ToAnsi(message) : plain)); }
-            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            if (toStderr)
+            {
+                try { Console.Error.WriteLine(line + (UseAnsi ? ToAnsi(message) : plain)); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            }
             WriteFile(line + plain);
         }
     }

@@ -36,6 +36,8 @@ public static class Input
 
     // what the widgets are shown, one change at a time
     static readonly HashSet<Keys> WidgetKeys = new();
+    // keys a dialog took: nobody else sees them go down, the widgets not even while they are held
+    static readonly HashSet<Keys> Taken = new();
     static bool _widgetMouseDown, _finalShown;
     static Vector2 _widgetMouse;
     static float _widgetWheelTotal;
@@ -53,6 +55,36 @@ public static class Input
     public static bool GetKeyDown(Keys key) => Pressed.Contains(key);
     public static bool GetKeyUp(Keys key) => Released.Contains(key);
     public static IReadOnlyList<char> TypedChars => _chars;
+
+    /// <summary>The keys that went down during the frame, in the order they did.</summary>
+    public static IEnumerable<Keys> KeysPressed
+    {
+        get
+        {
+            foreach (var c in _changes)
+                if (c.Kind == ChangeKind.Key && c.Down && Pressed.Contains(c.Key)) yield return c.Key;
+        }
+    }
+
+    /// <summary>Whether a key or a typed character came this frame.</summary>
+    public static bool AnyKeyOrChar
+    {
+        get
+        {
+            foreach (var c in _changes) if (c.Kind != ChangeKind.Mouse) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The press of a key has been acted on (by the topmost dialog): for the rest of the frame it is not down for
+    /// anyone else, and the widgets do not see the key at all until it is released.
+    /// </summary>
+    public static void Take(Keys key)
+    {
+        if (!Pressed.Remove(key)) return;
+        Taken.Add(key);
+    }
 
     /// <summary>The Escape key stands for the phone's back key.</summary>
     public static bool BackKeyDown => GetKeyDown(Keys.Escape);
@@ -148,6 +180,9 @@ public static class Input
             switch (c.Kind)
             {
                 case ChangeKind.Mouse: _widgetMouse = c.Position; _widgetMouseDown = c.Down; break;
+                case ChangeKind.Key when Taken.Contains(c.Key):
+                    if (!c.Down) Taken.Remove(c.Key);
+                    break;
                 case ChangeKind.Key when c.Down: WidgetKeys.Add(c.Key); break;
                 case ChangeKind.Key: WidgetKeys.Remove(c.Key); break;
                 case ChangeKind.Char: typed = c.Char; break;
@@ -160,7 +195,7 @@ public static class Input
         _widgetMouseDown = _mouseDown;
         _widgetWheelTotal += _wheel;
         WidgetKeys.Clear();
-        foreach (var k in Down) WidgetKeys.Add(k);
+        foreach (var k in Down) if (!Taken.Contains(k)) WidgetKeys.Add(k);
         return true;
     }
 
@@ -173,7 +208,7 @@ public static class Input
 
     internal static void Reset()
     {
-        Down.Clear(); Pressed.Clear(); Released.Clear(); Next.Clear(); WidgetKeys.Clear();
+        Down.Clear(); Pressed.Clear(); Released.Clear(); Next.Clear(); WidgetKeys.Clear(); Taken.Clear();
         _mouseDown = _nextMouseDown = _widgetMouseDown = false;
         _mousePresses = _mouseReleases = 0;
         _mouse = _nextMouse = _widgetMouse = Vector2.Zero;

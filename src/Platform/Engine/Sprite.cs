@@ -9,7 +9,21 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class Sprite
 {
-    public Texture2D? Texture;
+    Texture2D? _texture;
+    Art.ImageCache.Lease? _lease;
+
+    public Texture2D? Texture
+    {
+        get => _texture;
+        set
+        {
+            if (_texture == value) return;
+            _texture = value;
+            // a picture from the download cache lives while this shows it
+            _lease?.Dispose();
+            _lease = Art.ImageCache.Borrow(value);
+        }
+    }
     public Rectangle? Source;
     public Vector2 Position;
     public Vector2 Size = new(100, 100);

@@ -48,7 +48,12 @@ public sealed class TestHost
                 body(t);
                 if (guarded != null) ExceptionDispatchInfo.Capture(guarded).Throw();
             }
-            finally { Guard.OnError = null; }
+            finally
+            {
+                Guard.OnError = null;
+                // the window outlives the host: what the host's run let go must not stay on it
+                _window?.FreeDisposedResources();
+            }
         });
     }
 

@@ -93,6 +93,13 @@ public class WindowHost : Game
         if (CreateHost != null) Host = CreateHost(this);
     }
 
+    /// <summary>The window is closing (a quit, or the window's own close button): the process must end soon.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!ManualDrive) ExitWatch.Start("the window closing");
+        base.OnExiting(sender, args);
+    }
+
     WindowInputEvents? _events;
     readonly List<(Point at, bool down)> _buttonChanges = new();
 
@@ -110,7 +117,12 @@ public class WindowHost : Game
         if (_events?.TakeExposed() == true) { _parts?.Forget(); Host.MarkActive(); }
         FeedInput();
         Host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Host.QuitRequested) { Exit(); return; }
+        if (Host.QuitRequested)
+        {
+            ExitWatch.Start("the quit");
+            Exit();
+            return;
+        }
         Pace();
     }
 
@@ -155,6 +167,16 @@ public class WindowHost : Game
         _framesDrawn = 0;
         _pixelsDrawn = _pixelsShown = 0;
         _rateClock.Restart();
+    }
+
+    /// <summary>
+    /// Frees the graphics memory of what was disposed: the graphics library deletes a disposed texture only when a
+    /// frame is presented (one disposed while drawing, after the next), and a loop driven by hand presents none.
+    /// </summary>
+    public void FreeDisposedResources()
+    {
+        GraphicsDevice.Present();
+        GraphicsDevice.Present();
     }
 
     /// <summary>Draws the virtual screen into its render target.</summary>

@@ -31,6 +31,13 @@ public sealed class HubAdapter : IDisposable
     /// </summary>
     public const int MaxMessageChars = 1024 * 1024;
 
+    /// <summary>
+    /// The largest frame the transports gather, in bytes. A server sends the messages it has queued in one frame,
+    /// so there is room for a few at <see cref="MaxMessageChars"/>; a larger frame is refused while it arrives, so
+    /// it never takes the memory of its whole (nor do the messages in it).
+    /// </summary>
+    public const int MaxFrameBytes = 4 * MaxMessageChars;
+
     /// <summary>The state as last reported on the main thread.</summary>
     public ConnectionStates State { get; private set; } = ConnectionStates.Initial;
 
@@ -185,12 +192,17 @@ public sealed class HubAdapter : IDisposable
         });
     }
 
-    IClientTransport CreateTransport() => _transport switch
+    // the library's transports in its own order, each reading through the frame cap
+    IClientTransport CreateTransport()
     {
-        HubTransport.WebSockets => new WebSocketTransport(),
-        HubTransport.LongPolling => new LongPollingTransport(),
-        _ => new AutoTransport(new Microsoft.AspNet.SignalR.Client.Http.DefaultHttpClient()),
-    };
+        var http = new CappedHttpClient(MaxFrameBytes);
+        return _transport switch
+        {
+            HubTransport.WebSockets => new CappedWebSocketTransport(http, MaxFrameBytes),
+            HubTransport.LongPolling => new LongPollingTransport(http),
+            _ => new AutoTransport(http, [new CappedWebSocketTransport(http, MaxFrameBytes), new ServerSentEventsTransport(http), new LongPollingTransport(http)]),
+        };
+    }
 
     void OnLibraryStateChanged(StateChange change)
     {

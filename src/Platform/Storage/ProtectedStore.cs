@@ -26,6 +26,7 @@ public sealed class ProtectedStore
     readonly SecretService? _secrets;
     byte[]? _key;
     byte[]? _blob;
+    bool _writeFailing;
 
     /// <summary>The encrypted file, or null for a store that lives in memory only.</summary>
     public string? DataPath { get; }
@@ -130,7 +131,7 @@ public sealed class ProtectedStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("ProtectedStore::key file cannot be written::" + e.Message + "; protected values will not be kept");
+            Log.Notice("the protected store's key file " + KeyPath + " cannot be written (" + e.Message + "); sign-in details last for this run only");
             return null;
         }
     }
@@ -228,10 +229,15 @@ public sealed class ProtectedStore
         try
         {
             AtomicFile.WriteAllBytes(DataPath!, Encrypt(plain));
+            if (_writeFailing) Log.Info("ProtectedStore::the protected file is written again::" + DataPath);
+            _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("ProtectedStore::write failed::" + e.Message);
+            // said once for a run of failures; the values stay in memory for this run
+            if (!_writeFailing)
+                Log.Notice("the protected store " + DataPath + " cannot be written (" + e.Message + "); sign-in details last for this run only");
+            _writeFailing = true;
         }
         finally
         {

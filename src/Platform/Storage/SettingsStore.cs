@@ -84,8 +84,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Writes every value. A failed write is logged and leaves the file as it was; the value stays in memory
-    /// for this run and goes to disk with the next successful write.
+    /// Writes every value. A failed write leaves the file as it was; the value stays in memory for this run and goes
+    /// to disk with the next successful write. The first failure of a run of them is said on stderr and in the log.
     /// </summary>
     void Save()
     {
@@ -96,12 +96,18 @@ public sealed class SettingsStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             AtomicFile.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(root.ToString(Formatting.Indented)));
+            if (_writeFailing) Log.Info("SettingsStore::the settings file is written again::" + FilePath);
+            _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("SettingsStore::write failed::" + FilePath + "::" + e.Message);
+            if (_writeFailing) return;
+            _writeFailing = true;
+            Log.Notice("the settings file " + FilePath + " cannot be written (" + e.Message + "); changed settings last for this run only");
         }
     }
+
+    bool _writeFailing;
 
     void Load()
     {

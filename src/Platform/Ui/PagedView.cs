@@ -21,6 +21,9 @@ public sealed class PagedView : Behaviour
     /// <summary>Whether the view turns its pages by itself (only ever with more than one page).</summary>
     public bool AutoAdvance { get; set; }
 
+    public const int DotSize = 18, CurrentDotSize = 30;
+    public const float OtherDotOpacity = 0.4f;
+
     /// <summary>Seconds a page turn takes.</summary>
     public float TurnSeconds { get; set; } = 0.35f;
 
@@ -142,9 +145,15 @@ public sealed class PagedView : Behaviour
         Dots.Visible = _pages.Count > 1;
         while (Dots.Widgets.Count > _pages.Count) Dots.Widgets.RemoveAt(Dots.Widgets.Count - 1);
         while (Dots.Widgets.Count < _pages.Count)
-            Dots.Widgets.Add(new Panel { Width = 22, Height = 22 });
+            Dots.Widgets.Add(new Panel { VerticalAlignment = VerticalAlignment.Center });
         for (int i = 0; i < Dots.Widgets.Count; i++)
-            Dots.Widgets[i].Background = new Myra.Graphics2D.Brushes.SolidBrush(i == CurrentPage ? Color.White : new Color(255, 255, 255, 90));
+        {
+            // the current page's dot is larger and solid; colours are premultiplied, so a faint one is white times its opacity
+            bool current = i == CurrentPage;
+            var dot = Dots.Widgets[i];
+            dot.Width = dot.Height = current ? CurrentDotSize : DotSize;
+            dot.Background = new Myra.Graphics2D.Brushes.SolidBrush(current ? Color.White : Color.White * OtherDotOpacity);
+        }
     }
 
     protected override void OnDisable()

@@ -31,14 +31,20 @@ public static class UiBuild
 
     public static GameObject Node(this Widget w, string name, GameObject? parent) => new(name, parent, w);
 
-    /// <summary>Whether the widget is on screen (itself and every ancestor visible) and covers the virtual point.</summary>
+    /// <summary>
+    /// Whether a press at the virtual point lands on the widget: it is on screen, covers the point, and nothing
+    /// drawn over it there (a dialog's dim layer above all) takes the press first.
+    /// </summary>
     public static bool IsHitAt(this Widget w, Vector2 point)
     {
-        if (w.Desktop == null) return false;
-        for (Widget? p = w; p != null; p = p.Parent) if (!p.Visible) return false;
-        var local = w.ToLocal(new Point((int)point.X, (int)point.Y));
+        if (!WidgetTree.IsShown(w)) return false;
+        var at = new Point((int)point.X, (int)point.Y);
+        var local = w.ToLocal(at);
         var b = w.ActualBounds;
-        return local.X >= 0 && local.Y >= 0 && local.X < b.Width && local.Y < b.Height;
+        if (local.X < 0 || local.Y < 0 || local.X >= b.Width || local.Y >= b.Height) return false;
+        var hit = WidgetTree.HitAt(w.Desktop!, at);
+        // what the toolkit's hit test found may lie under w: w lets presses fall through where it draws nothing
+        return hit == null || WidgetTree.IsWithin(hit, w) || !WidgetTree.DrawsAfter(hit, w);
     }
 
     public static Panel Panel(string? sprite = null, Color? tint = null)
@@ -49,27 +55,27 @@ public static class UiBuild
         return p;
     }
 
+    /// <summary>A label; a <paramref name="clickThrough"/> one is only read and lets presses through.</summary>
     public static Label Label(string text, int size = 44, Color? color = null, bool bold = false,
-        TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false) => new()
-        {
-            Text = text,
-            Font = Fonts.GetFont(size, bold),
-            TextColor = color ?? Color.White,
-            TextAlign = align,
-            Wrap = wrap,
-            HorizontalAlignment = HorizontalAlignment.Center,
-            VerticalAlignment = VerticalAlignment.Center,
-        };
+        TextHorizontalAlignment align = TextHorizontalAlignment.Center, bool wrap = false, bool clickThrough = false)
+    {
+        var label = clickThrough ? new ClickThroughLabel() : new Label();
+        label.Text = text;
+        label.Font = Fonts.GetFont(size, bold);
+        label.TextColor = color ?? Color.White;
+        label.TextAlign = align;
+        label.Wrap = wrap;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Center;
+        return label;
+    }
 
     /// <summary>A label showing outside text as written.</summary>
     public static Label PlainLabel(string? text, int size = 44, Color? color = null, bool bold = false) =>
         Label(UiText.Escape(text), size, color, bold);
 
-    public static Panel Dim(float opacity = 0.6f)
-    {
-        var p = new Panel { Background = new Myra.Graphics2D.Brushes.SolidBrush(new Color(0, 0, 0, opacity)) };
-        return p.Fill();
-    }
+    /// <summary>A dialog's dimmed full screen (see <see cref="DimLayer"/>).</summary>
+    public static DimLayer Dim(float opacity = 0.6f) => new(opacity);
 
     public static Thickness Pad(int all) => new(all);
 }

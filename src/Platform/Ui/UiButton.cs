@@ -16,6 +16,9 @@ public class UiButton : Button
     public Label? Label { get; private set; }
     public UiEvent onClick { get; } = new();
 
+    /// <summary>A press while the button is not interactable, so a screen can say why nothing happens.</summary>
+    public UiEvent onRefusedClick { get; } = new();
+
     /// <summary>Scale while pressed (1 turns the press animation off).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
@@ -35,7 +38,12 @@ public class UiButton : Button
         _face.Widgets.Add(Picture);
         if (text != null) SetLabel(text, fontSize);
         Content = _face;
-        Click += (_, _) => { if (_interactable && !Guarded()) onClick.Invoke(); };
+        Click += (_, _) =>
+        {
+            if (Guarded()) return;
+            if (_interactable) onClick.Invoke();
+            else onRefusedClick.Invoke();
+        };
         PressedChanged += (_, _) => Scale = IsPressed && _interactable ? new Vector2(PressedScale) : Vector2.One;
     }
 
@@ -54,6 +62,12 @@ public class UiButton : Button
         Label.Font = Art.Fonts.GetFont(fontSize, bold);
         Label.Text = text;
         return Label;
+    }
+
+    /// <summary>What a click does, from the keyboard (Enter on a dialog): nothing while the button cannot be clicked.</summary>
+    public void Press()
+    {
+        if (_interactable && Enabled) onClick.Invoke();
     }
 
     // a press that scrolled the list the button sits in is not a click

@@ -14,6 +14,7 @@ public enum ImageFit { Stretch, Contain, Cover }
 public class UiImage : Widget
 {
     Texture2D? _texture;
+    Art.ImageCache.Lease? _lease;
     string? _spriteName;
     bool _spritePending;
     float _fill = 1f;
@@ -31,6 +32,14 @@ public class UiImage : Widget
     /// <summary>Corner size in texture pixels when the picture is drawn as nine slices; 0 stretches it whole.</summary>
     public int SliceBorder { get; set; }
     public ImageFit Fit { get; set; } = ImageFit.Stretch;
+
+    /// <summary>Draws the picture mirrored left to right within its box (the back of a picture turned about its upright axis).</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>A picture that is only looked at (a banner, a ring, a badge): presses go to what lies under it.</summary>
+    public bool ClickThrough { get; set; }
+
+    public override bool InputFallsThrough(Point localPos) => ClickThrough || base.InputFallsThrough(localPos);
 
     public UiImage() { }
     public UiImage(string spriteName) => SpriteName = spriteName;
@@ -63,6 +72,9 @@ public class UiImage : Widget
             _spritePending = false;
             if (_texture == value) return;
             _texture = value;
+            // a picture from the download cache lives while this shows it
+            _lease?.Dispose();
+            _lease = Art.ImageCache.Borrow(value);
             _source = null;
             _angles = null;
             _maskedFill = -1;
@@ -104,32 +116,49 @@ public class UiImage : Widget
         var tex = _radial ? RadialTexture() : _texture;
         if (tex == null) return;
         var bounds = ActualBounds;
-        var dest = new Rectangle(0, 0, bounds.Width, bounds.Height);
-        Rectangle? crop = null;
-        if (Fit != ImageFit.Stretch && _texture != null)
-        {
-            float sx = bounds.Width / (float)_texture.Width, sy = bounds.Height / (float)_texture.Height;
-            if (Fit == ImageFit.Contain || Source != null || bounds.Width <= 0 || bounds.Height <= 0)
-            {
-                float s = Fit == ImageFit.Contain ? Math.Min(sx, sy) : Math.Max(sx, sy);
-                int w = (int)(_texture.Width * s), h = (int)(_texture.Height * s);
-                dest = new Rectangle((bounds.Width - w) / 2, (bounds.Height - h) / 2, w, h);
-            }
-            else
-            {
-                // the middle of the picture fills the bounds; nothing is drawn outside them
-                float s = Math.Max(sx, sy);
-                int w = Math.Clamp((int)MathF.Round(bounds.Width / s), 1, _texture.Width), h = Math.Clamp((int)MathF.Round(bounds.Height / s), 1, _texture.Height);
-                crop = new Rectangle((_texture.Width - w) / 2, (_texture.Height - h) / 2, w, h);
-            }
-        }
-        if (crop is Rectangle part && SliceBorder == 0) context.Draw(tex, dest, part, Color);
-        else if (Source is Rectangle src && !_radial) context.Draw(tex, dest, src, Color);
-        else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
-        else context.Draw(tex, dest, Color);
+        var (dest, crop) = Placement(new Point(bounds.Width, bounds.Height));
+        if (crop is Rectangle part && SliceBorder == 0) Draw(context, tex, dest, part, bounds.Width);
+        else if (Source is Rectangle src && !_radial) Draw(context, tex, dest, src, bounds.Width);
+        else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest, bounds.Width);
+        else Draw(context, tex, dest, tex.Bounds, bounds.Width);
     }
 
-    void DrawSliced(RenderContext context, Texture2D tex, Rectangle dest)
+    // a mirrored part is the same part read right to left (a negative width), placed mirrored in the box
+    void Draw(RenderContext context, Texture2D tex, Rectangle dest, Rectangle src, int boxWidth)
+    {
+        if (FlipX)
+        {
+            dest.X = boxWidth - dest.Right;
+            src = new Rectangle(src.Right, src.Y, -src.Width, src.Height);
+        }
+        context.Draw(tex, dest, src, Color);
+    }
+
+    /// <summary>
+    /// Where the picture is drawn inside bounds of <paramref name="size"/>, and the part of the texture cropped for
+    /// a cover fit. The picture is the frame shown (<see cref="Source"/>) when there is one: a frame of a sheet
+    /// keeps its own proportions, not the sheet's.
+    /// </summary>
+    public (Rectangle Dest, Rectangle? Crop) Placement(Point size)
+    {
+        ResolveSprite();
+        var dest = new Rectangle(0, 0, size.X, size.Y);
+        if (Fit == ImageFit.Stretch || _texture == null) return (dest, null);
+        var picture = Source ?? _texture.Bounds;
+        float sx = size.X / (float)picture.Width, sy = size.Y / (float)picture.Height;
+        if (Fit == ImageFit.Contain || Source != null || size.X <= 0 || size.Y <= 0)
+        {
+            float s = Fit == ImageFit.Contain ? Math.Min(sx, sy) : Math.Max(sx, sy);
+            int w = (int)(picture.Width * s), h = (int)(picture.Height * s);
+            return (new Rectangle((size.X - w) / 2, (size.Y - h) / 2, w, h), null);
+        }
+        // the middle of the picture fills the bounds; nothing is drawn outside them
+        float c = Math.Max(sx, sy);
+        int cw = Math.Clamp((int)MathF.Round(size.X / c), 1, _texture.Width), ch = Math.Clamp((int)MathF.Round(size.Y / c), 1, _texture.Height);
+        return (dest, new Rectangle((_texture.Width - cw) / 2, (_texture.Height - ch) / 2, cw, ch));
+    }
+
+    void DrawSliced(RenderContext context, Texture2D tex, Rectangle dest, int boxWidth)
     {
         int b = Math.Min(SliceBorder, Math.Min(tex.Width, tex.Height) / 2);
         int d = Math.Min(b, Math.Min(dest.Width, dest.Height) / 2);
@@ -140,7 +169,7 @@ public class UiImage : Widget
             {
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) context.Draw(tex, dst, src, Color);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) Draw(context, tex, dst, src, boxWidth);
             }
     }
 

@@ -20,6 +20,9 @@ public class UiInputField : Panel
     public UiEvent<string> onValueChanged { get; } = new();
     public UiEvent<string> onEndEdit { get; } = new();
     public int characterLimit { get; set; }
+
+    /// <summary>A rule of the screen's own, applied after the content type and before the length cap (a form such as a tax number's).</summary>
+    public Func<string, string>? textFilter { get; set; }
     InputContent _content;
     public InputContent contentType
     {
@@ -112,6 +115,7 @@ public class UiInputField : Panel
         if (_suppress) return;
         var t = _box.Text ?? "";
         var filtered = Filter(t);
+        if (textFilter != null) filtered = textFilter(filtered);
         if (characterLimit > 0 && filtered.Length > characterLimit) filtered = filtered[..characterLimit];
         if (filtered != t)
         {

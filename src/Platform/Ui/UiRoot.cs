@@ -30,6 +30,7 @@ public sealed class UiRoot
         };
         MyraEnvironment.DownKeysGetter = Input.GetWidgetDownKeys;
         MyraEnvironment.EnableModalDarkening = false;
+        Platform.Desktop.Clipboard.TakeOverToolkit();
 
         SceneContainer = new Panel { Id = "scene" };
         PersistentContainer = new Panel { Id = "persistent" };
@@ -59,7 +60,11 @@ public sealed class UiRoot
     internal void ClearSceneContainer() => SceneContainer.Widgets.Clear();
 
     /// <summary>Takes the frame's input state (the widgets get it when the frame's layout is done).</summary>
-    public void UpdateInput() => Input.BeginFrame();
+    public void UpdateInput()
+    {
+        Input.BeginFrame();
+        DialogKeys.Route(this);
+    }
 
     // Myra hands input to the widgets only inside its own draw call; the same steps run here without drawing,
     // so a frame behaves the same whether it is drawn or not

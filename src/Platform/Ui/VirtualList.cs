@@ -216,11 +216,11 @@ public sealed class VirtualList : Behaviour
     {
         if (_source == null) return;
         var m = Input.mousePosition;
-        bool inside = Viewport.IsHitAt(m);
         float dt = Time.unscaledDeltaTime;
 
         if (Input.GetMouseButtonDown(0))
         {
+            bool inside = Viewport.IsHitAt(m);
             // every press starts clean: a drag's click block lasts until the next press
             BlocksClicks = false;
             _pressed = inside;
@@ -262,7 +262,7 @@ public sealed class VirtualList : Behaviour
         }
 
         var wheel = Input.mouseWheel;
-        if (wheel != 0 && inside && !_dragging)
+        if (wheel != 0 && !_dragging && Viewport.IsHitAt(m))
         {
             _velocity = 0;
             SetOffset(_offset - wheel / 120f * WheelStep);

@@ -138,6 +138,9 @@ public class AccountJourneyTests
                 Assert.True(LobbyFixture.Until(t, () => !change.gameObject.activeSelf));
                 Assert.Equal(NewPin, ProtectedStore.InFolder(folder.Folders).Get(Constant.PK_USER_PIN));
                 Assert.DoesNotContain(NewPin, File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
+                // the number is personal data like the PIN: the profile reads it back from the protected store
+                Assert.DoesNotContain(Mobile, File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
+                Assert.Equal(Mobile, PreferenceManager.GetUserProfile()!.MobNo);
                 Shot(t, "settings");
 
                 // ---- signed out, and in again by code
@@ -173,6 +176,9 @@ public class AccountJourneyTests
         lock (logged)
         {
             Assert.NotEmpty(logged);
+            // nor the mobile number: the log shows its last two digits at most
+            Assert.DoesNotContain(logged, l => l.Contains(Mobile[2..], StringComparison.Ordinal));
+            Assert.Contains(logged, l => l.Contains("\"MobNo\":\"****78\"", StringComparison.Ordinal));
             foreach (var secret in codes.Append(Pin).Append(NewPin).Where(c => c is not ("1001" or "1002")))
                 Assert.DoesNotContain(logged, l => Regex.IsMatch(l, @"(?<![\w-])" + secret + @"(?![\w-])"));
         }

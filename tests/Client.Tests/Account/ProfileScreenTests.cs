@@ -157,6 +157,45 @@ public class ProfileScreenTests
         Assert.True(edit.ContentDefaultPic.Toggles[4].isOn);
     });
 
+    /// <summary>
+    /// The picture picker opens over the edit where it was last closed; Escape closes it and does nothing else, and
+    /// Enter on the edit is its Save.
+    /// </summary>
+    [Fact]
+    public void ThePicturePickerTakesTheKeysWhileItShowsAndOpensWhereItWasLastClosed() => OnCanvas((t, canvas) =>
+    {
+        using var tmp = new TempFolder();
+        var sub = Path.Combine(tmp.Root, "Pictures", "holidays");
+        Directory.CreateDirectory(sub);
+        PreferenceManager.SetPictureFolder(sub);
+        Profile();
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        var quit = ApplicationDialogManager.Instance!.ExitGameDialog;
+
+        t.Click(edit.BtnUploadPicture);
+        var picker = Platform.Desktop.FilePickerDialog.Current!;
+        Assert.Equal(sub, picker.Folder);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Back);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        t.Advance(0.5);
+        Assert.Null(Platform.Desktop.FilePickerDialog.Current);
+        Assert.False(quit.gameObject.activeSelf);
+        Assert.Equal(Path.GetDirectoryName(sub), PreferenceManager.GetPictureFolder());
+
+        t.Click(edit.BtnUploadPicture);
+        Assert.Equal(Path.GetDirectoryName(sub), Platform.Desktop.FilePickerDialog.Current!.Folder);
+        Platform.Desktop.FilePickerDialog.Current.Close(null);
+        t.Frame();
+        edit.InputFieldMobile.text = "98765";
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal(ProfileModificationDialogController.EnterMobile, Toast());
+        // what no dialog takes is the back key
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        Assert.True(quit.gameObject.activeSelf);
+    });
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("", true)] // no state at all: the lobby asks for one, so it must be choosable
@@ -209,6 +248,65 @@ public class ProfileScreenTests
         }
         finally { File.Delete(file); }
     });
+
+    [DisplayFact]
+    public void APressThatCannotActSaysWhy() => OnCanvas((t, canvas) =>
+    {
+        // an unsaved profile cannot be closed: the closes say what to do
+        Profile();
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        t.Advance(0.5);
+        t.Click(edit.BtnClose);
+        Assert.Equal((ProfileModificationDialogController.CompleteState, true), (Toast(), edit.gameObject.activeInHierarchy));
+
+        // a picked file that is no picture, or too large, is refused where the user sees it; a cancel says nothing
+        var file = Path.Combine(Path.GetTempPath(), "account-refused-" + Guid.NewGuid().ToString("N") + ".png");
+        string? chosen = file;
+        Platform.Desktop.FilePicker.Chooser = _ => chosen;
+        try
+        {
+            File.WriteAllText(file, "not a picture");
+            t.Click(edit.BtnUploadPicture);
+            Assert.Equal(ProfileModificationDialogController.NotAPicture, Toast());
+            using (var big = File.OpenWrite(file)) big.SetLength(ImagePicker.MaxBytes + 1);
+            t.Click(edit.BtnUploadPicture);
+            Assert.Equal("The picture is too large", Toast());
+            int shown = ApplicationManager.Instance!.ToastObjectList.Count;
+            chosen = null;
+            t.Click(edit.BtnUploadPicture);
+            Assert.Equal(shown, ApplicationManager.Instance!.ToastObjectList.Count);
+        }
+        finally
+        {
+            Platform.Desktop.FilePicker.Chooser = null;
+            File.Delete(file);
+        }
+        edit.gameObject.SetActive(false);
+
+        // the sign-up's code request is off until a referral code is accepted, and says so
+        var signUp = RegistrationDialogController.Create(canvas, null!, OtpVerificationDialogController.Create(canvas));
+        signUp.InitDialog();
+        t.Advance(0.2);
+        Assert.Equal(RegistrationDialogController.ReferralNeeded, signUp.TxtReferralNote.Text);
+        t.Click(signUp.BtnGetOtp);
+        Assert.Equal(RegistrationDialogController.ReferralFirst, Toast());
+        signUp.HideDialog();
+
+        // the settings' rules button shows every mode's rules
+        PreferenceManager.SetGameRules([new GameRulesModel { GameMode = "Classic", GameRules = "Take all four pawns home." }]);
+        var rules = Client.Lobby.GameRuleDialogController.Create(canvas);
+        var settings = SettingsDialogController.Create(canvas);
+        settings.GameRule = rules;
+        settings.InitDialog();
+        t.Advance(0.5);
+        t.Click(settings.BtnGameRules);
+        t.Advance(0.5);
+        Assert.True(rules.gameObject.activeInHierarchy);
+        foreach (var part in new[] { "Classic", "Take all four pawns home.", "1 Goti", "Turbo", "Timer", "Snakes & Ladders", Client.Lobby.GameRuleDialogController.NoData })
+            Assert.Contains(part, rules.TxtContent.Text);
+    }, drawing: true);
 
     [Fact]
     public void SwitchesShowWhatIsStoredAndMusicIsLeftAloneAtALudoTable() => OnCanvas((t, canvas) =>

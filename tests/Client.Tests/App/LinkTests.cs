@@ -61,11 +61,11 @@ public class LinkTests
         UrlLauncher.Opener = uri => { opened.Add(uri); return uri.Host == "127.0.0.1" ? LinkResult.Done : LinkResult.Failed("no browser on this machine"); };
         Reachability.Override = true;
         var fun = Constant.IsFun;
-        Constant.IsFun = false; // the contact button shows outside free play
         try
         {
             ClientHost.Run(t =>
             {
+                Constant.IsFun = false; // the contact button shows outside free play
                 PreferenceManager.SetContactUsData(Platform.Net.Json.Serialize(new ContactModel { PrivacyPolicyUrl = "http://127.0.0.1/privacy", TermsUrl = "", Messenger = "http://example.invalid/support" }));
                 SceneManager.LoadScene(Constant.SCENE_LOGIN);
                 t.Advance(1);

@@ -45,6 +45,19 @@ public sealed class LogTests : IDisposable
         if (secrets.Length == 0) Assert.DoesNotContain(SecretMask.Mask, masked);
     }
 
+    [Theory]
+    // the profile and the sign-in records: the number keeps its last two digits, the e-mail its domain
+    [InlineData("{\"UserId\":\"7\",\"MobNo\":\"9876543210\",\"Email\":\"asha.rao@example.com\",\"LoginId\":\"g-1093\",\"UName\":\"Asha\"}",
+        "{\"UserId\":\"7\",\"MobNo\":\"****10\",\"Email\":\"****@example.com\",\"LoginId\":\"****\",\"UName\":\"Asha\"}")]
+    [InlineData("{\"MobileNo\":\"9876543210\",\"Otp\":\"4321\",\"VerificationReqType\":\"GET_OTP\"}", "{\"MobileNo\":\"****10\",\"Otp\":\"****\",\"VerificationReqType\":\"GET_OTP\"}")]
+    // the bank check's form carries it as "phone"
+    [InlineData("{\"userId\":\"7\",\"phone\":\"9876543210\",\"accountNo\":\"123456\"}", "{\"userId\":\"7\",\"phone\":\"****10\",\"accountNo\":\"****\"}")]
+    // a number as a number, a short one, an empty one, one that is no address, and leaderboard rows inside a reply's text
+    [InlineData("{\"mobno\":9876543210,\"Mobile\":\"1234\",\"PhoneNo\":\"\",\"email\":\"nobody\"}", "{\"mobno\":\"****10\",\"Mobile\":\"****\",\"PhoneNo\":\"\",\"email\":\"****\"}")]
+    [InlineData("{\"Data\":\"[{\\\"Rank\\\":1,\\\"MobNo\\\":\\\"9000000417\\\"}]\"}", "{\"Data\":\"[{\\\"Rank\\\":1,\\\"MobNo\\\":\\\"****17\\\"}]\"}")]
+    public void PersonalDetailsKeepOnlyWhatTellsAccountsApart(string json, string masked) =>
+        Assert.Equal(masked, SecretMask.MaskJson(json));
+
     [Fact]
     public void TheFileIsPrivateEvenWhenItExistedWithWiderModes()
     {

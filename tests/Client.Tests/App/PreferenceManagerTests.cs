@@ -113,6 +113,35 @@ public sealed class PreferenceManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheMobileNumberAndEmailRestInTheProtectedStoreAndTheProfileReadsThemBack()
+    {
+        const string older = "{\"UName\":\"Asha\",\"UserId\":\"77\",\"MobNo\":\"9876543210\",\"Email\":\"asha@example.com\"}";
+        var settings = SettingsStore.InFolder(_tmp.Folders);
+        settings.SetString(Constant.PK_USER_PROFILE, older); // as an older version stored it
+        PreferenceManager.Use(settings, ProtectedStore.InFolder(_tmp.Folders));
+
+        var p = PreferenceManager.GetUserProfile()!;
+        Assert.Equal(("9876543210", "asha@example.com"), (p.MobNo, p.Email));
+        foreach (var detail in new[] { "9876543210", "asha@example.com" })
+            Assert.DoesNotContain(detail, File.ReadAllText(_tmp.SettingsPath));
+        Assert.Contains("Asha", File.ReadAllText(_tmp.SettingsPath));
+
+        PreferenceManager.Use(_tmp.Folders); // next start
+        PreferenceManager.UpdateUserProfile(MobNo: "9123456780", Coins: "5");
+        p = PreferenceManager.GetUserProfile()!;
+        Assert.Equal(("9123456780", "asha@example.com", 5.0), (p.MobNo, p.Email, p.Coins));
+        Assert.DoesNotContain("9123456780", File.ReadAllText(_tmp.SettingsPath));
+        Assert.Equal("9123456780", ProtectedStore.InFolder(_tmp.Folders).Get(Constant.PK_USER_MOBILE));
+
+        // a profile without them clears them, and so does the sign-out
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "77", Email = "asha@example.com" });
+        Assert.Equal("", PreferenceManager.GetUserProfile()!.MobNo);
+        PreferenceManager.ResetUserProfile();
+        var store = ProtectedStore.InFolder(_tmp.Folders);
+        Assert.Equal((false, false), (store.HasKey(Constant.PK_USER_MOBILE), store.HasKey(Constant.PK_USER_EMAIL)));
+    }
+
+    [Fact]
     public void UpdateWithOnlyCoinsChangesCoinsAndRewritesHudData()
     {
         PreferenceManager.SetUserProfile(ProfileJson());

@@ -145,6 +145,60 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("new", new SettingsStore(_tmp.SettingsPath).GetString("k"));
     }
 
+    /// <summary>What a body says on stderr and in the log's errors.</summary>
+    static (string[] Stderr, List<string> Errors) Watch(Action body)
+    {
+        var errors = new List<string>();
+        void OnLine(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        Log.Written += OnLine;
+        try { body(); }
+        finally
+        {
+            Log.Written -= OnLine;
+            Console.SetError(stderr);
+        }
+        return (captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), errors);
+    }
+
+    [Fact]
+    public void AStoreFileThatCannotBeWrittenIsSaidOncePerRunOfFailuresAndTheValuesStayForTheRun()
+    {
+        var s = SettingsStore.InFolder(_tmp.Folders);
+        var p = ProtectedStore.InFolder(_tmp.Folders);
+        p.Set("pin", "1234");
+        // folders where the files should be: every write fails
+        Directory.CreateDirectory(_tmp.SettingsPath);
+        File.Delete(p.DataPath!);
+        Directory.CreateDirectory(p.DataPath!);
+
+        var (stderr, errors) = Watch(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                s.SetInt("n", i);
+                p.Set("pin", "567" + i);
+            }
+        });
+        Assert.Equal(2, stderr.Length);
+        Assert.StartsWith("LudoQuorrin: the settings file " + _tmp.SettingsPath + " cannot be written (", stderr[0]);
+        Assert.StartsWith("LudoQuorrin: the protected store " + p.DataPath + " cannot be written (", stderr[1]);
+        Assert.Equal([stderr[0]["LudoQuorrin: ".Length..], stderr[1]["LudoQuorrin: ".Length..]], errors);
+        Assert.Equal(4, s.GetInt("n"));
+        Assert.Equal("5674", p.Get("pin"));
+        Assert.DoesNotContain("5674", stderr[1]);
+
+        // a write that works again ends the run of failures; the next failure is said again
+        Directory.Delete(_tmp.SettingsPath);
+        s.SetInt("n", 5);
+        Assert.Equal(5, new SettingsStore(_tmp.SettingsPath).GetInt("n"));
+        AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        (stderr, _) = Watch(() => { s.SetInt("n", 6); s.SetInt("n", 7); });
+        Assert.Single(stderr, l => l.Contains("disk full", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{\"k\": \"v\"")]
     [InlineData("[1,2]")]

@@ -214,4 +214,104 @@ public class ImageCacheTests
         Assert.Same(UiAssets.Texture("banner_notfound"), failed.Texture);
         Assert.Same(UiAssets.Texture("icon_star"), kept.Texture);
     }, startScene: ClientHost.BareScene);
+    /// <summary>Loads each address into a widget of its own through the downloader; the widgets are returned.</summary>
+    static List<UiImage> Show(TestHost t, IEnumerable<string> urls)
+    {
+        var views = new List<UiImage>();
+        var loads = urls.Select(u =>
+        {
+            var view = new UiImage();
+            views.Add(view);
+            var load = Load(u, view);
+            load.start();
+            return load;
+        }).ToList();
+        Assert.True(t.AdvanceUntil(() => loads.All(l => l.IsFinished), maxGameSeconds: 120, realTimeoutSeconds: 60));
+        Assert.All(loads, l => Assert.True(l.success));
+        t.Advance(0.6); // the downloaders remove themselves, and with them their hold on the widgets
+        return views;
+    }
+
+    static void Collect(TestHost t)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        t.Frame();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern int malloc_trim(nuint pad);
+
+    /// <summary>
+    /// The process's resident memory outside the managed heap (textures of a software renderer live there), once
+    /// freed graphics memory and the C allocator's free pages are handed back.
+    /// </summary>
+    static long NativeBytes(TestHost t)
+    {
+        Collect(t);
+        t.Window?.FreeDisposedResources();
+        try { malloc_trim(0); }
+        catch (EntryPointNotFoundException) { }
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.WorkingSet64 - GC.GetGCMemoryInfo().TotalCommittedBytes;
+    }
+
+    [Fact]
+    public void PicturesThatNothingShowsAreReleasedAndTheKeptOnesStayWithinTheLimit()
+    {
+        const int pictures = 300, side = 512; // a mebibyte of pixels each: 300 are far past the limit
+        const long each = 4L * side * side;
+        var urls = Enumerable.Range(0, pictures).Select(i => "https://pictures.example.invalid/many/" + i + ".png").ToList();
+        var textures = new List<Microsoft.Xna.Framework.Graphics.Texture2D>();
+        using var folder = new TempFolder();
+        using var fetch = FakeFetch.Bytes(Png(side, side));
+        UiImage? still = null;
+        ClientHost.Run(t =>
+        {
+            // every picture on screen lives, however far past the limit they go together
+            long before = NativeBytes(t);
+            var views = Show(t, urls);
+            textures.AddRange(views.Select(v => v.Texture!));
+            Assert.Equal((pictures, pictures * each), ImageCache.Alive);
+
+            // all but the first are dropped: the cache keeps the most recent up to its limit, the rest go, and so
+            // does their memory (all of it would stay if nothing were released; the limit's worth stays kept)
+            still = views[0];
+            views.Clear();
+            long grown = NativeBytes(t) - before;
+            Assert.True(grown < ImageCache.MemoryLimitBytes + (pictures * each - ImageCache.MemoryLimitBytes) / 2, (grown >> 20) + " MB more than before they were loaded");
+            var (count, bytes) = ImageCache.Alive;
+            Assert.InRange(bytes, ImageCache.MemoryLimitBytes - each, ImageCache.MemoryLimitBytes + each);
+            Assert.Equal(count, textures.Count(x => !x.IsDisposed));
+            // the oldest is kept alive by its widget alone, and a new load of it hands out that same texture
+            Assert.False(textures[0].IsDisposed);
+            Assert.True(textures[1].IsDisposed);
+            var again = ImageCache.Load(new Uri(urls[0]));
+            Assert.Same(textures[0], again.Result.Texture);
+
+            // pictures shown again come from the files (the first is still the one its widget shows); with the
+            // cache emptied, only what widgets show lives, and a widget that lets go of the last hold releases it
+            var reshown = Show(t, urls.Take(3));
+            Assert.Equal(pictures, fetch.Calls);
+            Assert.Same(textures[0], reshown[0].Texture);
+            ImageCache.ClearAllCachedFiles();
+            Assert.Equal((3, 3 * each), ImageCache.Alive);
+            reshown[0].Texture = null;
+            reshown[1].Texture = null;
+            Assert.Equal((2, 2 * each), ImageCache.Alive);
+            Assert.False(textures[0].IsDisposed);
+
+            // a sprite holds its picture the same way
+            var sprite = new Sprite(reshown[2].Texture, new Microsoft.Xna.Framework.Vector2(10));
+            reshown[2].Texture = null;
+            Assert.Equal((2, 2 * each), ImageCache.Alive);
+            sprite.Texture = null;
+            Assert.Equal((1, each), ImageCache.Alive);
+        }, startScene: ClientHost.BareScene, folder: folder);
+
+        // the next host starts empty: what the last one's widgets showed went with them
+        ClientHost.Run(t => Assert.Equal((0, 0L), ImageCache.Alive), startScene: ClientHost.BareScene, folder: folder);
+        Assert.All(textures, x => Assert.True(x.IsDisposed));
+        GC.KeepAlive(still);
+    }
 }

@@ -114,4 +114,24 @@ public class JackpotTests
         Assert.Equal("Come back tomorrow", ApplicationManager.Instance!.ToastObjectList.Single().GetComponent<ToastController>()!.Message);
         Assert.Equal(0f, wheel.Wheel.Rotation);
     }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("claimjackpot", r => RpcReply.Fail("Come back tomorrow")));
+
+    public static TheoryData<string, string, string> NextSpins => new()
+    {
+        // the player's clock, not UTC: 13:40 UTC is 19:10 at +05:30
+        { "2026-12-29T13:40:00Z", "2026-12-29T05:00:00Z", "today at 19:10" },
+        // asked a minute after that time of day, the next spin is the next day's
+        { "2026-12-30T13:40:00Z", "2026-12-29T13:41:00Z", "tomorrow at 19:10" },
+        // the zone's own midnight decides the day: 19:00 UTC is already the 30th there
+        { "2026-12-29T19:00:00Z", "2026-12-29T17:00:00Z", "tomorrow at 00:30" },
+        { "2027-01-02T04:00:00Z", "2026-12-29T04:00:00Z", "on 02 Jan at 09:30" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextSpins))]
+    public void TheBackEndTellsWhenTheWheelTurnsAgainInThePlayersTimeWithTheDayWhenItIsNotToday(string next, string now, string text)
+    {
+        var india = TimeZoneInfo.CreateCustomTimeZone("test +05:30", TimeSpan.FromMinutes(330), "test +05:30", "test +05:30");
+        DateTime Utc(string s) => DateTime.Parse(s, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+        Assert.Equal(text, Jackpot.NextSpinText(Utc(next), Utc(now), india));
+    }
 }

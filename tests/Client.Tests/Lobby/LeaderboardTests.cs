@@ -157,4 +157,30 @@ public class LeaderboardTests
         var ranked = Leaderboards.Winnings(new HistoryFinishedGames(history).Finished(), new DevAccounts(), period, now);
         Assert.Equal(expected, ranked.Select(e => e.UserId + ":" + e.Points.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
+
+    [Fact]
+    public void WonGamesAreTheUsersFirstPlacesOfOneKindNewestFirst()
+    {
+        var now = new DateTime(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc);
+        GameHistoryRow Row(string user, string room, int minutesAgo, int rank, double won, int players = 2, Rules.GameType type = Rules.GameType.ONLINE, bool left = false) =>
+            Seat(user, room, now.AddMinutes(-minutesAgo), rank, won) with { MaxPlayer = players, Type = type, Left = left };
+        var history = new GameHistory();
+        history.Add([Row("a", "r1", 50, 1, 18), Row("b", "r1", 50, 2, 0)]);
+        history.Add([Row("b", "r2", 40, 1, 18), Row("a", "r2", 40, 2, 0)]);
+        history.Add([Row("a", "r3", 30, 1, 0, left: true), Row("b", "r3", 30, 2, 0)]);
+        history.Add([Row("a", "r4", 20, 1, 36, players: 4), Row("bot", "r4", 20, 2, 0, players: 4) with { IsBot = true }]);
+        history.Add([Row("a", "r5", 10, 1, 18, type: Rules.GameType.PRIVATE)]);
+        history.Add([Row("a", "r6", 5, 1, 18)]);
+        var games = new HistoryFinishedGames(history).Finished();
+        string[] Won(string? user, string kind) => [.. WonGames.Rows(games, user, kind).Select(r => (string)r["WinAmt"]! + "@" + (string)r["Bet"]!)];
+
+        Assert.Equal(["18@10", "18@10"], Won("a", "TWO_PLAYER"));
+        Assert.Equal(["36@10"], Won("a", "FOUR_PLAYER"));
+        Assert.Equal(["18@10"], Won("a", "PRIVATE"));
+        Assert.Equal(["18@10"], Won("b", "TWO_PLAYER"));
+        Assert.Empty(Won("a", "SOMETHING"));
+        Assert.Empty(Won(null, "TWO_PLAYER"));
+        var newest = WonGames.Rows(games, "a", "TWO_PLAYER")[0];
+        Assert.Equal(now.AddMinutes(-5).ToLocalTime().ToString("dd MMM yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture), (string)newest["WinDate"]!);
+    }
 }

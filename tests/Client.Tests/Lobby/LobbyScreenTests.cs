@@ -234,4 +234,78 @@ public class LobbyScreenTests
                 : RpcReply.Ok(null);
         }));
     }
+
+    static string? LastToast() =>
+        ApplicationManager.Instance?.ToastObjectList.LastOrDefault()?.GetComponent<ToastController>()?.Message;
+
+    [DisplayFact]
+    public void AWaitedDialogClosesThroughItsSpinnerAndAnUnansweredRequestGivesUpItsSpinnerWithAMessage() => LobbyFixture.Run(207, (t, f) =>
+    {
+        LobbyFixture.InConnectedLobby(t, f);
+        var history = Find<LobbyController>().GameDetailsDialog;
+        var spinner = ApplicationDialogManager.Instance!.DataLoaderDialog.gameObject;
+        var rpc = RpcController.Instance!;
+        history.InitDialog(GameWinType.TWO_PLAYER);
+        t.Advance(0.5);
+        Assert.True(spinner.activeInHierarchy);
+        Assert.True(f.Wait(() => f.Count("getgamewindetails") == 1));
+
+        // a press on the cross reaches the dialog under the spinner; a press on its backdrop does not
+        t.ClickAt(new Microsoft.Xna.Framework.Vector2(540, 1880));
+        Assert.True(history.gameObject.activeInHierarchy);
+        t.Click(history.BtnClose);
+        t.Advance(0.5);
+        Assert.False(history.gameObject.activeInHierarchy);
+        Assert.False(spinner.activeInHierarchy);
+        Assert.Empty(rpc.Waiting);
+        t.Advance(RpcController.ReplyWaitSeconds + 1);
+        Assert.NotEqual(RpcController.MESSAGE_NO_ANSWER, LastToast());
+
+        // left open, the wait ends at its limit with a message, and the dialog stays usable
+        history.InitDialog(GameWinType.FOUR_PLAYER);
+        t.Advance(RpcController.ReplyWaitSeconds - 1);
+        Assert.True(spinner.activeInHierarchy);
+        t.Advance(2);
+        Assert.False(spinner.activeInHierarchy);
+        Assert.Equal(RpcController.MESSAGE_NO_ANSWER, LastToast());
+        Assert.True(history.gameObject.activeInHierarchy);
+        t.Click(history.BtnClose);
+        t.Advance(0.5);
+        Assert.False(history.gameObject.activeInHierarchy);
+    }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getgamewindetails", _ => null));
+
+    [Fact]
+    public void TheWonGamesOfTheDevelopmentBackEndAreTheUsersFirstPlacesOfTheKindAsked() => LobbyFixture.Run(208, (t, f) =>
+    {
+        var me = f.Server.Accounts.ForMobile("9000000208");
+        var now = DateTime.UtcNow;
+        LocalServer.GameHost.GameHistoryRow Seat(string user, int players, GameType type, int rank, double won, double minutesAgo) => new()
+        {
+            UserId = user,
+            Name = user,
+            Game = Game.LUDO,
+            Mode = GameMode.CLASSIC,
+            Type = type,
+            MaxPlayer = players,
+            Entry = 10,
+            WinAmount = won,
+            Rank = rank,
+            RoomId = "r" + minutesAgo,
+            FinishedUtc = now.AddMinutes(-minutesAgo),
+        };
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.ONLINE, 1, 18, 30), Seat("other", 2, GameType.ONLINE, 2, 0, 30)]);
+        f.Server.GameHistory.Add([Seat("other", 2, GameType.ONLINE, 1, 18, 20), Seat(me.UserId, 2, GameType.ONLINE, 2, 0, 20)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.ONLINE, 1, 36, 10)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 4, GameType.ONLINE, 1, 30, 5)]);
+        f.Server.GameHistory.Add([Seat(me.UserId, 2, GameType.PRIVATE, 1, 18, 1)]);
+        LobbyFixture.InConnectedLobby(t, f, account: me);
+        var history = Find<LobbyController>().GameDetailsDialog;
+        history.InitDialog(GameWinType.TWO_PLAYER);
+        Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 2));
+        Assert.Equal(["36", "18"], history.itemList.Select(r => r.TxtWinAmount.Text));
+        Assert.All(history.itemList, r => Assert.Equal(("10", "1"), (r.TxtGameBet.Text, r.TxtWinRank.Text)));
+        Assert.False(ApplicationDialogManager.Instance!.DataLoaderDialog.gameObject.activeInHierarchy);
+        history.InitDialog(GameWinType.PRIVATE);
+        Assert.True(LobbyFixture.Until(t, () => history.itemList.Count == 1 && history.itemList[0].TxtWinAmount.Text == "18"));
+    }, startScene: Constant.SCENE_SNAKE_GAME, scripted: false);
 }

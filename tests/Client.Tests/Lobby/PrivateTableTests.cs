@@ -147,6 +147,55 @@ public class PrivateTableTests
         }));
     }
 
+    [Fact]
+    public void JoinLooksTheCodeUpOncePerPressUntilItsAnswerComes()
+    {
+        var held = new List<string>(); // connections whose lookup the back end has not answered yet
+        LobbyFixture.Run(416, (t, f) =>
+        {
+            LobbyFixture.InConnectedLobby(t, f);
+            Lobby().BtnPlayPrivateGame.onClick.Invoke();
+            var chooser = Lobby().PrivateGameSettings;
+            chooser.ToggleJoinPrivateGame.onClick.Invoke();
+            var join = chooser.JoinPrivateTableDialog;
+            foreach (var digit in "4711") join.Digits[digit - '0'].onClick.Invoke();
+
+            // a double click, then more presses while the answer is on its way
+            join.BtnJoin.onClick.Invoke();
+            join.BtnJoin.onClick.Invoke();
+            Assert.True(f.Wait(() => { lock (held) return held.Count == 1; }));
+            for (int i = 0; i < 5; i++)
+            {
+                join.BtnJoin.onClick.Invoke();
+                t.Advance(0.2);
+            }
+            Assert.False(f.Wait(() => f.Count("getpvttable") > 1, 0.5));
+            Assert.True(join.IsLookingUp);
+
+            // the refusal comes: the next press asks again, once
+            string connection;
+            lock (held) { connection = held[0]; held.Clear(); }
+            f.Server.PushRpc(connection, "getpvttable", RpcReply.Fail("Invalid room code!"));
+            Assert.True(LobbyFixture.Until(t, () => LastToast() == "Invalid room code!"));
+            Assert.False(join.IsLookingUp);
+            join.BtnJoin.onClick.Invoke();
+            join.BtnJoin.onClick.Invoke();
+            Assert.True(f.Wait(() => f.Count("getpvttable") == 2));
+
+            // an answer that never comes holds the button no longer than the wait
+            t.Advance(JoinPrivateTableDialogController.LookupWait - 1);
+            join.BtnJoin.onClick.Invoke();
+            Assert.False(f.Wait(() => f.Count("getpvttable") > 2, 0.3));
+            t.Advance(1.1);
+            join.BtnJoin.onClick.Invoke();
+            Assert.True(f.Wait(() => f.Count("getpvttable") == 3));
+        }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest("getpvttable", r =>
+        {
+            lock (held) held.Add(r.Call.Connection.Id);
+            return null;
+        }));
+    }
+
     /// <summary>The lobby's user is a back-end account, so the game host charges and seats it.</summary>
     static DevAccount Account(LobbyFixture f, string mobile)
     {

@@ -32,6 +32,7 @@ public class StartAndSignInTests
             // the code the server returned stays out of the field
             Assert.Equal("", otp.InputFieldOtp.text);
             Assert.False(otp.BtnResendOtp.Interactable);
+            Assert.False(otp.ResendPop.enabled);
             otp.InputFieldOtp.text = "123";
             otp.BtnLogin.onClick.Invoke();
             Assert.Equal(0, f.Count("loginuser"));
@@ -40,7 +41,8 @@ public class StartAndSignInTests
             Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
             var lobby = Find<LobbyController>();
             Assert.True(LobbyFixture.Until(t, () => lobby.TxtCoins.Text == "250"));
-            Assert.Equal("Asha Verma...", lobby.TxtUsername.Text);
+            // a name that fits the header is shown whole
+            Assert.Equal("Asha Verma", lobby.TxtUsername.Text);
             var cred = PreferenceManager.GetLoginCred()!;
             Assert.Equal(("9876543210", f.Code), (cred.MobNo, cred.Pin));
         }, folder: folder);
@@ -52,6 +54,27 @@ public class StartAndSignInTests
             Assert.Equal(0, f.Count("getotp"));
         }, folder: folder);
     }
+
+    /// <summary>Tab to the field, type, Enter: the sign-in and its code need no pointer.</summary>
+    [Fact]
+    public void ThePlayerSignsInWithTheKeyboardAlone() => LobbyFixture.Run(108, (t, f) =>
+    {
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOGIN)));
+        var login = Find<LoginDialogController>();
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Tab);
+        t.Type("9876543210");
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        var otp = login.OtpLoginVerificationDialog;
+        // the keys are the code dialog's once it is on top (not while the request's wait covers it)
+        Assert.True(LobbyFixture.Until(t, () => f.Count("getotp") == 1 && Platform.Ui.DialogKeys.TopLayer(t.Host.Ui) == otp.gameObject.widget));
+        Assert.Equal("9876543210", login.InputFieldMobileNo.text);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Tab);
+        t.Type(f.Code);
+        Assert.Equal(f.Code, otp.InputFieldOtp.text);
+        t.PressKey(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.True(LobbyFixture.Until(t, () => In(Constant.SCENE_LOBBY)));
+        Assert.Equal(1, f.Count("loginuser"));
+    });
 
     [Fact]
     public void ASignInWithoutTheRememberFlagLeavesTheNextStartOnTheSignInScreen()

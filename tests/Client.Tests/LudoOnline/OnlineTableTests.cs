@@ -39,7 +39,8 @@ public class OnlineTableTests
     {
         // a signed-in player: only such a user is connected again by the lobby
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha", userType = UserType.Registered });
-        var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = true, LobbyName = "ludo" };
+        // as the lobby hands them over: only a public table searches for players
+        var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = type == GameType.ONLINE, LobbyName = "ludo" };
         tune?.Invoke(table);
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
@@ -121,10 +122,10 @@ public class OnlineTableTests
     });
 
     /// <summary>Opens the table, waits for its join and seats the user with one other player.</summary>
-    internal static (LGameController Table, Room Room) Seated(TestHost t, HubClientFixture f, GameMode mode = GameMode.QUICK)
+    internal static (LGameController Table, Room Room) Seated(TestHost t, HubClientFixture f, GameMode mode = GameMode.QUICK, GameType type = GameType.ONLINE)
     {
         var room = new Room(f.Server);
-        Open(t, f, mode: mode);
+        Open(t, f, type, mode);
         Assert.True(Until(t, () => room.Count(1) == 1), "joined");
         f.Server.PushRoomEvent(room.ConnectionId, (int)LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha"), Seat(Other, 2, "Ravi") }, room.RoomId);
         var table = LGameController.Instance!;
@@ -218,6 +219,19 @@ public class OnlineTableTests
     });
 
     [Fact]
+    public void WhileTheTableWaitsForReadyPlayersTheMenusLeaveAsksTheServer() => Run(78, (t, f) =>
+    {
+        var (table, room) = Seated(t, f, type: GameType.PRIVATE);
+        Assert.False(table.BtnMenu.Visible);
+        f.Server.PushRoomEvent(room.ConnectionId, (int)LEventCode.SET_READY_BUTTON_IS_ENABLE, new[] { new ReadyDataModel { UserId = Me, IsReady = false } }, room.RoomId);
+        Assert.True(Until(t, () => table.BtnReady!.gameObject.activeInHierarchy), "ready button shown");
+        t.Click(table.BtnMenu);
+        t.Click(table.MenuDialog.BtnExit);
+        t.Click(ApplicationDialogManager.Instance!.ConfirmationDialog.BtnConfirm);
+        Assert.True(Until(t, () => room.Count(10) == 1), "leave request sent");
+    });
+
+    [Fact]
     public void ReadyAutoRollGameTimeAndGameOverFollowTheServer() => Run(74, (t, f) =>
     {
         var (table, room) = Seated(t, f);
@@ -301,6 +315,23 @@ public class OnlineTableTests
     });
 
     [Fact]
+    public void AfterAnEvenOrOddChoiceTheRollReportsTheNumberTheServerDealtAnew() => Run(77, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        void Push(LEventCode code, object? data) => f.Server.PushRoomEvent(room.ConnectionId, (int)code, data, room.RoomId);
+        var dice = table.GetMePlayer()!.diceController;
+        Push(LEventCode.SET_PLAYER_TURN, new LTurnModel { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 5, SetTimer = true });
+        Assert.True(Until(t, () => dice.Button.Interactable), "own dice armed");
+        // the answer to "Even": the turn on show stays, its number changes
+        Push(LEventCode.SET_PLAYER_TURN, new LTurnModel { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 9, DiceNumber = 4, SetTimer = false });
+        Assert.True(Until(t, () => dice.DiceNumber == 4), "new number dealt");
+        t.Click(dice.Button);
+        Assert.True(Until(t, () => room.Count(8) == 1), "roll sent");
+        Assert.Equal("4", (string?)room.Last(8)!.Value.Data["DiceNumber"]);
+        Assert.Equal(Client.App.Art.GameArt.DiceFace(4), dice.Button.Picture.SpriteName);
+    });
+
+    [Fact]
     public void ATurboTurnPlaysTheDealtNumberAndFadesItAfterTheMove() => Run(76, (t, f) =>
     {
         var (table, room) = Seated(t, f);
@@ -319,7 +350,15 @@ public class OnlineTableTests
         var mine = table.GetMePlayer()!;
         Assert.True(Until(t, () => mine.Pawns.Count(p => p.IsEnable) == 4), "pawns offered without a roll");
         Assert.True(compact.Numbers[0].IsBlinking && full.Numbers[0].IsBlinking);
+        // no roll to invite: the Turbo hint, standing on its own anchor and turned to point at the board
+        var hint = mine.TurboHandIcon!;
+        var anchor = table.PlayerPositionTransform[0];
+        Assert.True(hint.gameObject.activeSelf && !mine.handIcon.gameObject.activeSelf);
+        Assert.Equal((anchor.TurboHandIconPosition, anchor.TurboHandIconAnimPosition), (hint.sourcePosition, hint.animPosition));
+        Assert.Equal(anchor.TurboHandAngle, hint.gameObject.widget!.Rotation);
+        Assert.NotEqual(0f, anchor.TurboHandAngle);
         mine.Pawns[0].OnClick!(mine.Pawns[0]);
+        Assert.False(hint.gameObject.activeSelf);
         Assert.True(Until(t, () => room.Count(9) == 1), "choice sent");
         Assert.Equal(0, room.Count(8));
         Push(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickData { UserId = Me, Index = 0, DiceNumber = 6, FromPos = -1, ToPos = 0 });

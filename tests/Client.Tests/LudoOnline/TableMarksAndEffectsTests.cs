@@ -4,6 +4,7 @@ using Client.Lobby;
 using Client.Ludo;
 using Client.Table;
 using Client.Tests.NetHub;
+using Platform.Ui;
 using static Client.Tests.LudoOnline.OnlineTableTests;
 using static Client.Tests.NetHub.HubClientFixture;
 
@@ -131,4 +132,55 @@ public class TableMarksAndEffectsTests
         }
         finally { AudioManager.Played -= played.Add; }
     });
+
+    [Fact]
+    public void TheAvatarUnderARunningRingOpensTheCardWhichShowsTheRecordUnderCaptions() => Run(84, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        var other = table.GetPlayer(Other, -1)!;
+        Pusher(f, room)(LEventCode.SET_PLAYER_TURN, new LTurnModel { UserId = Other, Pos = 2, TableActionTime = 10, ActionTime = 10, DiceNumber = 3, SetTimer = true });
+        Assert.True(Until(t, () => other.ActionTime.IsActiveTimer), "the other's turn ring runs");
+        // the ring is drawn over the picture; the tap goes through it
+        Assert.True(other.ActionTime.Ring.IsHitAt(Platform.Engine.TestHost.CentreOf(other.BtnProfile)));
+        t.Click(other.BtnProfile);
+        var card = table.PlayerHudDialog;
+        Assert.True(card.gameObject.activeSelf, "the player card opens");
+
+        var captions = Texts(card.gameObject.widget!);
+        Assert.Subset(captions, new HashSet<string> { "Coins", "Total Earnings", "Win Rate", "2 Player Wins", "4 Player Wins", "Private Wins" });
+        // the server's rate may bring its own percent sign
+        foreach (var (sent, shown) in new[] { ("50%", "50%"), ("45", "45%"), (" 12% ", "12%"), (null, "%") })
+        {
+            other.hudData = Platform.Net.Json.Serialize(new HudDataModel { WinR = sent, Earnings = "240", TwoPWin = "3" });
+            card.InitDialog(other, (_, _) => { });
+            Assert.Equal(shown, card.txtWinRateValue.Text);
+            Assert.Equal(("240", "3"), (card.txtTotalEarningValue.Text, card.txt2PlayerWinValue.Text));
+        }
+    });
+
+    [Fact]
+    public void AThrownEmojiShowsOneFrameOfItsSheetSquare() => Run(85, (t, f) =>
+    {
+        var (table, _) = Seated(t, f);
+        table.SendEmoji(new EmojiDataModel { FromUserId = Other, ToUserId = Me, ToUserPosition = 0, emojiType = Emoji.Tea });
+        var picture = (UiImage)table.LastEmoji!.widget!;
+        var sheet = picture.Texture!;
+        Assert.Equal(GameArt.EmojiFrameCount * sheet.Height, sheet.Width);
+        var (dest, _) = picture.Placement(new Microsoft.Xna.Framework.Point(140, 140));
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(0, 0, 140, 140), dest);
+        t.Advance(0.5);
+        Assert.Equal(picture.Source!.Value.Width, picture.Source.Value.Height);
+    });
+
+    static HashSet<string> Texts(Myra.Graphics2D.UI.Widget root)
+    {
+        var found = new HashSet<string>();
+        void Walk(Myra.Graphics2D.UI.Widget w)
+        {
+            if (w is Myra.Graphics2D.UI.Label { Text: { } text }) found.Add(text);
+            foreach (var child in w.GetChildren()) Walk(child);
+        }
+        Walk(root);
+        return found;
+    }
 }

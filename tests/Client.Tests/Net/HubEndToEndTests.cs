@@ -120,11 +120,8 @@ public class HubEndToEndTests
     public async Task GarbageFramesAreDroppedAndAValidMessageAfterThemIsHandled()
     {
         await using var f = await LocalHubFixture.Start(17);
-        var handled = new List<string>();
-        f.Hub.On(ClientMethods.OnRoomJoined, arg =>
-        {
-            if (f.Codec.Decode<RoomInfo>(arg, ClientMethods.OnRoomJoined) is { } info) handled.Add(info.RoomId ?? "");
-        });
+        using var joins = new Joins(f);
+        var handled = joins.Handled;
         Assert.True(f.OpenAndWait());
         var id = f.Server.Connections.Single().Id;
         var random = new Random(1234);
@@ -144,32 +141,61 @@ public class HubEndToEndTests
     public async Task AMessageOverTheCapIsDroppedBeforeDecodingWithItsSizeOnlyAndTheNextIsHandled()
     {
         await using var f = await LocalHubFixture.Start(18);
-        var handled = new List<string>();
-        var lines = new List<string>();
-        void Record(Platform.Diagnostics.LogLevel _, string l) { lock (lines) lines.Add(l); }
-        f.Hub.On(ClientMethods.OnRoomJoined, arg =>
-        {
-            if (f.Codec.Decode<RoomInfo>(arg, ClientMethods.OnRoomJoined) is { } info) handled.Add(info.RoomId ?? "");
-        });
+        using var joins = new Joins(f);
         Assert.True(f.OpenAndWait());
         var id = f.Server.Connections.Single().Id;
         var big = f.Codec.Encode(new RoomInfo { RoomId = "big", Msg = "secret-" + new string('m', HubAdapter.MaxMessageChars) });
         var edge = f.Codec.Encode(new RoomInfo { RoomId = "edge", Msg = new string('e', HubAdapter.MaxMessageChars * 3 / 4 - 64) });
         Assert.True(edge.Length <= HubAdapter.MaxMessageChars);
-        Platform.Diagnostics.Log.Written += Record;
-        try
-        {
-            f.Server.PushRaw(id, ClientMethods.OnRoomJoined, big);
-            f.Server.PushRaw(id, ClientMethods.OnRoomJoined, edge);
-            f.Server.Push(id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "next" });
-            Assert.True(Pump.Until(() => handled.Contains("next"), 20));
-        }
-        finally { Platform.Diagnostics.Log.Written -= Record; }
-        Assert.Equal(["edge", "next"], handled);
-        string line;
-        lock (lines) line = Assert.Single(lines, l => l.StartsWith("Hub message OnRoomJoined dropped", StringComparison.Ordinal) && l.Contains("over the cap", StringComparison.Ordinal));
+        f.Server.PushRaw(id, ClientMethods.OnRoomJoined, big);
+        f.Server.PushRaw(id, ClientMethods.OnRoomJoined, edge);
+        f.Server.Push(id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "next" });
+        Assert.True(Pump.Until(() => joins.Handled.Contains("next"), 20));
+        Assert.Equal(["edge", "next"], joins.Handled);
+        var line = Assert.Single(joins.Lines, l => l.StartsWith("Hub message OnRoomJoined dropped", StringComparison.Ordinal) && l.Contains("over the cap", StringComparison.Ordinal));
         Assert.Contains(big.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " chars", line);
         Assert.True(line.Length < 200);
+    }
+
+    [Theory]
+    [InlineData(HubTransport.WebSockets)]
+    [InlineData(HubTransport.LongPolling)]
+    public async Task AFrameOverTheFrameCapIsRefusedAsItArrivesAndTheNextIsHandled(HubTransport transport)
+    {
+        await using var f = await LocalHubFixture.Start(19, transport);
+        using var joins = new Joins(f);
+        Assert.True(f.OpenAndWait());
+        f.Server.PushRaw(f.Server.Connections.Single().Id, ClientMethods.OnRoomJoined, new string('x', 2 * HubAdapter.MaxFrameBytes));
+        Assert.True(Pump.Until(() => joins.Lines.Any(l => l.StartsWith("Hub frame dropped unread", StringComparison.Ordinal) || l.StartsWith("Hub frame refused unread", StringComparison.Ordinal)), 20), "refused");
+        // long polling connects again after the refused answer
+        f.Server.Push(f.Server.Connections.Single().Id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "next" });
+        Assert.True(Pump.Until(() => joins.Handled.Contains("next"), 20), "the next frame handled");
+        // the large frame never reached the library's message handling, nor the size check behind it
+        Assert.Equal(["next"], joins.Handled);
+        Assert.Equal(1, f.Hub.MessagesTaken);
+        Assert.DoesNotContain(joins.Lines, l => l.StartsWith("Hub message", StringComparison.Ordinal));
+    }
+
+    /// <summary>The room ids of the room joins handled, and the log lines written while it watches.</summary>
+    sealed class Joins : IDisposable
+    {
+        public readonly List<string> Handled = [];
+        readonly List<string> _lines = [];
+
+        public Joins(LocalHubFixture f)
+        {
+            f.Hub.On(ClientMethods.OnRoomJoined, arg =>
+            {
+                if (f.Codec.Decode<RoomInfo>(arg, ClientMethods.OnRoomJoined) is { } info) Handled.Add(info.RoomId ?? "");
+            });
+            Platform.Diagnostics.Log.Written += Record;
+        }
+
+        void Record(Platform.Diagnostics.LogLevel _, string line) { lock (_lines) _lines.Add(line); }
+
+        public string[] Lines { get { lock (_lines) return [.. _lines]; } }
+
+        public void Dispose() => Platform.Diagnostics.Log.Written -= Record;
     }
 
     static string Garbage(int i, Random random, HubCodec codec, HubCipher wrongKey, string valid) => (i % 8) switch

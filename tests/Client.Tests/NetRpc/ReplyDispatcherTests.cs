@@ -136,7 +136,7 @@ public class ReplyDispatcherTests
     }
 
     [Fact]
-    public void LoggedRequestsAndRepliesShowTheMobileNumberButMaskPinsAndCodes()
+    public void LoggedRequestsAndRepliesMaskPinsAndCodesAndShowTheMobileNumbersLastTwoDigits()
     {
         var lines = new List<string>();
         void Record(LogLevel _, string l) { lock (lines) lines.Add(l); }
@@ -152,8 +152,9 @@ public class ReplyDispatcherTests
         finally { Log.Written -= Record; }
 
         var request = Assert.Single(lines, l => l.Contains("LudoRpc.LOGIN_USER:::[loginuser]", StringComparison.Ordinal));
-        Assert.Contains("9876543210", request);
-        Assert.DoesNotContain(lines, l => l.Contains("482913", StringComparison.Ordinal) || l.Contains("771204", StringComparison.Ordinal) || l.Contains("3141", StringComparison.Ordinal));
+        Assert.Contains("\"MobNo\":\"****10\"", request);
+        Assert.DoesNotContain(lines, l => l.Contains("482913", StringComparison.Ordinal) || l.Contains("771204", StringComparison.Ordinal) || l.Contains("3141", StringComparison.Ordinal)
+            || l.Contains("98765432", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("RpcController:::GET_OTP:::", StringComparison.Ordinal));
     }
 }

@@ -7,6 +7,7 @@ using Client.Tests.NetHub;
 using LocalServer;
 using Newtonsoft.Json.Linq;
 using Platform.Engine;
+using Platform.Ui;
 using static Client.Tests.NetHub.HubClientFixture;
 
 namespace Client.Tests.Snakes;
@@ -150,6 +151,23 @@ public class SnakesOnlineTests
         f.Server.OnHubMethod("LeaveRoom", call => { left = true; call.Reply("OnLeaveRoom", new JObject { ["Msg"] = "left", ["RoomId"] = room.RoomId }); });
         t.Click(table.GameWinDialog.BtnBackToLobby);
         Assert.True(Until(t, () => left && SceneManager.ActiveSceneName == Constant.SCENE_LOBBY), "back in the lobby");
+    });
+
+    [Fact]
+    public void TheExtraRollWordOverTheOwnDiceLetsTheTapThrough() => Run(405, (t, f) =>
+    {
+        var (table, room) = Joined(t, f);
+        Push(f, room, LEventCode.TABLE_INFO, ServerTable(7));
+        Push(f, room, LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha", 4, -1, -1), Seat(Other, 1, "Ravi", -1, -1, -1) });
+        Push(f, room, LEventCode.GAME_START_RESPONSE, null);
+        Push(f, room, LEventCode.SET_PLAYER_TURN, new { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 2, SetTimer = true, IsExtraRoll = true });
+        Assert.True(Until(t, () => table.GetMePlayer()?.diceController.Button.Interactable == true), "own dice armed");
+        var dice = table.GetMePlayer()!.diceController.Button;
+        t.Advance(0.5);
+        // the word is on show and lies over the dice
+        Assert.True(table.ExtraRollEffect.IsHitAt(TestHost.CentreOf(dice)));
+        t.Click(dice);
+        Assert.True(Until(t, () => room.Count(8) == 1), "the roll is sent");
     });
 
     [Fact]

@@ -49,7 +49,7 @@ public class WalletDialogTests
     });
 
     [Fact]
-    public void APanIsUpperCasedAsTypedAndCheckedWithoutAnchors() => Run(612, (t, f) =>
+    public void APanIsUpperCasedAsTypedAndTheFieldTakesNothingBeyondItsForm() => Run(612, (t, f) =>
     {
         var kyc = f.Lobby.KycDialog;
         kyc.InitDialog();
@@ -59,8 +59,8 @@ public class WalletDialogTests
         TypeInto(t, kyc.InputFieldPanNo, "abcde1234");
         Assert.Equal((KycDialogController.MESSAGE_INVALID_PAN, false), (Toast(), kyc.BtnSubmit.Interactable));
         TypeInto(t, kyc.InputFieldPanNo, "fxx");
-        // "ABCDE1234FXX" holds a valid number; the check is not anchored to the ends
-        Assert.Equal(("ABCDE1234FXX", true), (kyc.InputFieldPanNo.text, kyc.BtnSubmit.Interactable));
+        // the form ends after its tenth character: what is typed after it is not taken
+        Assert.Equal(("ABCDE1234F", true), (kyc.InputFieldPanNo.text, kyc.BtnSubmit.Interactable));
         Press(t, kyc.BtnSubmit);
         Assert.Equal(KycDialogController.MESSAGE_FILL_DETAILS, Toast());
     });
@@ -126,17 +126,33 @@ public class WalletDialogTests
         Press(t, w.BtnWithdraw);
         Assert.Equal(("Min. withdrawal amount is 100", ""), (Toast(), w.InputFieldAmount.text));
 
-        // accounts on file but none approved: the button says so rather than doing nothing
+        // accounts on file but none approved: the button says they wait for approval rather than asking for one
         w.ShowBalance(Balance(AccountApprovalStatus.PENDING, AccountApprovalStatus.PENDING));
         w.InputFieldAmount.SetTextWithoutNotify("200");
         Press(t, w.BtnWithdraw);
-        Assert.Equal(WithdrawAmountDialogController.MESSAGE_NO_PAYOUT_ACCOUNT, Toast());
+        Assert.Equal(WithdrawAmountDialogController.MESSAGE_BOTH_PENDING, Toast());
         t.Advance(0.5);
         Assert.Equal(0, f.Count("withdrawamountguid"));
 
         // coins that change while it is open (the welcome bonus) show as the stored balance
         RpcController.Instance!.ClaimWelcomeBonus();
         Assert.True(Until(t, () => w.TxtWinAmount.Text == "510"));
+    });
+
+    [Fact]
+    public void AmountsThatRoundUpToAThousandOfTheirUnitShowInTheNextOne() => Run(618, (t, f) =>
+    {
+        var w = f.Lobby.WithdrawAmountDialog;
+        w.InitDialog();
+        Assert.True(Until(t, () => w.UserInfo != null));
+        w.ShowBalance(Balance(AccountApprovalStatus.APPROVED, AccountApprovalStatus.NONE, win: 2e9, max: 2e9));
+        w.InputFieldAmount.SetTextWithoutNotify("999999999");
+        w.InputFieldAmount.onEndEdit.Invoke("999999999");
+        t.Advance(0.5);
+        f.Picture(t, "withdraw-boundary");
+        // the fee is 2%: 19,999,999.98 is "20M", and the amount itself "1B", never "1000M"
+        Assert.Equal(("Rs. 1B", "Rs. 20M"), (w.TxtTotalAmt.Text, w.TxtChargesAmt.Text));
+        Assert.DoesNotContain("1000", w.TxtWithdrawalAmt.Text + w.TxtTdsAmt.Text);
     });
 
     [Fact]
@@ -275,4 +291,40 @@ public class WalletDialogTests
         t.Advance(0.5);
         Assert.Equal((false, 1), (Shown(bonus), asked.Count));
     }, mobileVerified: false);
+
+    [Fact]
+    public void APayoutFormTheBackEndRefusesStaysOpenWithWhatWasTyped() => Run(615, (t, f) =>
+    {
+        var w = f.Lobby.WithdrawAmountDialog;
+        w.InitDialog();
+        Assert.True(Until(t, () => w.UserInfo != null));
+        t.Advance(0.5);
+
+        // too short for the back end: its message shows, and all four fields keep what was typed
+        Press(t, w.BtnAddBankAccount);
+        var bank = w.BankAccAdd;
+        TypeInto(t, bank.InputFieldAccountName, "Asha Verma");
+        TypeInto(t, bank.InputFieldAccountNumber, "12345");
+        TypeInto(t, bank.InputFieldConfirmAccountNumber, "12345");
+        TypeInto(t, bank.InputFieldIFSC, "sbin0001234");
+        Press(t, bank.BtnProceed);
+        Assert.True(Until(t, () => f.Answered("bankverification") && !bank.Loader.Visible));
+        t.Advance(0.2);
+        Assert.Equal("Please enter a valid account number", Toast());
+        Assert.True(Shown(bank));
+        Assert.Equal(("Asha Verma", "12345", "12345", "SBIN0001234"),
+            (bank.InputFieldAccountName.text, bank.InputFieldAccountNumber.text, bank.InputFieldConfirmAccountNumber.text, bank.InputFieldIFSC.text));
+        // mended, it goes through and the dialog closes on the answer
+        TypeInto(t, bank.InputFieldAccountNumber, "6789");
+        TypeInto(t, bank.InputFieldConfirmAccountNumber, "6789");
+        Press(t, bank.BtnProceed);
+        Assert.True(Until(t, () => !Shown(bank) && w.UserInfo!.BankAccAddStatus != AccountApprovalStatus.NONE));
+
+        f.Server.OnForm("/api/upiverification", _ => LocalServer.RpcReply.Fail("This UPI id is already in use").ToHttpBody("upiverification"));
+        Press(t, w.BtnAddUpi);
+        TypeInto(t, w.UpiAdd.InputFieldUpi, "asha@okbank");
+        Press(t, w.UpiAdd.BtnProceed);
+        Assert.True(Until(t, () => Toast() == "This UPI id is already in use"));
+        Assert.Equal((true, "asha@okbank"), (Shown(w.UpiAdd), w.UpiAdd.InputFieldUpi.text));
+    });
 }

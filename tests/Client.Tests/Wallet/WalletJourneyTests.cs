@@ -140,7 +140,8 @@ public class WalletJourneyTests
         // the test folder's random name is hex and can hold "234f" by chance
         log = Regex.Replace(log, "lq-test-[0-9a-f]{32}", "lq-test-<folder>");
         Assert.Contains("panverification", log);
-        foreach (var secret in new[] { "ABCDE1234F", "234F", "asha@okbank", "123456789012", "SBIN0001234" })
+        // nor the mobile number beyond its last two digits (the bank check sends it as "phone")
+        foreach (var secret in new[] { "ABCDE1234F", "234F", "asha@okbank", "123456789012", "SBIN0001234", WalletFixture.Mobile[..8] })
             Assert.DoesNotContain(secret, log, StringComparison.OrdinalIgnoreCase);
     }, reviewDelay: 0.6, drawing: TestHost.HasDisplay, account: a => a.WinCoin = 1000);
 

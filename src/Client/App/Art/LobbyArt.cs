@@ -14,15 +14,22 @@ internal static class LobbyArt
     /// </summary>
     public static readonly string[] WheelPrizes = ["3.5", "2", "4", "1.5", "0", "1", "2.5", "0.5"];
 
+    /// <summary>The leaderboard's row backgrounds, each a gradient from its top colour to its bottom one.</summary>
+    public static readonly IReadOnlyDictionary<string, (SKColor Top, SKColor Bottom)> Rows = new Dictionary<string, (SKColor, SKColor)>
+    {
+        ["Leaderboard/golden1"] = (Hex("#FFE07A"), Hex("#E9A81C")),
+        ["Leaderboard/golden2"] = (Hex("#E9EEF5"), Hex("#9EAABD")),
+        // bronze deep enough for dark text, light enough to read as bronze
+        ["Leaderboard/golden3"] = (Hex("#F5B27A"), Hex("#C27232")),
+        ["Leaderboard/row"] = (Hex("#5B3FC4"), Hex("#34207E")),
+        ["Leaderboard/green"] = (Hex("#6FE07A"), Hex("#1F9A3A")),
+    };
+
     public static void Register(Action<string, Func<SKBitmap>> add)
     {
         add(Wheel, PaintWheel);
         add(Pointer, PaintPointer);
-        add("Leaderboard/golden1", () => Row(Hex("#FFE07A"), Hex("#E9A81C")));
-        add("Leaderboard/golden2", () => Row(Hex("#E9EEF5"), Hex("#9EAABD")));
-        add("Leaderboard/golden3", () => Row(Hex("#F5B27A"), Hex("#B8642A")));
-        add("Leaderboard/row", () => Row(Hex("#5B3FC4"), Hex("#34207E")));
-        add("Leaderboard/green", () => Row(Hex("#6FE07A"), Hex("#1F9A3A")));
+        foreach (var (name, (top, bottom)) in Rows) add(name, () => Row(top, bottom));
         add("Leaderboard/rank_label", RankLabel);
     }
 

@@ -12,7 +12,7 @@ public class DataLoaderDialogController : Behaviour
 
     public static DataLoaderDialogController Create(GameObject parent)
     {
-        var root = UiBuild.Dim(0.25f);
+        var root = new Client.App.BusyLayer(0.25f);
         root.Id = "DataLoaderDialog";
         var node = new GameObject("DataLoaderDialog", parent, root);
         var c = node.AddComponent<DataLoaderDialogController>();

@@ -36,17 +36,12 @@ public static class DialogKit
 
     /// <summary>
     /// Sets a title that must stay clear of corner buttons: it stands centred in <paramref name="width"/> units
-    /// shifted by <paramref name="shift"/>, its type made smaller until the text fits.
+    /// shifted by <paramref name="shift"/>, its type made smaller until the text fits (cut only below the smallest).
     /// </summary>
     public static void FitTitle(Label title, string text, int width, int shift = 0)
     {
-        title.Text = text;
         title.Left = shift;
-        for (var size = 62; size > 30; size -= 4)
-        {
-            title.Font = Platform.Art.Fonts.GetFont(size, bold: true);
-            if (title.Font.MeasureString(text).X <= width) return;
-        }
+        UiText.Fit(title, text, width, 62, 34, bold: true);
     }
 
     public static Label Message(Panel main, int width, int top = 0)
@@ -59,10 +54,26 @@ public static class DialogKit
         return l;
     }
 
+    /// <summary>
+    /// A line of figures: its caption on the left and the value (the label returned) on the right, each
+    /// <paramref name="margin"/> units in from the panel's edge.
+    /// </summary>
+    public static Label Stat(Panel main, string caption, int top, int size, int margin)
+    {
+        main.Widgets.Add(UiBuild.Label(caption, size, TitleColor, align: TextHorizontalAlignment.Left)
+            .Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, margin, top));
+        var value = UiBuild.Label("", size, TextColor, bold: true, align: TextHorizontalAlignment.Right)
+            .Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, -margin, top);
+        main.Widgets.Add(value);
+        return value;
+    }
+
+    /// <summary>A main action button of a dialog: it pops when pressed.</summary>
     public static UiButton Button(Panel main, string sprite, string text, int width, int height, int left, int bottom)
     {
         var b = new UiButton(sprite, text, 48).Place(width, height, HorizontalAlignment.Center, VerticalAlignment.Bottom, left, -bottom);
         main.Widgets.Add(b);
+        ButtonPopController.On(b);
         return b;
     }
 }

@@ -20,7 +20,7 @@ public class LoaderDialogController : Behaviour
 
     public static LoaderDialogController Create(GameObject parent)
     {
-        var root = UiBuild.Dim(0.6f);
+        var root = new BusyLayer(0.6f);
         root.Id = "LoaderDialog";
         var node = new GameObject("LoaderDialog", parent, root);
         var c = node.AddComponent<LoaderDialogController>();

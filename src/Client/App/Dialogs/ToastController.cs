@@ -20,7 +20,7 @@ public class ToastController : Behaviour
     {
         var box = new Panel { HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom, Top = -260, Id = "Toast" };
         // a toast is only read: touches go through it to the buttons under it
-        box.Widgets.Add(new ClickThroughImage("ui/toast").Fill());
+        box.Widgets.Add(new UiImage("ui/toast") { ClickThrough = true }.Fill());
         var text = new ClickThroughLabel { Font = Platform.Art.Fonts.GetFont(44), TextColor = Color.White, Wrap = true, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, TextAlign = FontStashSharp.RichText.TextHorizontalAlignment.Center };
         text.MaxWidth = 860;
         text.Margin = new Myra.Graphics2D.Thickness(60, 34);
@@ -58,14 +58,4 @@ public class ToastController : Behaviour
     }
 
     public string Message => Text.Text ?? "";
-
-    sealed class ClickThroughImage(string sprite) : UiImage(sprite)
-    {
-        public override bool InputFallsThrough(Point localPos) => true;
-    }
-
-    sealed class ClickThroughLabel : Label
-    {
-        public override bool InputFallsThrough(Point localPos) => true;
-    }
 }

@@ -28,7 +28,7 @@ public partial class HomePanel : Behaviour
     public UiImage ImgRank = null!;
     public Widget ImgCrown = null!;
     public Widget ExitPlayerPanel = null!;
-    /// <summary>Where chat bubbles stand (screen point of their tail).</summary>
+    /// <summary>Where chat bubbles stand (their top-left corner on screen): over the picture of the seat at this corner.</summary>
     public Vector2 ChatAnchor;
     public bool ChatTailLeft;
     public readonly List<GameObject> ChatItemList = [];

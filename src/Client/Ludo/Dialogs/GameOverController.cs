@@ -18,8 +18,8 @@ public class GameOverController : Behaviour
         var root = new Panel().Fill();
         var node = new GameObject("GameOverPanel", parent, root);
         var c = node.AddComponent<GameOverController>();
-        c.Game = new UiImage("GamePlay/Words/game") { Fit = ImageFit.Contain }.Place(620, 200);
-        c.Over = new UiImage("GamePlay/Words/over") { Fit = ImageFit.Contain }.Place(620, 200);
+        c.Game = new UiImage("GamePlay/Words/game") { Fit = ImageFit.Contain, ClickThrough = true }.Place(620, 200);
+        c.Over = new UiImage("GamePlay/Words/over") { Fit = ImageFit.Contain, ClickThrough = true }.Place(620, 200);
         root.Widgets.Add(c.Game);
         root.Widgets.Add(c.Over);
         node.SetActive(false);

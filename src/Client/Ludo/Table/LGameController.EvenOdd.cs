@@ -107,12 +107,15 @@ public partial class LGameController
     {
         var panel = new Panel { Width = 560, Height = 120, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom, Top = -60, Visible = false };
         var button = new UiButton("ui/button_purple", "Even-Odd", 30).Place(190, 100, HorizontalAlignment.Left, VerticalAlignment.Center);
+        button.Label!.Top = -13;
         var even = new UiToggle("ui/button_green", "ui/button_grey", "Even", 30) { Width = 150, Height = 90, OffTextColor = Lobby.LobbyKit.OffText };
         even.Place(150, 90, HorizontalAlignment.Left, VerticalAlignment.Center, 200);
         var odd = new UiToggle("ui/button_green", "ui/button_grey", "Odd", 30) { Width = 150, Height = 90, OffTextColor = Lobby.LobbyKit.OffText };
         odd.Place(150, 90, HorizontalAlignment.Left, VerticalAlignment.Center, 360);
-        var status = UiBuild.Label("", 26, Color.White).Place(null, null, HorizontalAlignment.Right, VerticalAlignment.Top, 0, -30);
-        foreach (var w in new Widget[] { button, even, odd, status }) panel.Widgets.Add(w);
+        // the chances left, on the powerup's own button: beside the panel it would stand under a seat's dice
+        var status = UiBuild.Label("", 24, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -12);
+        button.Face.Widgets.Add(status);
+        foreach (var w in new Widget[] { button, even, odd }) panel.Widgets.Add(w);
         return (panel, button, even, odd, status);
     }
 }

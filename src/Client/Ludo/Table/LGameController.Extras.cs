@@ -79,6 +79,8 @@ public partial class LGameController
     {
         PrivateRoomInfoDialog.SetActive(false);
         gameMessage.HideGameWaitingToast();
+        // the room dialog and its leave have gone: the menu's leave is the way out for a player who changes their mind
+        SetMenuButton(true);
         var mine = GetMePlayer();
         if (mine == null || BtnReady == null) return;
         var entry = list.FirstOrDefault(e => e.UserId == mine.UserId);

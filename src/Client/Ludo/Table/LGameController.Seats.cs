@@ -16,7 +16,7 @@ public partial class LGameController
             BiteDelay = biteDelay,
             Player6MaxLimit = Player6MaxLimit,
         };
-        foreach (var bad in Game.RejectedRecords) Log.Error("Player record without a seat: " + Platform.Net.Json.Serialize(bad));
+        foreach (var bad in Game.RejectedRecords) Log.Error("Player record without a seat: " + Platform.Diagnostics.SecretMask.MaskObject(bad));
         // the own record first, so the layout is fixed before the other seats take their colours
         var mine = Game.GetMePlayer();
         foreach (var record in records.OrderBy(r => mine != null && r?.Pos == mine.Position ? 0 : 1))
@@ -46,6 +46,7 @@ public partial class LGameController
         seat.BtnProfile.onClick.RemoveAllListeners();
         seat.BtnProfile.onClick.AddListener(() => OnClickPlayer(seat));
         EnsurePawns(seat, model);
+        seat.SetIsEnablePinIndex(tableInfo.IsEnablePinIndex);
         seat.SetPlayerColor((PinColor)BoardColorIndexList[model.HomePosition]);
 
         var home = homePanels[model.HomePosition];

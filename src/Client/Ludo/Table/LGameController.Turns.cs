@@ -16,6 +16,7 @@ public partial class LGameController
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and lights the seat's corner; false without a seat.</summary>
     public bool BeginTurn(LTurnModel data, LPlayerController? seat)
     {
+        GameStartPanel.GiveWay();
         ResetActiveTurn();
         foreach (var other in GetActivePlayers())
             if (other != seat) other.diceController.Reset(false);
@@ -75,7 +76,10 @@ public partial class LGameController
     public void OnPawnClick(Pawn pawn, int DiceNumber)
     {
         if (Game == null) return;
-        ResetEnabledPawn(ViewOf(pawn.Model.Seat));
+        var seat = ViewOf(pawn.Model.Seat);
+        ResetEnabledPawn(seat);
+        // the choice answers the Turbo hint's invitation
+        if (seat.TurboHandIcon != null) seat.TurboHandIcon.SetActive = false;
         Driver.OnPawnClick(pawn, DiceNumber);
     }
 

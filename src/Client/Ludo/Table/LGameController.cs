@@ -139,8 +139,6 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
         BtnChat.Visible = false;
         YourTurn.Visible = false;
         BtnRemovePlayer.Visible = tableInfo.gameType == GameType.LOCAL;
-        // the menu, and with it the way back, is there whatever the table waits for
-        SetMenuButton(true);
         SetBoardUI(tableInfo.pinColor, tableInfo.gameType, tableInfo.gameMode);
         StartExtras();
         _driver = TableDrivers.For<LudoDriver>(tableInfo, () => new LudoDeviceDriver(this), () => new LudoOnlineDriver(this));
@@ -213,7 +211,11 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
         if (TxtWinAmt != null) TxtWinAmt.Text = PrizeText.WinAmount(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
-        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
+        foreach (var seat in GamePlayers)
+        {
+            seat.SetMaxSkipTurn(data.MaxTurnSkip);
+            seat.SetIsEnablePinIndex(data.IsEnablePinIndex);
+        }
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)
@@ -239,7 +241,9 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
             var anchor = PlayerPositionTransform[k];
             MoveTo(seat.ProfilePanel, anchor.ProfilePosition, duration);
             MoveTo(seat.DicePanel, anchor.DicePanelPosition, duration);
-            seat.handIcon.SetPosition(anchor.diceNumberAlign == NumbersAlign.LEFT, anchor.HandIconPosition, anchor.HandIconAnimPosition);
+            var isLeft = anchor.diceNumberAlign == NumbersAlign.LEFT;
+            seat.handIcon.SetPosition(isLeft, anchor.HandIconPosition, anchor.HandIconAnimPosition, 0, false);
+            seat.TurboHandIcon?.SetPosition(isLeft, anchor.GetHandIconPosition(true), anchor.GetHandIconAnimPosition(true), anchor.GetTurboHandAngle(), anchor.GetIsLeftHand());
             seat.chatPanel = anchor.chatPanelPosition;
             seat.EmojiPanel = anchor.ProfilePosition;
             seat.SetHomePosition(anchor.PositionIndex);

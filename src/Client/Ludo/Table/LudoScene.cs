@@ -19,7 +19,7 @@ public static class LudoScene
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LGameCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LGameCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("GamePlay/background").Fill());
 
@@ -47,13 +47,15 @@ public static class LudoScene
         root.Widgets.Add(top);
         var btnMenu = new UiButton("icon_menu").Place(120, 120, HorizontalAlignment.Left, VerticalAlignment.Top, 30, 25);
         var btnRemove = new UiButton("icon_profile").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -30, 25);
-        var btnChat = new UiButton("icon_chat").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Bottom, -30, -30);
+        // in the header where the remove-player button stands at one-device tables (which have no chat): a corner
+        // of the screen would cover the name plate of a seat there, and the Turbo number strip runs along the bottom
+        var btnChat = new UiButton("icon_chat").Place(110, 110, HorizontalAlignment.Right, VerticalAlignment.Top, -30, 22);
         var mode = UiBuild.Label("", 50, new Color(255, 236, 170), bold: true).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 55);
         var handId = UiBuild.Label("", 30, Color.White).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 120);
-        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
+        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false, ClickThrough = true }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
         foreach (var w in new Widget[] { btnMenu, btnRemove, btnChat, mode, handId, yourTurn }) root.Widgets.Add(w);
 
-        var dialogs = Canvas.Create("LGameDialogs", 40);
+        var dialogs = PixelPerfect.CreateCanvas("LGameDialogs", 40);
         var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
         var table = canvas.AddComponent<LGameController>();
@@ -91,30 +93,38 @@ public static class LudoScene
         table.BtnReady = ButtonReady.Create(dialogs);
         // the word beside the switch: on it, it would cover the switch's own on/off picture
         (table.AutoRollPanel, table.toggleAutoDiceRoll) = AutoRollSwitch.Create(root, 16, -24);
-        var sync = UiBuild.Dim();
-        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
-        sync.Visible = false;
-        root.Widgets.Add(sync);
-        table.SyncLoader = sync;
-        table.NumberPanelNormal = TurboNumbersListController.Create(canvas, true, 1780);
-        table.NumberPanelFull = TurboNumbersListController.Create(canvas, false, 1780);
+        // along the bottom edge, under the name plates of the lower seats
+        table.NumberPanelNormal = TurboNumbersListController.Create(canvas, true, 1794);
+        table.NumberPanelFull = TurboNumbersListController.Create(canvas, false, 1794);
         table.NumberPanelNormal.OtherNumberPanel = table.NumberPanelFull;
         table.NumberPanelFull.OtherNumberPanel = table.NumberPanelNormal;
         var evenOdd = LGameController.BuildEvenOddPanel();
         root.Widgets.Add(evenOdd.Panel);
         (table.EvenOddPanel, table.BtnEvenOdd, table.toggleEven, table.toggleOdd, table.txtEvenOddStatus) = evenOdd;
+        // over the table's own buttons on the dialogs' canvas too; a dialog opened later comes in front of it
+        var sync = UiBuild.Dim();
+        sync.Widgets.Add(UiBuild.Label("Synchronizing...", 56, Color.White, bold: true));
+        sync.Visible = false;
+        dialogs.GetWidget<Panel>()!.Widgets.Add(sync);
+        table.SyncLoader = sync;
         canvas.AddComponent<LEventController>();
     }
 
     static Vector2 YardCentre(int corner) =>
         BoardCentre + new Vector2(Corners[corner].x, Corners[corner].y) * Cell * 4.5f;
 
+    /// <summary>The middle of the picture panel of the seat at a screen corner.</summary>
+    static Vector2 ProfileCentre(int corner) => new(540 + Corners[corner].x * 390, Corners[corner].y > 0 ? 1645 : 285);
+
     static LPlayerPositionController Anchor(int i)
     {
         var (sx, sy) = Corners[i];
-        var profile = new Vector2(540 + sx * 390, sy > 0 ? 1645 : 285);
+        var profile = ProfileCentre(i);
         var dice = new Vector2(540 + sx * 190, profile.Y + (sy > 0 ? -20 : 20));
         var left = sx < 0;
+        // the Turbo hint stands beside the dice towards the middle and points at the board, where the dealt
+        // number is played: up from the lower corners, down from the upper ones
+        var turbo = dice + new Vector2(left ? 150 : -150, sy > 0 ? -70 : 70);
         return new LPlayerPositionController
         {
             PositionIndex = i,
@@ -122,6 +132,11 @@ public static class LudoScene
             DicePanelPosition = dice,
             HandIconPosition = dice + new Vector2(left ? 150 : -150, 0),
             HandIconAnimPosition = dice + new Vector2(left ? 115 : -115, 0),
+            TurboHandIconPosition = turbo,
+            TurboHandIconAnimPosition = turbo + new Vector2(0, sy > 0 ? -40 : 40),
+            // the left hand points left and the right one right until turned
+            TurboHandAngle = (left ? 90 : -90) * (sy > 0 ? 1 : -1),
+            IsLeftHand = left,
             diceNumberAlign = left ? NumbersAlign.LEFT : NumbersAlign.RIGHT,
             chatPanelPosition = left ? ChatPanel.LEFT : ChatPanel.RIGHT,
         };
@@ -140,7 +155,8 @@ public static class LudoScene
         seat.BtnProfile = new UiButton().Place(160, 160, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 55);
         seat.ImgProfilePic = seat.BtnProfile.Picture;
         profile.Widgets.Add(seat.BtnProfile);
-        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 35);
+        // drawn over the picture, which stays tappable through it
+        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0, ClickThrough = true }.Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 35);
         profile.Widgets.Add(ring);
         seat.ActionTimeLayer = new GameObject("ActionTimeLayer", node, ring);
         seat.ActionTime = seat.ActionTimeLayer.AddComponent<ActionTimeController>();
@@ -162,11 +178,18 @@ public static class LudoScene
         seat.DicePanel = dicePanel;
         seat.BuildMarks(profile, dicePanel, canvas.GetWidget<Panel>()!);
 
-        var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
-        var handNode = new GameObject("HandIcon", node, hand);
-        seat.handIcon = handNode.AddComponent<HandIcon>();
-        handNode.SetActive(false);
+        seat.handIcon = Hand(node, "HandIcon");
+        seat.TurboHandIcon = Hand(node, "TurboHandIcon");
         return seat;
+    }
+
+    static HandIcon Hand(GameObject seat, string name)
+    {
+        var picture = new UiImage(Constant.HAND_ICON_LEFT) { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
+        var node = new GameObject(name, seat, picture);
+        var hint = node.AddComponent<HandIcon>();
+        node.SetActive(false);
+        return hint;
     }
 
     static HomePanel Home(GameObject canvas, GameObject boardLayer, int i)
@@ -198,8 +221,10 @@ public static class LudoScene
         new GameObject("WinnerPanel", node, winner);
         home.WinnerPanel = winner;
 
-        var exit = UiBuild.Label("LEFT", 60, Color.White, bold: true).Place(null, null, HorizontalAlignment.Left, VerticalAlignment.Top, (int)centre.X - 70, (int)centre.Y - 35);
-        exit.Visible = false;
+        // on a dark plate: the yards' own colours (white, yellow) would swallow a bare white word
+        var exit = new Panel { Width = 240, Height = 100, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)centre.X - 120, Top = (int)centre.Y - 50, Visible = false };
+        exit.Widgets.Add(new UiImage("ui/panel_dark") { ClickThrough = true }.Fill());
+        exit.Widgets.Add(UiBuild.Label("LEFT", 56, Color.White, bold: true, clickThrough: true));
         new GameObject("ExitPlayerPanel", node, exit);
         home.ExitPlayerPanel = exit;
         // in the yard's inner margin, facing the name plate: outside the board it would cover the seat's own labels
@@ -215,7 +240,8 @@ public static class LudoScene
         new GameObject("TurboPanel", node, turbo);
         home.TurboPanel = turbo;
         home.ScorePanel = score;
-        home.ChatAnchor = centre + new Vector2(-sx * Cell, -Cell);
+        // over the upper half of the picture of the seat at this corner: on the yard it would hide pawns
+        home.ChatAnchor = ProfileCentre(i) - new Vector2(ChatPanelItem.Width / 2f, 150);
         home.ChatTailLeft = sx < 0;
         return home;
     }

@@ -15,7 +15,7 @@ public class TimerEffect : Behaviour
 
     public static TimerEffect Create(GameObject parent)
     {
-        var image = new UiImage(EffectArt.TimerEffect) { Fit = ImageFit.Contain, TransformOrigin = new Vector2(0.5f, 0.5f) }
+        var image = new UiImage(EffectArt.TimerEffect) { Fit = ImageFit.Contain, ClickThrough = true, TransformOrigin = new Vector2(0.5f, 0.5f) }
             .Place(640, 232, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1000);
         var node = new GameObject("TimerEffect", parent, image);
         node.SetActive(false);

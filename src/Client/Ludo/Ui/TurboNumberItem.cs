@@ -18,12 +18,12 @@ public class TurboNumberItem
     public bool IsActive { get; private set; }
     Tween? _pulse;
 
-    public TurboNumberItem()
+    public TurboNumberItem(int size = TurboNumbersListController.FullItemSize)
     {
-        Root = new Panel { Width = 90, Height = 90 };
+        Root = new Panel { Width = size, Height = size, TransformOrigin = new Vector2(0.5f, 0.5f) };
         ImgBg = new UiImage("ui/button_grey").Fill();
-        txtValue = UiBuild.Label("", 44, Color.Black, bold: true);
-        SkipedPanel = UiBuild.Label("X", 60, Color.Red, bold: true);
+        txtValue = UiBuild.Label("", size / 2, Color.Black, bold: true);
+        SkipedPanel = UiBuild.Label("X", size * 2 / 3, Color.Red, bold: true);
         SkipedPanel.Visible = false;
         foreach (var w in new Widget[] { ImgBg, txtValue, SkipedPanel }) Root.Widgets.Add(w);
     }

@@ -21,12 +21,21 @@ public class TurboNumbersListController : Behaviour
     public int CurrentBlinkIndex { get; private set; } = -1;
     public Widget PanelWidget => gameObject.widget!;
 
+    /// <summary>Width of the strip the numbers stand in, left of the view button; what does not fit is cut off.</summary>
+    public const int RowWidth = 840;
+    const int Spacing = 8, RowInset = 4;
+    /// <summary>Numbers shrink from their full size to this to fit a long list into the strip.</summary>
+    public const int FullItemSize = 90, SmallestItemSize = 56;
+
     public static TurboNumbersListController Create(GameObject parent, bool hideInactive, int top)
     {
-        var panel = new Panel { Width = 1000, Height = 130, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = -top };
+        var panel = new Panel { Width = 1000, Height = 120, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = -top };
         panel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
-        var row = new HorizontalStackPanel { Spacing = 8, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 20 };
-        panel.Widgets.Add(row);
+        // the numbers stay in their own strip: a long list never runs under the view button
+        var strip = new Panel { Width = RowWidth, Height = 110, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 18, ClipToBounds = true };
+        var row = new HorizontalStackPanel { Spacing = Spacing, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = RowInset };
+        strip.Widgets.Add(row);
+        panel.Widgets.Add(strip);
         var view = new UiButton("ui/button_blue", hideInactive ? "All" : "Less", 28).Place(110, 90, HorizontalAlignment.Right, VerticalAlignment.Center, -15);
         panel.Widgets.Add(view);
         var node = new GameObject(hideInactive ? "NumberPanelNormal" : "NumberPanelFull", parent, panel);
@@ -36,6 +45,10 @@ public class TurboNumbersListController : Behaviour
         c.HideInactive = hideInactive;
         return c;
     }
+
+    /// <summary>The size of each of <paramref name="count"/> numbers: full while they fit the strip, smaller down to a floor.</summary>
+    public static int ItemSize(int count) =>
+        count <= 0 ? FullItemSize : Math.Clamp((RowWidth - 2 * RowInset + Spacing) / count - Spacing, SmallestItemSize, FullItemSize);
 
     protected override void OnEnable() => BtnViewAll.onClick.AddListener(() =>
     {
@@ -51,10 +64,11 @@ public class TurboNumbersListController : Behaviour
     {
         CurrentBlinkIndex = -1;
         ClearItems();
-        foreach (var entry in dataList)
+        var shown = dataList.Where(entry => !HideInactive || entry.IsActive).ToList();
+        var size = ItemSize(shown.Count);
+        foreach (var entry in shown)
         {
-            if (HideInactive && !entry.IsActive) continue;
-            var item = new TurboNumberItem();
+            var item = new TurboNumberItem(size);
             Row.Widgets.Add(item.Root);
             item.Init(entry);
             Numbers.Add(item);

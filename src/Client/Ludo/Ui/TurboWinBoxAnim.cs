@@ -28,7 +28,7 @@ public class TurboWinBoxAnim
 
     public GameObject Play(Vector2 homeCorner)
     {
-        var image = new UiImage(EffectArt.TurboWinBox) { Fit = ImageFit.Contain, TransformOrigin = new Vector2(0.5f, 0.5f), Scale = new Vector2(0.5f) }
+        var image = new UiImage(EffectArt.TurboWinBox) { Fit = ImageFit.Contain, ClickThrough = true, TransformOrigin = new Vector2(0.5f, 0.5f), Scale = new Vector2(0.5f) }
             .Place(Size, Size, HorizontalAlignment.Left, VerticalAlignment.Top, (int)_centre.X - Size / 2, (int)_centre.Y - Size / 2);
         var copy = new GameObject("TurboWinBoxAnim", _parent, image);
         image.DOScale(1.2f, 0.8f).SetEase(Ease.OutBounce);

@@ -26,7 +26,7 @@ public class SPlayerController : SeatPanel
     public Widget? ChipsPanel;
     /// <summary>Coins show only at tables played for them.</summary>
     public bool ShowsCoins;
-    /// <summary>The side the chat bubble opens on, and the point its tail shows.</summary>
+    /// <summary>The side the chat bubble's tail is on, and the bubble's top-left corner on screen.</summary>
     public ChatPanel chatPanelSide;
     public Vector2 ChatAnchor;
     readonly List<GameObject> _chatBubbles = [];

@@ -226,7 +226,7 @@ public class SGameController : TableView, IGameTable<SPlayerController>
         ResetPath();
         Game = new SnakesGame(tableInfo, records, UserProfile?.UserId ?? "", RandomSource(), Path.Where(c => c.isSafe).Select(c => c.id)) { BiteDelay = biteDelay };
         foreach (var bad in Game.RejectedRecords)
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::invalid:::Player Position::::Data \n{2}", DateTime.Now, nameof(SGameController), Platform.Net.Json.Serialize(bad)));
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::{1}::invalid:::Player Position::::Data \n{2}", DateTime.Now, nameof(SGameController), Platform.Diagnostics.SecretMask.MaskObject(bad)));
         var seated = records.Where(r => r is { Pos: 0 or 1 }).ToList();
         foreach (var record in seated) SetPlayerData(record);
         Driver.OnSeatsFilled(seated);
@@ -387,6 +387,7 @@ public class SGameController : TableView, IGameTable<SPlayerController>
     /// <summary>Clears the last turn, blanks the dice of a new player on turn and shows the extra-roll banner of an extra roll.</summary>
     public void BeginTurn(LTurnModel turn, SPlayerController seat)
     {
+        GameStartPanel.GiveWay();
         ResetActiveTurn();
         foreach (var other in GetActivePlayers()) if (other != seat) other.diceController.Reset(false);
         if (turn.UserId != LastActiveUserId)

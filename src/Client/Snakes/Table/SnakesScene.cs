@@ -20,7 +20,7 @@ public static class SnakesScene
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("SGameCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("SGameCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("GamePlay/background").Fill());
 
@@ -53,14 +53,14 @@ public static class SnakesScene
         winPanel.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         var winAmt = UiBuild.Label("", 34, Color.White, bold: true);
         winPanel.Widgets.Add(winAmt);
-        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
-        // the word pops over the seat's picture and dice, which stand where it shows
-        var extraRoll = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, ZIndex = 10 }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1560);
+        var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false, ClickThrough = true }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
+        // the word pops over the seat's picture and dice, which stand where it shows: taps go through it to them
+        var extraRoll = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, ZIndex = 10, ClickThrough = true }.Place(420, 120, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 1560);
         foreach (var w in new Widget[] { btnMenu, btnChat, title, winPanel, yourTurn, extraRoll }) root.Widgets.Add(w);
 
         var seats = new List<SPlayerController> { Seat(canvas, root, boardLayer, 0), Seat(canvas, root, boardLayer, 1) };
 
-        var dialogs = Canvas.Create("SGameDialogs", 40);
+        var dialogs = PixelPerfect.CreateCanvas("SGameDialogs", 40);
         SHelpPanel.Create(dialogs);
         var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
@@ -83,6 +83,8 @@ public static class SnakesScene
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.PrivateRoomInfoDialog = PrivateRoomInfoDialogController.Create(dialogs);
         table.PrivateRoomInfoDialog.ShareText = PrivateRoomInfoDialogController.SnakesShareText;
+        // the server names the one mode of a Snakes & Ladders room "Classic", as it would a Ludo room's
+        table.PrivateRoomInfoDialog.GameModeName = Lobby.PrivateTableGame.SnakesName;
         table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
         // the table's messages (that the hub is away among them) read over the wait for players
@@ -133,7 +135,7 @@ public static class SnakesScene
         seat.BtnProfile = new UiButton().Place(170, 170, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 40);
         seat.ImgProfilePic = seat.BtnProfile.Picture;
         profile.Widgets.Add(seat.BtnProfile);
-        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0 }.Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22);
+        var ring = new UiImage(GameArt.TimerRing) { Radial = true, FillAmount = 0, ClickThrough = true }.Place(206, 206, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 22);
         profile.Widgets.Add(ring);
         var number = new Panel { Width = 56, Height = 56, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = 16, Top = 26 };
         number.Widgets.Add(new UiImage("ui/panel_dark").Fill());
@@ -153,7 +155,8 @@ public static class SnakesScene
         root.Widgets.Add(chips);
         seat.ChipsPanel = chips;
         seat.chatPanelSide = ChatPanel.LEFT;
-        seat.ChatAnchor = new Vector2(230, index == 0 ? y + 20 : y + 260);
+        // over the upper half of the seat's own picture: off the board and clear of the dice
+        seat.ChatAnchor = new Vector2(30, y);
         seat.EmojiPanel = new Vector2(160, y + 125);
         new GameObject("ProfilePanel", node, profile);
         seat.ProfilePanel = profile;

@@ -14,6 +14,8 @@ public class PrivateRoomInfoDialogController : Behaviour
     public Action? OnBackToLobby;
     /// <summary>The invitation the share button copies; each game words its own.</summary>
     public Func<PrivateGameDataModel, ContactModel, string> ShareText = LudoShareText;
+    /// <summary>The mode shown and shared in place of the server's, for a game with one mode (named by the game itself).</summary>
+    public string? GameModeName;
     Coroutine? _countdown;
 
     public const string Copied = "Room details copied to the clipboard";
@@ -32,11 +34,14 @@ public class PrivateRoomInfoDialogController : Behaviour
     {
         var (node, _, main) = DialogKit.Frame("PrivateRoomInfoDialog", parent, 860, 900);
         var c = node.AddComponent<PrivateRoomInfoDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         DialogKit.Title(main, "Private Room");
-        c.TxtRoomCode = Line(main, 180, 80);
-        c.TxtGameMode = Line(main, 300, 46);
-        c.TxtMaxPlayer = Line(main, 370, 46);
-        c.TxtTimer = Line(main, 460, 90);
+        Caption(main, "Room Code", 150);
+        c.TxtRoomCode = Line(main, 195, 80);
+        c.TxtGameMode = DialogKit.Stat(main, "Game Mode", 320, 40, 110);
+        c.TxtMaxPlayer = DialogKit.Stat(main, "Max Players", 385, 40, 110);
+        Caption(main, "Time Left", 465);
+        c.TxtTimer = Line(main, 510, 80);
         c.BtnShare = DialogKit.Button(main, "ui/button_orange", "Share", 340, 130, -190, 60);
         c.BtnBackToLobby = DialogKit.Button(main, "ui/button_red", "Leave", 340, 130, 190, 60);
         return c;
@@ -50,6 +55,9 @@ public class PrivateRoomInfoDialogController : Behaviour
         main.Widgets.Add(l);
         return l;
     }
+
+    static void Caption(Panel main, string text, int top) =>
+        main.Widgets.Add(UiBuild.Label(text, 36, DialogKit.TitleColor).Place(null, null, HorizontalAlignment.Center, VerticalAlignment.Top, 0, top));
 
     protected override void OnEnable()
     {
@@ -83,11 +91,11 @@ public class PrivateRoomInfoDialogController : Behaviour
     {
         SetActive(true);
         gameObject.SetAsLastSibling();
-        privateGameData = data;
+        privateGameData = new PrivateGameDataModel { RoomCode = data.RoomCode, ActionTime = data.ActionTime, MaxPlayer = data.MaxPlayer, GameMode = GameModeName ?? data.GameMode };
         OnBackToLobby = onBackToLobby;
-        TxtRoomCode.Text = UiText.Escape(data.RoomCode);
-        TxtGameMode.Text = UiText.Escape(data.GameMode);
-        TxtMaxPlayer.Text = UiText.Escape(data.MaxPlayer);
+        TxtRoomCode.Text = UiText.Escape(privateGameData.RoomCode);
+        TxtGameMode.Text = UiText.Escape(privateGameData.GameMode);
+        TxtMaxPlayer.Text = UiText.Escape(privateGameData.MaxPlayer);
         _countdown = StartCoroutine(Countdown(data.ActionTime));
     }
 

@@ -20,7 +20,6 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
     readonly SearchingSlots _slots;
     // the own roll of the turn on show has been counted; the server's echo of it is not counted again
     bool _ownRollSeen;
-    int _turnNumber;
 
     /// <param name="events">The game's room-event client, while it is active.</param>
     /// <param name="otherSeats">How many other players the searching overlay shows.</param>
@@ -47,7 +46,7 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
     protected static bool IsDice(int number) => number is >= 1 and <= 6;
 
     /// <summary>Logs a server record that names something the table does not have; the caller drops it.</summary>
-    protected static void Reject(string what, object record) => Log.Warning("Room event dropped, " + what + ": " + Json.Serialize(record));
+    protected static void Reject(string what, object record) => Log.Warning("Room event dropped, " + what + ": " + SecretMask.MaskObject(record));
 
     // ---- the room
 
@@ -140,11 +139,11 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
         OnTurnShown(seat!);
         if (seat!.IsMine) AudioManager.instance?.Play(AUDIO.TURN);
         else Player6Count = 0;
-        _turnNumber = turn.DiceNumber;
         seat.SetTurn(turn.DiceNumber, turn.TableActionTime, turn.ActionTime, () => { }, roll =>
         {
             Table.OnPlayerDiceRolled(roll);
-            Events?.OnDiceRoll(_turnNumber);
+            // the number the dice showed: the server may have dealt it anew since the turn began (an even or odd choice)
+            Events?.OnDiceRoll(roll.DiceNumber);
         }, true);
         // the server rolls for a player who turned automatic rolling on
         if (seat.IsMine && Table.IsAutoRollOn) seat.diceController.SetIsInteractable = false;

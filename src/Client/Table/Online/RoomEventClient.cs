@@ -100,7 +100,7 @@ public abstract class RoomEventClient : Behaviour
         }
         if (!int.TryParse(response.Method, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)) return;
         if (Log.IsOn)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "EventResponse::[{0}]:{1}:Data::\n{2}", GetEventName(code), code, Json.ToText(response.Data)));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "EventResponse::[{0}]:{1}:Data::\n{2}", GetEventName(code), code, SecretMask.MaskJson(Json.ToText(response.Data))));
         Routes.Route(code, response.UnreadData);
     }
 

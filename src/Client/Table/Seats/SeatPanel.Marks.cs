@@ -76,10 +76,10 @@ public abstract partial class SeatPanel
         }
         profile.Widgets.Add(row);
         SkipTurnPanel = row;
-        ReadyPanel = new UiImage(EffectArt.ReadyMark) { Visible = false }.Place(84, 84, HorizontalAlignment.Right, VerticalAlignment.Top, 0, 40);
+        ReadyPanel = new UiImage(EffectArt.ReadyMark) { Visible = false, ClickThrough = true }.Place(84, 84, HorizontalAlignment.Right, VerticalAlignment.Top, 0, 40);
         profile.Widgets.Add(ReadyPanel);
         // on the whole layer: inside the small dice panel the word would be squeezed to the panel's size
-        ExtraRollEffect = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, TransformOrigin = new Vector2(0.5f, 0.5f), ZIndex = 10 }
+        ExtraRollEffect = new UiImage("GamePlay/extra_roll") { Fit = ImageFit.Contain, Visible = false, ClickThrough = true, TransformOrigin = new Vector2(0.5f, 0.5f), ZIndex = 10 }
             .Place(300, 94, HorizontalAlignment.Left, VerticalAlignment.Top);
         layer.Widgets.Add(ExtraRollEffect);
         _extraRollAnchor = dice;

@@ -175,6 +175,12 @@ public abstract partial class SeatPanel : Behaviour
     public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
     {
         HideTurn();
+        RunDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, onTimeOut);
+    }
+
+    /// <summary>The choice ring over whatever the turn shows now.</summary>
+    protected void RunDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
+    {
         if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
         StartRing(actionTime, remainingTime, onTimeOut);
     }

@@ -12,15 +12,20 @@ public class ChatPanelItem : Behaviour
     public Label TxtMessage = null!;
     public UiImage imgChatBg = null!;
 
-    public static ChatPanelItem Create(GameObject parent, bool tailLeft, Vector2 anchor)
+    /// <summary>A bubble is as wide as a seat's picture panel: it stands over the sender's picture, off the board.</summary>
+    public const int Width = 270, Height = 140;
+
+    /// <summary>A bubble with its top-left corner at <paramref name="topLeft"/>; its tail points down on the chosen side.</summary>
+    public static ChatPanelItem Create(GameObject parent, bool tailLeft, Vector2 topLeft)
     {
-        var panel = new Panel { Width = 360, Height = 130, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)anchor.X - (tailLeft ? 20 : 340), Top = (int)anchor.Y - 130 };
+        var panel = new Panel { Width = Width, Height = Height, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)topLeft.X, Top = (int)topLeft.Y };
         var node = new GameObject("ChatBubble", parent, panel);
         var c = node.AddComponent<ChatPanelItem>();
-        c.imgChatBg = new UiImage(tailLeft ? "GamePlay/chat_bubble_left" : "GamePlay/chat_bubble_right").Fill();
-        c.TxtMessage = UiBuild.Label("", 34, new Color(40, 30, 60), wrap: true);
-        c.TxtMessage.Width = 320;
-        c.TxtMessage.Top = -8;
+        // only read: the picture under it stays tappable
+        c.imgChatBg = new UiImage(tailLeft ? "GamePlay/chat_bubble_left" : "GamePlay/chat_bubble_right") { ClickThrough = true }.Fill();
+        c.TxtMessage = UiBuild.Label("", 30, new Color(40, 30, 60), wrap: true, clickThrough: true);
+        c.TxtMessage.Width = Width - 40;
+        c.TxtMessage.Top = -12;
         panel.Widgets.Add(c.imgChatBg);
         panel.Widgets.Add(c.TxtMessage);
         return c;

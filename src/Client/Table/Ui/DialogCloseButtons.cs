@@ -9,7 +9,7 @@ public static class DialogCloseButtons
     public static (UiButton close, UiButton off) Add(Panel root, Panel main)
     {
         var close = new UiButton("icon_close").Place(100, 100, HorizontalAlignment.Right, VerticalAlignment.Top, 30, -30);
-        main.Widgets.Add(close);
+        main.Widgets.Add(DialogClose.Mark(close));
         var off = new UiButton().Fill();
         off.PressedScale = 1;
         root.Widgets.Insert(0, off);

@@ -20,8 +20,8 @@ public class GameMessage : Behaviour
         var node = new GameObject("GameMessage", parent, root);
         var c = node.AddComponent<GameMessage>();
         var banner = new Panel { Width = 900, Height = 150, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center };
-        banner.Widgets.Add(new UiImage("ui/toast").Fill());
-        c.TxtWaitingMessage = UiBuild.Label("", 46, Color.White, wrap: true);
+        banner.Widgets.Add(new UiImage("ui/toast") { ClickThrough = true }.Fill());
+        c.TxtWaitingMessage = UiBuild.Label("", 46, Color.White, wrap: true, clickThrough: true);
         c.TxtWaitingMessage.Width = 840;
         banner.Widgets.Add(c.TxtWaitingMessage);
         root.Widgets.Add(banner);

@@ -23,9 +23,9 @@ public class GameStartController : Behaviour
         var root = new Panel().Fill();
         var node = new GameObject("GameStartPanel", parent, root);
         var c = node.AddComponent<GameStartController>();
-        c.TimerCount = new UiImage(c.sprites[0]) { Width = 300, Height = 360, Fit = ImageFit.Contain }.Place(300, 360);
-        c.Game = new UiImage("GamePlay/Words/game") { Fit = ImageFit.Contain }.Place(620, 200);
-        c.Start = new UiImage("GamePlay/Words/start") { Fit = ImageFit.Contain }.Place(700, 200);
+        c.TimerCount = new UiImage(c.sprites[0]) { Width = 300, Height = 360, Fit = ImageFit.Contain, ClickThrough = true }.Place(300, 360);
+        c.Game = new UiImage("GamePlay/Words/game") { Fit = ImageFit.Contain, ClickThrough = true }.Place(620, 200);
+        c.Start = new UiImage("GamePlay/Words/start") { Fit = ImageFit.Contain, ClickThrough = true }.Place(700, 200);
         root.Widgets.Add(c.TimerCount);
         root.Widgets.Add(c.Game);
         root.Widgets.Add(c.Start);
@@ -40,9 +40,27 @@ public class GameStartController : Behaviour
             gameObject.SetActive(value);
             if (!value) return;
             gameObject.SetAsLastSibling();
+            var root = gameObject.widget!;
+            root.DOKill();
+            root.Opacity = 1;
             Game.Visible = Start.Visible = false;
             StartAnimation(3);
         }
+    }
+
+    /// <summary>Play has begun: the banner fades out at once, wherever it was, so it never hides a move.</summary>
+    public void GiveWay()
+    {
+        if (!gameObject.activeSelf) return;
+        Tweens.Kill(gameObject);
+        foreach (var w in new Widget[] { TimerCount, Game, Start }) w.DOKill();
+        var root = gameObject.widget!;
+        root.DOKill();
+        root.DOFade(0, 0.2f).OnComplete(() =>
+        {
+            gameObject.SetActive(false);
+            root.Opacity = 1;
+        });
     }
 
     void StartAnimation(int count)

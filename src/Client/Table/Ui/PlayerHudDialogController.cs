@@ -20,15 +20,16 @@ public class PlayerHudDialogController : Behaviour
     {
         var (node, root, main) = DialogKit.Frame("PlayerHudDialog", parent, 860, 1000);
         var c = node.AddComponent<PlayerHudDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         c.ImgProfilePic = new UiImage(Constant.PATH_DEFAULT_USER_ICON).Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         main.Widgets.Add(c.ImgProfilePic);
-        c.txtName = Text(main, 280, 48);
-        c.txtCoin = Text(main, 340, 40);
-        c.txtTotalEarningValue = Text(main, 410, 36);
-        c.txtWinRateValue = Text(main, 460, 36);
-        c.txt2PlayerWinValue = Text(main, 510, 36);
-        c.txt4PlayerWinValue = Text(main, 560, 36);
-        c.txtPrivateTableWin = Text(main, 610, 36);
+        c.txtName = Text(main, 275, 48);
+        c.txtCoin = DialogKit.Stat(main, "Coins", 345, 36, 130);
+        c.txtTotalEarningValue = DialogKit.Stat(main, "Total Earnings", 395, 36, 130);
+        c.txtWinRateValue = DialogKit.Stat(main, "Win Rate", 445, 36, 130);
+        c.txt2PlayerWinValue = DialogKit.Stat(main, "2 Player Wins", 495, 36, 130);
+        c.txt4PlayerWinValue = DialogKit.Stat(main, "4 Player Wins", 545, 36, 130);
+        c.txtPrivateTableWin = DialogKit.Stat(main, "Private Wins", 595, 36, 130);
         var i = 0;
         foreach (var e in Enum.GetValues<Emoji>())
         {
@@ -83,7 +84,7 @@ public class PlayerHudDialogController : Behaviour
         var hud = player.GetHudData();
         if (hud == null) return;
         txtTotalEarningValue.Text = UiText.Escape(hud.Earnings);
-        txtWinRateValue.Text = UiText.Escape(hud.WinR) + "%";
+        txtWinRateValue.Text = UiText.Escape(hud.WinR.ToPercentText());
         txt2PlayerWinValue.Text = UiText.Escape(hud.TwoPWin);
         txt4PlayerWinValue.Text = UiText.Escape(hud.FourPWin);
         txtPrivateTableWin.Text = UiText.Escape(hud.PvtTblWin);

@@ -66,12 +66,19 @@ public abstract class TableView : Behaviour
     public const string MessageHubAway = "Connection to the server lost. Reconnecting...";
     bool _hubAwayShown;
 
-    /// <summary>The banner that says the hub is away; it goes when the hub is back (unless a server message took its place).</summary>
+    /// <summary>
+    /// The banner that says the hub is away; it goes when the hub is back (unless a server message took its place).
+    /// While the hub is away nothing the server would send can lead out of the table, so the menu shows.
+    /// </summary>
     public void ShowHubAway(bool away)
     {
         if (away == _hubAwayShown) return;
         _hubAwayShown = away;
-        if (away) gameMessage.ShowGameWaitingToast(MessageHubAway, 0);
+        if (away)
+        {
+            SetMenuButton(true);
+            gameMessage.ShowGameWaitingToast(MessageHubAway, 0);
+        }
         else if (gameMessage.IsShowing(MessageHubAway)) gameMessage.HideGameWaitingToast();
     }
 
