@@ -35,12 +35,13 @@ public class OnlineTableTests
     internal static LPlayerData Seat(string userId, int pos, string name) =>
         new() { UserId = userId, Pos = pos, Name = name, PicUrl = "1", state = PlayerState.ACTIVE };
 
-    static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK)
+    internal static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK, Action<TableInfoModel>? tune = null)
     {
         // a signed-in player: only such a user is connected again by the lobby
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha", userType = UserType.Registered });
         // as the lobby hands them over: only a public table searches for players
         var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = type == GameType.ONLINE, LobbyName = "ludo" };
+        tune?.Invoke(table);
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
         var user = false;

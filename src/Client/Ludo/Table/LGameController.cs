@@ -109,6 +109,7 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
     void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
     {
         if (newState == Platform.Net.ConnectionStates.Connected) OnReconnectedToServer();
+        else Driver?.OnHubAway();
     }
 
     public void OnReconnectedToServer() => Driver?.OnConnected();

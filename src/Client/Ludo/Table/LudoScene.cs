@@ -82,6 +82,8 @@ public static class LudoScene
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.GameOverPanel = GameOverController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        // the table's messages (that the hub is away among them) read over the wait for players
+        message.gameObject.SetAsLastSibling();
         table.EmojiParent = canvas;
         table.TimerPanel = GameTimer.Create(canvas);
         table.timerEffect = TimerEffect.Create(dialogs);

@@ -87,6 +87,8 @@ public static class SnakesScene
         table.PrivateRoomInfoDialog.GameModeName = Lobby.PrivateTableGame.SnakesName;
         table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        // the table's messages (that the hub is away among them) read over the wait for players
+        message.gameObject.SetAsLastSibling();
         table.EmojiParent = canvas;
         table.WinBoxParticles = sparks;
         // under the user's name plate

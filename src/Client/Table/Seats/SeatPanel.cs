@@ -43,11 +43,12 @@ public abstract partial class SeatPanel : Behaviour
 
     Tween? _halo;
 
-    /// <summary>An active player's seat shows its skip marks, all clear.</summary>
+    /// <summary>An active player's seat shows its skip marks, all clear; one still waiting for the start shows none.</summary>
     public virtual void SetState(PlayerState value)
     {
         state = value;
         if (value == PlayerState.ACTIVE) SetActiveSkipTurnOption(true);
+        else if (value == PlayerState.INACTIVE) SetActiveSkipTurnOption(false);
     }
 
     public void SetRank(int value) => rank = value;
