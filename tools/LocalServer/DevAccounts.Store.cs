@@ -95,19 +95,21 @@ public sealed partial class DevAccounts
     /// Gives back the entries of tables that had no result when the last run ended (it was killed): each to the
     /// pots it came from. Returns how many were given back.
     /// </summary>
-    public int GiveBackOpenEntries()
+    public IReadOnlyList<OpenEntry> GiveBackOpenEntries()
     {
-        if (_store == null) return 0;
+        if (_store == null) return [];
         var open = _store.OpenEntries();
-        if (open.Count == 0) return 0;
+        if (open.Count == 0) return [];
+        var given = new List<OpenEntry>();
         foreach (var entry in open)
         {
             if (ById(entry.UserId) is not { } a) continue;
             a.Refund(entry.Taken);
+            given.Add(entry);
             Log.WriteLine($"gave back the entry of {a.UserId} ({entry.Taken.Total.ToString(CultureInfo.InvariantCulture)} coins) at table {entry.RoomId}, left without a result by the last run");
         }
         Flush(b => b.RemoveAllEntries());
-        return open.Count;
+        return given;
     }
 
     AccountState Snapshot(DevAccount a)

@@ -49,8 +49,10 @@ public sealed partial class LocalHubServer : IAsyncDisposable
             FinishedGames = new GameHost.HistoryFinishedGames(GameHistory);
             if (options.DevelopmentReplies) DevelopmentReplies.Register(this, console);
             if (options.Games != null) Games = new GameHost.TableHost(this, options.Games, console);
-            // a run that was killed left tables without a result: their entries go back before anyone signs in
-            Accounts.GiveBackOpenEntries();
+            // a run that was killed left tables without a result: their entries go back before anyone signs in,
+            // and a player whose table comes back to it is told so
+            var given = Accounts.GiveBackOpenEntries();
+            Games?.RememberEndedByRestart(given);
             Accounts.Flush();
         }
         catch

@@ -47,7 +47,7 @@ public class LoginDialogController : Behaviour
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LoginCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LoginCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("splash_background").Fill());
         root.Widgets.Add(new UiImage("splash_logo") { Width = 560, Height = 560, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 40, Fit = ImageFit.Contain });
@@ -108,6 +108,8 @@ public class LoginDialogController : Behaviour
         c.TxtAppVersion.Top = 1830;
         c.TxtAppVersion.Left = -60;
         screen.Widgets.Add(c.TxtAppVersion);
+
+        foreach (var main in new[] { c.BtnLogin, c.BtnGoogle, c.BtnGuest }) ButtonPopController.On(node, main);
 
         c.OtpLoginVerificationDialog = OtpLoginVerificationDialogController.Create(canvas);
         c.OtpVerificationDialog = OtpVerificationDialogController.Create(canvas);

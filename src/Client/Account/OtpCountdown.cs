@@ -22,14 +22,14 @@ public static class OtpCountdown
     /// <summary>A code is exactly four characters once trimmed.</summary>
     public static bool IsValidCode(string? code) => (code ?? "").Trim().Length == CodeLength;
 
-    public static IEnumerator Run(int seconds, Label status, UiButton resend)
+    public static IEnumerator Run(int seconds, Label status, UiButton resend, ButtonPopController? pop)
     {
         status.TextColor = SentColor;
         status.Text = Sent;
         var label = resend.Label!;
         label.TextColor = Color.White;
         resend.Interactable = false;
-        resend.PressedScale = 1f;
+        if (pop != null) pop.enabled = false;
         for (int left = seconds; left > 0; left--)
         {
             label.Text = "Resend " + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
@@ -37,7 +37,7 @@ public static class OtpCountdown
         }
         status.TextColor = WaitColor;
         label.TextColor = WaitColor;
-        resend.PressedScale = 0.95f;
+        if (pop != null) pop.enabled = true;
         resend.Interactable = true;
         status.Text = NotReceived;
         label.Text = ResendLabel;

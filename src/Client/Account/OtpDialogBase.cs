@@ -11,6 +11,8 @@ public abstract class OtpDialogBase : Behaviour
     public UiInputField InputFieldOtp = null!;
     public Label TxtErrorMsg = null!;
     public UiButton BtnResendOtp = null!;
+    /// <summary>The resend button's press animation, off while the countdown runs.</summary>
+    public ButtonPopController ResendPop = null!;
     public Panel MainPanel = null!;
     Coroutine? _countdown;
 
@@ -18,6 +20,7 @@ public abstract class OtpDialogBase : Behaviour
     protected static UiButton Wire(OtpDialogBase c, (GameObject node, Panel main, UiButton back, UiInputField field, Label status, UiButton action, UiButton resend) ui)
     {
         (c.MainPanel, c.BtnBack, c.InputFieldOtp, c.TxtErrorMsg, c.BtnResendOtp) = (ui.main, ui.back, ui.field, ui.status, ui.resend);
+        c.ResendPop = ButtonPopController.On(ui.node, ui.resend);
         DialogKeys.Submit(ui.main, ui.action);
         return ui.action;
     }
@@ -34,7 +37,7 @@ public abstract class OtpDialogBase : Behaviour
     public void InitResendOption(int ResendTime)
     {
         StopCoroutine(_countdown);
-        _countdown = StartCoroutine(OtpCountdown.Run(ResendTime, TxtErrorMsg, BtnResendOtp));
+        _countdown = StartCoroutine(OtpCountdown.Run(ResendTime, TxtErrorMsg, BtnResendOtp, ResendPop));
     }
 
     protected abstract UiButton ActionButton { get; }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Platform.Engine;
 using Platform.Ui;
 
@@ -6,17 +7,34 @@ namespace Client.App;
 public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
 
 /// <summary>
-/// A canvas scaler that measures the drawing surface (here the virtual screen) against a reference resolution.
+/// The scaler of a scene's canvas: while the canvas scales with the screen size, its factor is the size it draws
+/// at measured against a reference resolution. A canvas draws on the 1080x1920 virtual screen whatever the
+/// window's size (the window scales that screen as a whole), so that screen is what is measured; the layouts are
+/// made for the factor 0.68 there, so the reference resolution is the screen that factor 1 would fill.
 /// </summary>
 public class PixelPerfect : Behaviour
 {
     const float kLogBase = 2;
 
-    public float referenceWidth = UiRoot.VirtualWidth;
-    public float referenceHeight = UiRoot.VirtualHeight;
+    public static readonly Vector2 DefaultReferenceResolution = new Vector2(UiRoot.VirtualWidth, UiRoot.VirtualHeight) / Canvas.ReferenceScaleFactor;
+
+    public Vector2 referenceResolution = DefaultReferenceResolution;
     public ScreenMatchMode matchMode = ScreenMatchMode.MatchWidthOrHeight;
+    /// <summary>0 matches the width, 1 the height.</summary>
     public float matchWidthOrHeight;
     public Canvas? m_RootCanvas;
+
+    /// <summary>A scene canvas whose factor comes from its scaler.</summary>
+    public static GameObject CreateCanvas(string name, int sortOrder)
+    {
+        var node = Canvas.Create(name, sortOrder);
+        node.GetComponent<Canvas>()!.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        node.AddComponent<PixelPerfect>();
+        return node;
+    }
+
+    /// <summary>The size the canvas draws at: the virtual screen every canvas draws on.</summary>
+    public static Vector2 SurfaceSize => new(UiRoot.VirtualWidth, UiRoot.VirtualHeight);
 
     protected override void OnEnable()
     {
@@ -24,12 +42,15 @@ public class PixelPerfect : Behaviour
         HandleScaleWithScreenSize();
     }
 
+    // the scale manager may switch the canvas to a constant factor; until then the scaler keeps it measured
+    protected override void Update() => HandleScaleWithScreenSize();
+
     public void HandleScaleWithScreenSize()
     {
-        if (m_RootCanvas == null) return;
-        float f = ScaleFactor(UiRoot.VirtualWidth, UiRoot.VirtualHeight, referenceWidth, referenceHeight, matchMode, matchWidthOrHeight);
-        // the canvas draws one unit as one pixel at its reference factor
-        m_RootCanvas.scaleFactor = f * Canvas.ReferenceScaleFactor;
+        if (m_RootCanvas is not { scaleMode: CanvasScaleMode.ScaleWithScreenSize } canvas) return;
+        var size = SurfaceSize;
+        float f = ScaleFactor(size.X, size.Y, referenceResolution.X, referenceResolution.Y, matchMode, matchWidthOrHeight);
+        if (MathF.Abs(canvas.scaleFactor - f) > 1e-5f) canvas.scaleFactor = f;
     }
 
     public static float ScaleFactor(float width, float height, float refWidth, float refHeight, ScreenMatchMode mode, float match)

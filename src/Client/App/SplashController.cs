@@ -42,7 +42,7 @@ public class SplashController : Behaviour
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("SplashCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("SplashCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage(Pictures[0]).Fill());
         root.Widgets.Add(new UiImage(Pictures[1]) { Width = 760, Height = 760, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Center, Top = -180, Fit = ImageFit.Contain });

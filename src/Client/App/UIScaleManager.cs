@@ -32,7 +32,11 @@ public class UIScaleManager : Behaviour
 
     public static void UpdateUIScale(List<Canvas> canvasList, float scaleFactor)
     {
-        foreach (var c in canvasList) c.scaleFactor = scaleFactor;
+        foreach (var c in canvasList)
+        {
+            c.scaleMode = CanvasScaleMode.ConstantPixelSize;
+            c.scaleFactor = scaleFactor;
+        }
     }
 
     public static float GetScaleFactor(int Width, int Height) => UIScaleTable.GetScaleFactorForScreen(Width, Height);

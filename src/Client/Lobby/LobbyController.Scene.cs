@@ -14,7 +14,7 @@ public partial class LobbyController
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LobbyCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LobbyCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("Lobby/background").Fill());
         var screen = new Panel().Fill();
@@ -58,6 +58,7 @@ public partial class LobbyController
         BuildWallet(c, canvas, screen);
         // the panel's dim lies over everything else on the screen (the gift button and the ticker included)
         BuildOfflinePanel(c, screen);
+        AttachEffects(c, node);
         // the rules open over the chooser
         c.GameRuleDialog.gameObject.SetAsLastSibling();
     }
@@ -77,7 +78,8 @@ public partial class LobbyController
         header.Widgets.Add(c.TxtUsername);
         var coins = new Panel { Width = 380, Height = 90, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Center, Left = 210, Top = 42 };
         coins.Widgets.Add(new UiImage("ui/input") { Color = new Color(40, 20, 90) }.Fill());
-        coins.Widgets.Add(new UiImage("icon_coin") { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 10, Fit = ImageFit.Contain });
+        c.ImgCoin = new UiImage("icon_coin") { Width = 70, Height = 70, HorizontalAlignment = HorizontalAlignment.Left, Left = 10, Fit = ImageFit.Contain };
+        coins.Widgets.Add(c.ImgCoin);
         c.TxtCoins = UiBuild.Label("0", 46, new Color(255, 214, 90), bold: true);
         coins.Widgets.Add(c.TxtCoins);
         c.BtnAddCoin = new UiButton("icon_plus").Place(76, 76, HorizontalAlignment.Right, VerticalAlignment.Center, -8, 0);
@@ -124,6 +126,15 @@ public partial class LobbyController
         dim.Widgets.Add(box);
         screen.Widgets.Add(dim);
         c.OfflineGamePanel = dim;
+    }
+
+    /// <summary>The game cards pop when pressed, the coin beside the balance turns, and the button that buys coins nudges now and then.</summary>
+    static void AttachEffects(LobbyController c, GameObject node)
+    {
+        foreach (var card in new[] { c.BtnPlayOnlineGame, c.BtnPlayOneGoti, c.BtnPlayTurbo, c.BtnPlayTimer, c.BtnPlaySnakeGame, c.BtnPlayPrivateGame, c.BtnOfflineGames, c.BtnPlayTournament, c.BtnPlayVsComputerGame, c.BtnPlayOfflineGame })
+            ButtonPopController.On(node, card);
+        WidgetEffect.On<Rotate>(node, c.ImgCoin);
+        LobbyKit.Nudge(node, c.BtnAddCoin);
     }
 
     static (UiButton, Label) Card(Grid grid, string art, int col, int row)

@@ -28,6 +28,8 @@ public partial class LobbyController : Behaviour
     public Widget NoticeNotificationCounter = null!;
 
     public UiImage ImgProfilePic = null!;
+    /// <summary>The coin beside the balance.</summary>
+    public UiImage ImgCoin = null!;
     public Label TxtUsername = null!;
     public Label TxtCoins = null!;
 

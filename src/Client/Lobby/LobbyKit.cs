@@ -31,6 +31,20 @@ public static class LobbyKit
         return t;
     }
 
+    /// <summary>
+    /// A button that asks for attention: five seconds after its screen shows, it wobbles gently once every
+    /// second and a half, for as long as the screen stays.
+    /// </summary>
+    public static ButtonAnimation Nudge(GameObject owner, Widget button)
+    {
+        var shake = WidgetEffect.On<ButtonAnimation>(owner, button);
+        shake.delay = 1.5f;
+        shake.strength = 0.12f;
+        shake.vibrato = 4;
+        shake.random = 40;
+        return shake;
+    }
+
     /// <summary>The cross on a dialog's corner.</summary>
     public const string CloseIcon = "icon_close";
 

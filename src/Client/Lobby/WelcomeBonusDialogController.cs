@@ -34,6 +34,7 @@ public class WelcomeBonusDialogController : Behaviour
         var note = DialogKit.Message(main, 800, 120);
         note.Text = "Verify your mobile number and the bonus is yours to play with.";
         c.BtnClaim = DialogKit.Button(main, "ui/button_green", "Claim", 460, 140, 0, 60);
+        LobbyKit.Nudge(node, c.BtnClaim);
         return c;
     }
 

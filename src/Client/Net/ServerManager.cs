@@ -113,20 +113,37 @@ public class ServerManager : SignalRConnection
     protected override void OnSendFailed(string method, string error)
     {
         // a user connect that never reached the server gets no reply: report it as failed
-        if (method == NetworkConstent.ConnectUser) OnUserConnectToFailed?.Invoke();
+        if (method == NetworkConstent.ConnectUser) TakeUserConnect().failed?.Invoke();
     }
 
     protected override void OnUserConnected(LobbyInfo info)
     {
         if (Log.IsOn) Log.Info(Name + "::OnUserConnected:::::" + Json.Serialize(info));
-        OnUserConnect?.Invoke();
+        // a user is connected into a lobby: a record naming none connected nobody and is not acted on
+        if (info.LobbyId.IsNullOrEmpty())
+        {
+            Log.Warning(Name + "::a user connect answer without a lobby, dropped");
+            return;
+        }
+        TakeUserConnect().done?.Invoke();
         UserConnected?.Invoke();
     }
 
     protected override void OnConnectUserFailed(LobbyInfo info)
     {
         if (Log.IsOn) Log.Info(Name + "::OnConnectUserFailed:::::" + Json.Serialize(info));
-        OnUserConnectToFailed?.Invoke();
+        TakeUserConnect().failed?.Invoke();
+    }
+
+    /// <summary>
+    /// The continuations of the last user connect, taken once: an answer that comes again, unasked, must not run
+    /// a screen's sign-in or rejoin a second time.
+    /// </summary>
+    (Action? done, Action? failed) TakeUserConnect()
+    {
+        var taken = (OnUserConnect, OnUserConnectToFailed);
+        OnUserConnect = OnUserConnectToFailed = null;
+        return taken;
     }
 
     void ConnectFailed(string _) => Log.Info(Name + "::Failed to connect server");
@@ -146,8 +163,7 @@ public class ServerManager : SignalRConnection
 
     public void JoinGame(TableInfoModel TableInfo, GameJoinMode gameJoinMode, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed, bool IsPublicRoom)
     {
-        this.OnJoinedRoom = OnJoinedRoom;
-        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        SetJoin(OnJoinedRoom, OnJoinedRoomFailed, null);
         var lobbyName = TableInfo.LobbyName ?? "";
         var roomName = TableInfo.RoomName ?? "";
         var options = new RoomOptions
@@ -180,16 +196,14 @@ public class ServerManager : SignalRConnection
 
     public void JoinGame(string? LobbyId, string? RoomId, string? LobbyName, string? RoomName, string? PluginName, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed)
     {
-        this.OnJoinedRoom = OnJoinedRoom;
-        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        SetJoin(OnJoinedRoom, OnJoinedRoomFailed, RoomId);
         var options = new RoomOptions { PlayerProperties = PlayerProperties() };
         IsAlive(() => JoinRoom(LobbyId, RoomId, PluginName, LobbyName, RoomName, options), ConnectFailed);
     }
 
     public void ReJoinRoom(RoomInfo roomInfo, Action<RoomInfo>? OnJoinedRoom, Action<RoomInfo>? OnJoinedRoomFailed)
     {
-        this.OnJoinedRoom = OnJoinedRoom;
-        this.OnJoinedRoomFailed = OnJoinedRoomFailed;
+        SetJoin(OnJoinedRoom, OnJoinedRoomFailed, roomInfo.RoomId);
         IsAlive(() =>
         {
             ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_SYNCHRONIZING_GAME);
@@ -198,8 +212,42 @@ public class ServerManager : SignalRConnection
         {
             ConnectFailed(error);
             // callers read the reply's fields, so a failure hands over an empty room rather than none
-            this.OnJoinedRoomFailed?.Invoke(new RoomInfo());
+            TakeJoin().failed?.Invoke(new RoomInfo());
         });
+    }
+
+    // a join waits for its answer; the room a join by ids or a rejoin asked for (an answer naming another is not this join's)
+    bool _joinPending;
+    string? _joinAskedRoom;
+
+    void SetJoin(Action<RoomInfo>? joined, Action<RoomInfo>? failed, string? askedRoom)
+    {
+        OnJoinedRoom = joined;
+        OnJoinedRoomFailed = failed;
+        _joinPending = true;
+        _joinAskedRoom = askedRoom.IsNullOrEmpty() ? null : askedRoom;
+    }
+
+    /// <summary>The continuations of the last join, taken once: a join has one answer.</summary>
+    (Action<RoomInfo>? joined, Action<RoomInfo>? failed) TakeJoin()
+    {
+        var taken = (OnJoinedRoom, OnJoinedRoomFailed);
+        OnJoinedRoom = OnJoinedRoomFailed = null;
+        _joinPending = false;
+        _joinAskedRoom = null;
+        return taken;
+    }
+
+    /// <summary>Whether a room answer is one to act on: some join waits for it, and it names the room asked for.</summary>
+    bool IsJoinAnswer(RoomInfo info, bool joined)
+    {
+        string? problem = !_joinPending ? "no join asked for it"
+            : joined && info.RoomId.IsNullOrEmpty() ? "it names no room"
+            : joined && _joinAskedRoom != null && info.RoomId != _joinAskedRoom ? "it names room " + info.RoomId + ", not " + _joinAskedRoom
+            : null;
+        if (problem == null) return true;
+        Log.Warning(Name + "::a room answer dropped: " + problem);
+        return false;
     }
 
     public void LeaveRoom(Action<RoomInfo>? OnLeaveRoomResponse)
@@ -272,16 +320,19 @@ public class ServerManager : SignalRConnection
     protected override void OnRoomJoined(RoomInfo info)
     {
         if (Log.IsOn) Log.Info(Name + "::OnRoomJoined::::\n" + Json.Serialize(info));
+        // the room the client is in is only ever one the server named for a join, the one a join by ids asked for
+        if (!IsJoinAnswer(info, true)) return;
         ActiveRoom = info;
-        OnJoinedRoom?.Invoke(info);
+        TakeJoin().joined?.Invoke(info);
     }
 
     protected override void OnRoomJoinFailed(RoomInfo info)
     {
+        if (!IsJoinAnswer(info, false)) return;
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
         if (Log.IsOn) Log.Info(Name + "::OnRoomJoinFailed::::\n" + Json.Serialize(info));
-        OnJoinedRoomFailed?.Invoke(info);
+        TakeJoin().failed?.Invoke(info);
     }
 
     protected override void OnSwitchRoom(RoomInfo info)
@@ -297,7 +348,10 @@ public class ServerManager : SignalRConnection
         if (Log.IsOn) Log.Info(Name + "::OnLeaveRoom::::\n" + Json.Serialize(info));
         ActiveRoom.LobbyId = null;
         ActiveRoom.RoomId = null;
-        OnLeaveRoomResponse?.Invoke(info);
+        // one answer per leave: a later one must not send the screen that asked back to the lobby again
+        var done = OnLeaveRoomResponse;
+        OnLeaveRoomResponse = null;
+        done?.Invoke(info);
     }
 
     // ---- connection notifications

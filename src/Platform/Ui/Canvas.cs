@@ -16,6 +16,12 @@ public sealed class Canvas : Behaviour
     int _sortOrder;
     float _scaleFactor = ReferenceScaleFactor;
 
+    /// <summary>
+    /// How the factor is chosen: set as it is (constant pixel size), or measured against a reference resolution by
+    /// the canvas's scaler component while it scales with the screen size.
+    /// </summary>
+    public CanvasScaleMode scaleMode = CanvasScaleMode.ConstantPixelSize;
+
     public Panel Panel => (Panel)gameObject.widget!;
 
     public int sortOrder
@@ -64,3 +70,5 @@ public sealed class Canvas : Behaviour
     /// <summary>Every canvas of the loaded scenes, active or not.</summary>
     public static List<Canvas> All() => SceneManager.FindAll<Canvas>();
 }
+
+public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }

@@ -33,6 +33,9 @@ public class UiImage : Widget
     public int SliceBorder { get; set; }
     public ImageFit Fit { get; set; } = ImageFit.Stretch;
 
+    /// <summary>Draws the picture mirrored left to right within its box (the back of a picture turned about its upright axis).</summary>
+    public bool FlipX { get; set; }
+
     /// <summary>A picture that is only looked at (a banner, a ring, a badge): presses go to what lies under it.</summary>
     public bool ClickThrough { get; set; }
 
@@ -110,11 +113,23 @@ public class UiImage : Widget
         ResolveSprite();
         var tex = _radial ? RadialTexture() : _texture;
         if (tex == null) return;
-        var (dest, crop) = Placement(new Point(ActualBounds.Width, ActualBounds.Height));
-        if (crop is Rectangle part && SliceBorder == 0) context.Draw(tex, dest, part, Color);
-        else if (Source is Rectangle src && !_radial) context.Draw(tex, dest, src, Color);
-        else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest);
-        else context.Draw(tex, dest, Color);
+        var bounds = ActualBounds;
+        var (dest, crop) = Placement(new Point(bounds.Width, bounds.Height));
+        if (crop is Rectangle part && SliceBorder == 0) Draw(context, tex, dest, part, bounds.Width);
+        else if (Source is Rectangle src && !_radial) Draw(context, tex, dest, src, bounds.Width);
+        else if (SliceBorder > 0 && !_radial) DrawSliced(context, tex, dest, bounds.Width);
+        else Draw(context, tex, dest, tex.Bounds, bounds.Width);
+    }
+
+    // a mirrored part is the same part read right to left (a negative width), placed mirrored in the box
+    void Draw(RenderContext context, Texture2D tex, Rectangle dest, Rectangle src, int boxWidth)
+    {
+        if (FlipX)
+        {
+            dest.X = boxWidth - dest.Right;
+            src = new Rectangle(src.Right, src.Y, -src.Width, src.Height);
+        }
+        context.Draw(tex, dest, src, Color);
     }
 
     /// <summary>
@@ -141,7 +156,7 @@ public class UiImage : Widget
         return (dest, new Rectangle((_texture.Width - cw) / 2, (_texture.Height - ch) / 2, cw, ch));
     }
 
-    void DrawSliced(RenderContext context, Texture2D tex, Rectangle dest)
+    void DrawSliced(RenderContext context, Texture2D tex, Rectangle dest, int boxWidth)
     {
         int b = Math.Min(SliceBorder, Math.Min(tex.Width, tex.Height) / 2);
         int d = Math.Min(b, Math.Min(dest.Width, dest.Height) / 2);
@@ -152,7 +167,7 @@ public class UiImage : Widget
             {
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 var dst = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) context.Draw(tex, dst, src, Color);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) Draw(context, tex, dst, src, boxWidth);
             }
     }
 

@@ -120,14 +120,21 @@ public sealed class LudoGame
         foreach (var record in list) SetPlayerData(record, myUserId);
         GameWinRank = list.Count == 0 ? 0 : list.Max(r => r.WinRank);
 
-        // a fresh device game: every player seat plays, all pawns start in their yards
-        if (!IsTokenSet)
-            foreach (var seat in seats)
-                if (seat.IsPlayer)
-                {
-                    seat.State = PlayerState.ACTIVE;
-                    foreach (var pawn in seat.pawns) pawn.SetAsDefault();
-                }
+        // a fresh device game: every player seat plays, all pawns start in their yards; a room's seats keep the
+        // states the server gives them (players waiting for the start are not active yet)
+        if (!IsTokenSet && table.gameType is GameType.COMPUTER or GameType.LOCAL) ActivateSeats();
+        RecountActive();
+    }
+
+    /// <summary>Every player seat plays, all pawns from their yards: the start of a game whose records placed no pawn.</summary>
+    public void ActivateSeats()
+    {
+        foreach (var seat in seats)
+            if (seat.IsPlayer)
+            {
+                seat.State = PlayerState.ACTIVE;
+                foreach (var pawn in seat.pawns) pawn.SetAsDefault();
+            }
         RecountActive();
     }
 

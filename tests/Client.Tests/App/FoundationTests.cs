@@ -2,6 +2,7 @@ using Client.App;
 using Microsoft.Xna.Framework.Input;
 using Myra.Graphics2D.UI;
 using Platform.Engine;
+using Platform.Ui;
 using VarnokLibrary.Library;
 
 namespace Client.Tests.App;
@@ -156,7 +157,7 @@ public class FoundationTests
         ApplicationManager.RaiseScaleRatioArrived();
         SceneManager.LoadScene(Constant.SCENE_LOBBY);
         Assert.Equal(new[] { 1.2f, 1.2f }, seen);
-        Assert.All(Platform.Ui.Canvas.All(), c => Assert.Equal(1.2f, c.scaleFactor));
+        Assert.All(Canvas.All(), c => Assert.Equal(1.2f, c.scaleFactor));
     });
 
     [Fact]
@@ -205,6 +206,27 @@ public class LayoutHelperTests
     [InlineData(2160, 1920, 1080, 1920, ScreenMatchMode.Shrink, 0f, 2f)]
     public void PixelPerfectFollowsItsMatchMode(float w, float h, float rw, float rh, ScreenMatchMode mode, float match, float expected) =>
         Assert.Equal(expected, PixelPerfect.ScaleFactor(w, h, rw, rh, mode, match), 4);
+
+    [Fact]
+    public void SceneCanvasesTakeTheirFactorFromTheirScalerUntilTheServerRatioFixesIt() => ClientHost.Run(t =>
+    {
+        SceneManager.LoadScene(Constant.SCENE_LOGIN);
+        t.Frame();
+        var canvas = Canvas.All().Single(c => c.name == "LoginCanvas");
+        var scaler = canvas.GetComponent<PixelPerfect>()!;
+        // the factor the layouts are made for: the screen is drawn as before
+        Assert.Equal(Canvas.ReferenceScaleFactor, canvas.scaleFactor, 4);
+        Assert.Equal(UiRoot.VirtualWidth, canvas.Panel.Width);
+
+        scaler.referenceResolution = new Microsoft.Xna.Framework.Vector2(UiRoot.VirtualWidth, UiRoot.VirtualHeight) * 2;
+        t.Frame();
+        Assert.Equal(0.5f, canvas.scaleFactor, 4);
+
+        PreferenceManager.SetScaleRatio(1.2f);
+        ApplicationManager.RaiseScaleRatioArrived();
+        t.Frame();
+        Assert.Equal((CanvasScaleMode.ConstantPixelSize, 1.2f), (canvas.scaleMode, canvas.scaleFactor));
+    });
 
     [Fact]
     public void GridAndListHeightsFollowTheirChildren() => ClientHost.Run(t =>

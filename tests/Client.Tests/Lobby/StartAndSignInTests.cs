@@ -32,6 +32,7 @@ public class StartAndSignInTests
             // the code the server returned stays out of the field
             Assert.Equal("", otp.InputFieldOtp.text);
             Assert.False(otp.BtnResendOtp.Interactable);
+            Assert.False(otp.ResendPop.enabled);
             otp.InputFieldOtp.text = "123";
             otp.BtnLogin.onClick.Invoke();
             Assert.Equal(0, f.Count("loginuser"));

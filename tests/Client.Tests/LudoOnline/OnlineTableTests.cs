@@ -35,12 +35,13 @@ public class OnlineTableTests
     internal static LPlayerData Seat(string userId, int pos, string name) =>
         new() { UserId = userId, Pos = pos, Name = name, PicUrl = "1", state = PlayerState.ACTIVE };
 
-    static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK)
+    internal static void Open(TestHost t, HubClientFixture f, GameType type = GameType.ONLINE, GameMode mode = GameMode.QUICK, Action<TableInfoModel>? tune = null)
     {
         // a signed-in player: only such a user is connected again by the lobby
         PreferenceManager.SetUserProfile(new UserProfileModel { UserId = Me, UName = "Asha", userType = UserType.Registered });
         // as the lobby hands them over: only a public table searches for players
         var table = new TableInfoModel { gameType = type, gameMode = mode, MaxPlayer = 2, BetAmount = 10, IsSearchingEnable = type == GameType.ONLINE, LobbyName = "ludo" };
+        tune?.Invoke(table);
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         Assert.True(f.ConnectAndWait(t), "hub connected");
         var user = false;
@@ -349,7 +350,15 @@ public class OnlineTableTests
         var mine = table.GetMePlayer()!;
         Assert.True(Until(t, () => mine.Pawns.Count(p => p.IsEnable) == 4), "pawns offered without a roll");
         Assert.True(compact.Numbers[0].IsBlinking && full.Numbers[0].IsBlinking);
+        // no roll to invite: the Turbo hint, standing on its own anchor and turned to point at the board
+        var hint = mine.TurboHandIcon!;
+        var anchor = table.PlayerPositionTransform[0];
+        Assert.True(hint.gameObject.activeSelf && !mine.handIcon.gameObject.activeSelf);
+        Assert.Equal((anchor.TurboHandIconPosition, anchor.TurboHandIconAnimPosition), (hint.sourcePosition, hint.animPosition));
+        Assert.Equal(anchor.TurboHandAngle, hint.gameObject.widget!.Rotation);
+        Assert.NotEqual(0f, anchor.TurboHandAngle);
         mine.Pawns[0].OnClick!(mine.Pawns[0]);
+        Assert.False(hint.gameObject.activeSelf);
         Assert.True(Until(t, () => room.Count(9) == 1), "choice sent");
         Assert.Equal(0, room.Count(8));
         Push(LEventCode.ON_PAWN_CLICK_RESPONSE, new PawnClickData { UserId = Me, Index = 0, DiceNumber = 6, FromPos = -1, ToPos = 0 });

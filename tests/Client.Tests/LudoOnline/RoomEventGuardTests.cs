@@ -1,6 +1,7 @@
 using Client.Account;
 using Client.App;
 using Client.Ludo;
+using Client.Net;
 using Client.Table;
 using Client.Tests.NetHub;
 using Newtonsoft.Json.Linq;
@@ -208,6 +209,67 @@ public class RoomEventGuardTests
             Assert.False(LoaderShown);
         }
     }, disconnectTimeout: 1);
+
+    /// <summary>The own turn arrives and arms the dice: the table still plays the room's events.</summary>
+    static void StillPlays(TestHost t, Action<LEventCode, object?> push, LGameController table)
+    {
+        push(LEventCode.SET_PLAYER_TURN, new { UserId = Me, Pos = 0, TableActionTime = 10, ActionTime = 10, DiceNumber = 3, SetTimer = true });
+        Assert.True(Until(t, () => table.GetMePlayer()!.diceController.Button.Interactable), "the table plays on");
+        Assert.False(table.IsResultShown);
+        Assert.Same(table, LGameController.Instance);
+        Assert.Equal(Constant.SCENE_LUDO_GAME, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AnswersThatLackWhatTheyMustCarryOrNameNobodyHereAreDroppedAndTheTablePlaysOn() => Run(101, (t, f) =>
+    {
+        var (table, room) = Seated(t, f);
+        var push = Pusher(f, room);
+        var joins = f.CallCount("JoinRoom");
+
+        // a connect-user answer naming no lobby, and one nobody asked for: no rejoin, no reload
+        f.Server.Push(room.ConnectionId, "OnConnectUser", new JObject());
+        f.Server.Push(room.ConnectionId, "OnConnectUser", new JObject { ["Msg"] = "User connected", ["LobbyId"] = "lobby-777" });
+        // a joined-room answer naming no room leaves the table in its own
+        f.Server.Push(room.ConnectionId, "OnRoomJoined", new JObject());
+        // a result whose only row names nobody seated, with no rank
+        push(LEventCode.SET_WINNER, new[] { new LWinningDataModel { UserId = "nobody", Name = "?", Rank = -1, Pos = -1 } });
+        t.Advance(1);
+        Assert.True(Until(t, () => f.Logged("a user connect answer without a lobby") && f.Logged("a room answer dropped")
+            && f.Logged("a result naming nobody seated here")), "each is logged");
+        Assert.Equal(room.RoomId, ServerManager.Instance!.ActiveRoom.RoomId);
+        Assert.Equal(0, f.CallCount("ReJoinRoom"));
+        Assert.Equal(joins, f.CallCount("JoinRoom"));
+        StillPlays(t, push, table);
+    });
+
+    [Fact]
+    public void ATableRejoinsOnlyTheRoomItJoinedNeverOneItsStoredRecordNames() => Run(102, (t, f) =>
+    {
+        var room = new Room(f.Server);
+        // the stored record still names the room of an earlier table
+        Open(t, f, tune: r => (r.LobbyId, r.RoomId) = ("lobby-old", "room-old"));
+        Assert.True(Until(t, () => room.Count(1) == 1), "joined");
+        var table = LGameController.Instance!;
+        var joined = room.RoomId;
+        Assert.NotEqual("room-old", joined);
+        var push = Pusher(f, room);
+        push(LEventCode.SET_PLAYER_DATA, new[] { Seat(Me, 0, "Asha"), Seat(Other, 2, "Ravi") });
+        Assert.True(Until(t, () => table.GetPlayer(Other, -1) != null), "seated");
+
+        f.OffThread(() => f.Server.CloseConnection(room.ConnectionId));
+        Assert.True(Until(t, () => room.Count(16) == 1, 30), "rejoined");
+        Assert.Equal(joined, (string?)f.LastCall("ReJoinRoom")["RoomId"]);
+        // the old room's events reach nothing, and a room answer nobody asked for does not move the table there
+        f.Server.PushRoomEvent(room.ConnectionId, (int)LEventCode.SET_WINNER, new[] { new LWinningDataModel { UserId = Me, Rank = 1 } }, "room-old");
+        f.Server.Push(room.ConnectionId, "OnRoomJoined", new JObject { ["Msg"] = "Room joined", ["LobbyId"] = "lobby-old", ["RoomId"] = "room-old" });
+        f.Server.Push(room.ConnectionId, "OnRoomJoinFailed", new JObject { ["Msg"] = "Room not found" });
+        t.Advance(1);
+        Assert.True(Until(t, () => f.Logged("of room room-old dropped") && f.Logged("no join asked for it")), "logged");
+        Assert.False(table.IsResultShown);
+        Assert.Equal(joined, ServerManager.Instance!.ActiveRoom.RoomId);
+        StillPlays(t, Pusher(f, room), table);
+    });
 
     [Theory]
     [InlineData(true)]

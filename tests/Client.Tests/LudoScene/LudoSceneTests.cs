@@ -9,9 +9,9 @@ namespace Client.Tests.LudoScene;
 
 public class LudoSceneTests
 {
-    static void StoreTable(GameType type, int players, PinColor color = PinColor.red, List<LPlayerData>? seats = null)
+    static void StoreTable(GameType type, int players, PinColor color = PinColor.red, List<LPlayerData>? seats = null, bool pinIndex = false)
     {
-        var table = new TableInfoModel { gameType = type, MaxPlayer = players, pinColor = color };
+        var table = new TableInfoModel { gameType = type, MaxPlayer = players, pinColor = color, IsEnablePinIndex = pinIndex };
         PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         PreferenceManager.SetPlayersGameData(Platform.Net.Json.Serialize(seats ?? DeviceSeatList.For(table, "")));
     }
@@ -35,16 +35,21 @@ public class LudoSceneTests
         var ok = t.AdvanceUntil(() =>
         {
             everyTurn?.Invoke(table);
-            foreach (var seat in table.GetActivePlayers().Where(s => !s.IsBot))
-            {
-                var dice = seat.diceController;
-                if (dice.Button.Interactable && dice.OnClickDice != null && !dice.IsRolling) t.Click(dice.Button);
-                var offered = seat.Pawns.FirstOrDefault(p => p.IsEnable);
-                offered?.OnClick?.Invoke(offered);
-            }
+            PlayPeople(t, table);
             return table.IsResultShown;
         }, maxGameSeconds: 20000, realTimeoutSeconds: 120, idleWait: false);
         Assert.True(ok, "the game did not reach its result");
+    }
+
+    static void PlayPeople(TestHost t, LGameController table)
+    {
+        foreach (var seat in table.GetActivePlayers().Where(s => !s.IsBot))
+        {
+            var dice = seat.diceController;
+            if (dice.Button.Interactable && dice.OnClickDice != null && !dice.IsRolling) t.Click(dice.Button);
+            var offered = seat.Pawns.FirstOrDefault(p => p.IsEnable);
+            offered?.OnClick?.Invoke(offered);
+        }
     }
 
     [Theory]
@@ -191,6 +196,33 @@ public class LudoSceneTests
         // green's start cell stands at the bottom-left of the screen once the board is turned
         var start = table.homePanels[0].Path[0].Position;
         Assert.True(start.X < 540 && start.Y > 960);
+    });
+
+    [Fact]
+    public void PawnsShowTheirPositionNumbersWhileTheTableRecordAsks() => ClientHost.Run(t =>
+    {
+        StoreTable(GameType.COMPUTER, 4, pinIndex: true);
+        var table = Open(t, 3);
+        t.Advance(1);
+        var pawns = table.GamePlayers.SelectMany(s => s.Pawns).ToList();
+        Assert.Equal(16, pawns.Count);
+        Assert.All(pawns, p => Assert.True(p.IsPositionTextShown));
+        Assert.Same(Platform.Ui.UiAssets.Texture(Client.App.Art.GameArt.PositionTag(-1)), pawns[0].PositionText.sprite!.Texture);
+
+        // a computer's pawn that came out reads the cell it stands on, and the tag goes with it
+        Assert.True(t.AdvanceUntil(() =>
+        {
+            PlayPeople(t, table);
+            return pawns.Any(p => p.ShownPosition > 0);
+        }, maxGameSeconds: 2000, realTimeoutSeconds: 60, idleWait: false), "a pawn came out");
+        var moved = pawns.First(p => p.ShownPosition > 0);
+        t.Frame();
+        Assert.Same(Platform.Ui.UiAssets.Texture(Client.App.Art.GameArt.PositionTag(moved.ShownPosition)), moved.PositionText.sprite!.Texture);
+        Assert.True(Microsoft.Xna.Framework.Vector2.Distance(moved.PositionText.sprite.Position, moved.WorldPosition) < 120);
+
+        // the server's table record turns them off on every seat
+        table.SetTableStructure(new TableInfoModel { gameType = GameType.COMPUTER, MaxPlayer = 4, IsEnablePinIndex = false });
+        Assert.All(pawns, p => Assert.False(p.IsPositionTextShown));
     });
 
     [DisplayFact]

@@ -32,7 +32,7 @@ sealed class HubClientFixture
     static SimulatedClock? _running;
     static LocalHubServer? _runningServer;
 
-    public HubClientFixture(int seed, double disconnectTimeout = 3, GameHostOptions? games = null)
+    public HubClientFixture(int seed, double disconnectTimeout = 3, GameHostOptions? games = null, string? dataFolder = null)
     {
         Key = TestKeys.New(seed);
         if (games is { Clock: null })
@@ -41,13 +41,20 @@ sealed class HubClientFixture
             HostClock = new SimulatedClock(DateTime.UtcNow);
             games = games with { Clock = HostClock };
         }
-        Server = new LocalHubServer(new HubServerOptions { Key = Key, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2, Games = games });
+        Server = new LocalHubServer(ServerOptions(disconnectTimeout, games, dataFolder));
         Server.CallReceived += c => { lock (Calls) Calls.Add(c); };
     }
 
+    /// <summary>The options of this fixture's back end; a back end started again on its port takes the same.</summary>
+    public HubServerOptions ServerOptions(double disconnectTimeout, GameHostOptions? games, string? dataFolder, int port = 0) =>
+        new() { Key = Key, Port = port, KeepAlive = 1, DisconnectTimeout = disconnectTimeout, LongPollHold = 2, Games = games, DataFolder = dataFolder };
+
+    /// <summary>The relay the game's hub goes through when the test cuts the network; null without.</summary>
+    public CutProxy? Proxy { get; private set; }
+
     public BuildSettings Settings => new()
     {
-        HubAddress = Server.Address,
+        HubAddress = Proxy?.Address ?? Server.Address,
         CipherKey = Key,
         AllowHttpVerification = true, // the local back end speaks plain http on loopback
         IpEchoUrl = Server.Address + "/ip",
@@ -55,14 +62,18 @@ sealed class HubClientFixture
 
     public ServerManager Hub => ServerManager.Instance!;
 
-    /// <summary>Starts the server and runs the body in a host whose hub points at it; the network reads as up.</summary>
+    /// <summary>
+    /// Starts the server and runs the body in a host whose hub points at it; the network reads as up.
+    /// <paramref name="cuttable"/> puts a <see cref="CutProxy"/> between the hub and the server.
+    /// </summary>
     public static void Run(int seed, Action<TestHost, HubClientFixture> body, double disconnectTimeout = 3, Func<HubClientFixture, BuildSettings>? settings = null,
-        GameHostOptions? games = null)
+        GameHostOptions? games = null, bool cuttable = false, string? dataFolder = null)
     {
-        var f = new HubClientFixture(seed, disconnectTimeout, games);
+        var f = new HubClientFixture(seed, disconnectTimeout, games, dataFolder);
         _running = f.HostClock;
         _runningServer = f.Server;
         f.Server.StartAsync().GetAwaiter().GetResult();
+        if (cuttable) f.Proxy = new CutProxy(f.Server.Port);
         void Record(LogLevel _, string line) { lock (f.LogLines) f.LogLines.Add(line); }
         Log.Written += Record;
         try
@@ -88,6 +99,7 @@ sealed class HubClientFixture
             _running = null;
             _runningServer = null;
             Log.Written -= Record;
+            f.Proxy?.Dispose();
             f.Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }

@@ -281,11 +281,22 @@ public sealed class HostRoom
     void Init(RoomPlayer p)
     {
         p.Initialised = true;
+        // the others see the newcomer sit down
+        if (Phase is RoomPhase.Waiting or RoomPhase.Ready) SendAll(LEventCode.SET_PLAYER_DATA, WaitingRecords(), except: p);
+        SendWhole(p);
+    }
+
+    /// <summary>
+    /// Everything a table needs to show the room as it stands, as a fresh join gets it: the table record, the seats
+    /// and players, and the wait, the running game or the result.
+    /// </summary>
+    void SendWhole(RoomPlayer p)
+    {
         switch (Phase)
         {
             case RoomPhase.Waiting or RoomPhase.Ready:
                 Send(p, LEventCode.TABLE_INFO, TableFor(p));
-                BroadcastWaiting();
+                Send(p, LEventCode.SET_PLAYER_DATA, WaitingRecords());
                 Send(p, LEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
                 if (Phase == RoomPhase.Ready) Send(p, LEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
                 break;
@@ -329,12 +340,16 @@ public sealed class HostRoom
         }
     }
 
-    /// <summary>A player's connection came back into the room (a rejoin): the state follows at once.</summary>
+    /// <summary>
+    /// A player's connection came back into the room (a rejoin): the whole table follows at once, since the table
+    /// may have missed anything while it was away, the start and the other players included.
+    /// </summary>
     public void OnReturned(string userId)
     {
         lock (Sync)
         {
-            if (Find(userId) is { Left: false, Initialised: true } p) Guard(() => SendReturn(p));
+            // a table whose game init was lost to the cut asks for the room by coming back: it is opened now
+            if (Find(userId) is { Left: false } p) Guard(() => { if (p.Initialised) SendWhole(p); else Init(p); });
         }
     }
 

@@ -291,14 +291,29 @@ public sealed class TableHost : IRoomSink
         }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
+    // the tables a killed run left without a result, whose entries this run gave back: (room, user) → coins
+    readonly ConcurrentDictionary<(string Room, string User), double> _endedByRestart = new();
+
+    public const string MessageGameGone = "This game is no longer running.";
+    public const string MessageEndedByRestart = "This game ended when the server restarted. Your entry of {0} coins has been given back.";
+
+    /// <summary>Entries given back at start for tables of the last run: their players' rejoins hear what became of the game.</summary>
+    public void RememberEndedByRestart(IEnumerable<World.OpenEntry> given)
+    {
+        foreach (var e in given) _endedByRestart[(e.RoomId, e.UserId)] = e.Taken.Total;
+    }
+
     void OnReJoinRoom(HubCall call)
     {
         var map = call.Object ?? [];
-        var room = Room((string?)(map["RoomId"] as JValue));
+        var roomId = (string?)(map["RoomId"] as JValue);
+        var room = Room(roomId);
         var userId = call.Connection.UserId ?? "";
         if (room == null || !room.Holds(userId))
         {
-            Fail(call, "Room not found");
+            Fail(call, room == null && _endedByRestart.TryGetValue((roomId ?? "", userId), out var coins)
+                ? string.Format(CultureInfo.InvariantCulture, MessageEndedByRestart, coins)
+                : MessageGameGone);
             return;
         }
         Bind(call, room, "Room rejoined");

@@ -25,6 +25,13 @@ public static class GameArt
     public const string CellDot = "GamePlay/cell_dot";
     public const string Crown = "GamePlay/crown";
 
+    /// <summary>The last square of the larger board (a Ludo path ends at 56): position tags go from -1 (home) to here.</summary>
+    public const int LastTaggedPosition = Rules.Snakes.SnakesBoard.TotalPosition;
+
+    /// <summary>The number tag beside a piece at a position; -1 at home.</summary>
+    public static string PositionTag(int position) =>
+        "GamePlay/pos_" + Math.Clamp(position, -1, LastTaggedPosition).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public const string DefaultUserPath = "default/User/";
 
     /// <summary>How many numbered default pictures exist ("default/User/1".."12"), beside "comp_1".."comp_3".</summary>
@@ -123,6 +130,7 @@ public static class GameArt
         Add(ActiveRing, PieceArt.ActiveRing);
         Add(TurnHalo, PieceArt.TurnHalo);
         Add(CellDot, () => PieceArt.Dot(64));
+        for (var p = -1; p <= LastTaggedPosition; p++) { var n = p; Add(PositionTag(n), () => PieceArt.PositionTag(n)); }
 
         foreach (var style in UiArt.ButtonStyles.Keys) { string s = style; Add("ui/button_" + s, () => UiArt.Button(s)); }
         Add("ui/panel", UiArt.Panel);

@@ -150,6 +150,14 @@ internal static class PieceArt
         c.DrawCircle(128, 128, 118, ring);
     });
 
+    /// <summary>The small number tag beside a piece when the table shows positions.</summary>
+    public static SKBitmap PositionTag(int position) => Paint(64, 40, c =>
+    {
+        var r = new SKRect(2, 2, 62, 38);
+        using (var back = Fill(SKColors.Black.WithAlpha(170))) c.DrawRoundRect(r, 12, 12, back);
+        Text(c, position.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 20, 26, SKColors.White);
+    });
+
     /// <summary>The rotating dashed ring around a pawn that may be chosen.</summary>
     public static SKBitmap ActiveRing() => Paint(160, 160, c =>
     {

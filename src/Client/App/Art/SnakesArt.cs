@@ -19,8 +19,6 @@ public static class SnakesArt
     /// <summary>The pin picture of a colour.</summary>
     public static string Pin(PinColor color) => "GamePlay/SLevels/pin_" + color.ToString();
 
-    /// <summary>The small number tag a pin shows when the table turns square numbers on; -1 at home.</summary>
-    public static string PositionTag(int position) => "GamePlay/SLevels/pos_" + Math.Clamp(position, -1, SnakesBoard.TotalPosition).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static readonly SKColor[] SnakeColors = [Hex("#2EBD59"), Hex("#E8503A"), Hex("#8E44D9"), Hex("#F39C12"), Hex("#1E9BD7")];
 
@@ -30,7 +28,6 @@ public static class SnakesArt
         add(Square, PaintSquare);
         for (var l = 0; l < SnakesLevels.All.Count; l++) { var level = SnakesLevels.All[l]; add(SnakesLevels.PictureOf(level.Level), () => PaintLevel(level)); }
         foreach (var color in Enum.GetValues<PinColor>()) { var c = color; add(Pin(c), () => PaintPin(PinColors[(int)c])); }
-        for (var p = -1; p <= SnakesBoard.TotalPosition; p++) { var n = p; add(PositionTag(n), () => PaintTag(n)); }
     }
 
     static readonly SKColor[] PinColors = [Hex("#D7262C"), Hex("#1BA34F"), Hex("#F6C800"), Hex("#1C8DE0")];
@@ -55,13 +52,6 @@ public static class SnakesArt
         var r = new SKRect(3, 3, 97, 97);
         using (var tile = Vertical(r, SKColors.White, Hex("#E4E4E4"))) c.DrawRoundRect(r, 12, 12, tile);
         Gloss(c, r, 12, 0.45f, 70);
-    });
-
-    static SKBitmap PaintTag(int position) => Paint(64, 40, c =>
-    {
-        var r = new SKRect(2, 2, 62, 38);
-        using (var back = Fill(SKColors.Black.WithAlpha(170))) c.DrawRoundRect(r, 12, 12, back);
-        Text(c, position.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 20, 26, SKColors.White);
     });
 
     static SKBitmap PaintPin(SKColor color) => Paint(96, 96, c =>

@@ -68,10 +68,12 @@ public static class DialogKit
         return value;
     }
 
+    /// <summary>A main action button of a dialog: it pops when pressed.</summary>
     public static UiButton Button(Panel main, string sprite, string text, int width, int height, int left, int bottom)
     {
         var b = new UiButton(sprite, text, 48).Place(width, height, HorizontalAlignment.Center, VerticalAlignment.Bottom, left, -bottom);
         main.Widgets.Add(b);
+        ButtonPopController.On(b);
         return b;
     }
 }

@@ -30,32 +30,28 @@ public class Pawn : BoardPiece<Pawn>
     public int SortIndexOnCell { get; set; }
 
     protected override int PictureOrder => BaseOrder;
+    // the ring sits under the pawn's head and the tag beside the head, wherever the pawn goes: above the head it
+    // would hide under the corner's name plate in the upper yards
+    protected override Vector2 RingOffset => new(0, -PictureSize.Y * 0.12f * Picture.Scale.Y);
+    protected override Vector2 TagOffset => new(PictureSize.X * 0.9f * Picture.Scale.X, -PictureSize.Y * 0.72f * Picture.Scale.Y);
+    protected override int TagNumber => ShownPosition;
 
     public static Pawn Create(GameObject parent, LudoPawn model, PinColor color)
     {
         var tex = UiAssets.Texture(ApplicationManager.GetPawnSprite(color));
-        var ring = new GameObject("ActiveRing", parent) { sprite = new Sprite(UiAssets.Texture(GameArt.ActiveRing), new Vector2(84, 84)) { SortingOrder = BaseOrder - 1 } };
         var node = new GameObject("Pawn" + model.Seat.Position + "_" + model.ID, parent)
         {
             sprite = new Sprite(tex, PictureSize) { Pivot = new Vector2(GameArt.PawnTip.X, GameArt.PawnTip.Y), SortingOrder = BaseOrder, HitPadding = 12 },
         };
         var pawn = node.AddComponent<Pawn>();
         pawn.Model = model;
-        pawn.ImgActiveRing = ring;
-        ring.SetActive(false);
+        AddParts(pawn, parent, 84);
         return pawn;
     }
 
     public void SetPawnIocn(PinColor color) => Picture.Texture = UiAssets.Texture(ApplicationManager.GetPawnSprite(color));
 
     public void SetAsActive(bool value) => gameObject.SetActive(value);
-
-    protected override void LateUpdate()
-    {
-        // the ring sits under the pawn's head wherever the pawn goes
-        if (ImgActiveRing.activeSelf)
-            ImgActiveRing.sprite!.Position = Picture.Position + new Vector2(0, -PictureSize.Y * 0.12f * Picture.Scale.Y);
-    }
 
     /// <summary>Back to the yard look: shown, not choosable, full size; with <paramref name="isJump"/> the yard pop plays.</summary>
     public void SetAsDefault(bool isJump)

@@ -14,6 +14,7 @@ public class RemovePlayerDialogController : Behaviour
     {
         var (node, _, main) = DialogKit.Frame("RemovePlayerDialog", parent, 860, 900);
         var c = node.AddComponent<RemovePlayerDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         DialogKit.Title(main, "Remove Player");
         var list = new VerticalStackPanel { Spacing = 20, HorizontalAlignment = HorizontalAlignment.Stretch, VerticalAlignment = VerticalAlignment.Top, Top = 170, Margin = new Myra.Graphics2D.Thickness(50, 0, 50, 0) };
         main.Widgets.Add(list);

@@ -6,6 +6,8 @@ namespace Client.Ludo;
 public abstract class LPlayerBaseController : SeatPanel
 {
     public List<Pawn> Pawns = [];
+    /// <summary>The hint of a Turbo turn, which deals a number instead of a roll: it points at the board, where a pawn is to be chosen.</summary>
+    public HandIcon? TurboHandIcon;
 
     public PlayerState State => state;
     public int Rank => rank;
@@ -35,4 +37,10 @@ public abstract class LPlayerBaseController : SeatPanel
     }
 
     public void SetProfileRotation(float value) => ProfilePanel.DORotate(value, 0.2f);
+
+    /// <summary>Shows or hides the position number beside each of the seat's pawns.</summary>
+    public void SetIsEnablePinIndex(bool value)
+    {
+        foreach (var p in Pawns) p.SetActivePositionText(value);
+    }
 }

@@ -58,13 +58,23 @@ public class LPlayerController : LPlayerBaseController
     public override void SetTurn(int diceNumber, Action<DiceRollData> onRollDice) =>
         StartDeviceTurn(diceNumber, 1.25f, RollsByItself, v => onRollDice(new DiceRollData { UserId = UserId, Pos = Position, DNumber = v }));
 
-    /// <summary>The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out.</summary>
+    /// <summary>
+    /// The Turbo turn's ring: the dealt number on the dice and no roll; the warning stops when time runs out. The
+    /// turn stays as shown (the Turbo hint goes on inviting the choice).
+    /// </summary>
     public void SetTurboDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut) =>
-        SetDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
+        RunDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, () =>
         {
             AudioManager.instance?.Stop(AUDIO.WARNING);
             onTimeOut();
         });
+
+    /// <summary>No turn shows: the Turbo hint goes with the rest.</summary>
+    public override void HideTurn()
+    {
+        base.HideTurn();
+        if (TurboHandIcon != null) TurboHandIcon.SetActive = false;
+    }
 
     /// <summary>
     /// The captured pawn's walk home: it grows a little and glides back along its own path to the start cell,

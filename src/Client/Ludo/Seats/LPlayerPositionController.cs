@@ -9,6 +9,10 @@ public sealed class LPlayerPositionController
 {
     public int PositionIndex;
     public Vector2 ProfilePosition, DicePanelPosition, HandIconPosition, HandIconAnimPosition;
+    /// <summary>Where the Turbo hint stands and nudges to, and how far its picture is turned.</summary>
+    public Vector2 TurboHandIconPosition, TurboHandIconAnimPosition;
+    public float TurboHandAngle;
+    public bool IsLeftHand;
     public NumbersAlign diceNumberAlign;
     public ChatPanel chatPanelPosition;
 
@@ -17,6 +21,10 @@ public sealed class LPlayerPositionController
     public Vector2 GetDicePanelPosition() => DicePanelPosition;
     public Vector2 GetHandIconPosition() => HandIconPosition;
     public Vector2 GetHandIconAnimPosition() => HandIconAnimPosition;
+    public Vector2 GetHandIconPosition(bool IsTurbo) => IsTurbo ? TurboHandIconPosition : HandIconPosition;
+    public Vector2 GetHandIconAnimPosition(bool IsTurbo) => IsTurbo ? TurboHandIconAnimPosition : HandIconAnimPosition;
+    public float GetTurboHandAngle() => TurboHandAngle;
+    public bool GetIsLeftHand() => IsLeftHand;
     public NumbersAlign GetNumbersAlign() => diceNumberAlign;
     public ChatPanel GetChatPanelPosition() => chatPanelPosition;
 }

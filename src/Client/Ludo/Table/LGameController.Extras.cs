@@ -98,7 +98,11 @@ public partial class LGameController
     /// <summary>Online play starts: readiness is over, and a table that placed no pawns from records starts everyone afresh.</summary>
     public void OnOnlinePlayStarts()
     {
-        if (!IsTokenSet) foreach (var seat in GetPlayers()) seat.SetState(PlayerState.ACTIVE);
+        if (!IsTokenSet)
+        {
+            Game?.ActivateSeats();
+            foreach (var seat in GetPlayers()) seat.SetState(PlayerState.ACTIVE);
+        }
         foreach (var seat in GamePlayers) seat.SetIsReady(false);
     }
 

@@ -128,7 +128,7 @@ public partial class LGameController
 
     public void SetWinner(List<LWinningDataModel> list)
     {
-        if (IsResultShown) return;
+        if (IsResultShown || !Driver.AcceptResult(list)) return;
         IsResultShown = true;
         Driver.OnResult();
         ResetActiveTurn();

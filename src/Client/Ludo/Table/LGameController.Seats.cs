@@ -46,6 +46,7 @@ public partial class LGameController
         seat.BtnProfile.onClick.RemoveAllListeners();
         seat.BtnProfile.onClick.AddListener(() => OnClickPlayer(seat));
         EnsurePawns(seat, model);
+        seat.SetIsEnablePinIndex(tableInfo.IsEnablePinIndex);
         seat.SetPlayerColor((PinColor)BoardColorIndexList[model.HomePosition]);
 
         var home = homePanels[model.HomePosition];

@@ -45,12 +45,13 @@ public partial class LGameController
         }
         if (seat.IsMine)
         {
-            seat.handIcon.SetActive = true;
+            if (seat.TurboHandIcon != null) seat.TurboHandIcon.SetActive = true;
+            ApplicationManager.Vibrate();
             AudioManager.instance?.Play(AUDIO.TURN);
         }
         seat.SetTurboDiceTimer(data.DiceNumber, true, data.TableActionTime, data.ActionTime, () =>
         {
-            seat.handIcon.SetActive = false;
+            if (seat.TurboHandIcon != null) seat.TurboHandIcon.SetActive = false;
             ResetEnabledPawn(seat);
         });
         if (seat.IsMine) FindMoveablePawn(seat, data.DiceNumber);

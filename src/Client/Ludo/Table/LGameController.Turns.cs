@@ -76,7 +76,10 @@ public partial class LGameController
     public void OnPawnClick(Pawn pawn, int DiceNumber)
     {
         if (Game == null) return;
-        ResetEnabledPawn(ViewOf(pawn.Model.Seat));
+        var seat = ViewOf(pawn.Model.Seat);
+        ResetEnabledPawn(seat);
+        // the choice answers the Turbo hint's invitation
+        if (seat.TurboHandIcon != null) seat.TurboHandIcon.SetActive = false;
         Driver.OnPawnClick(pawn, DiceNumber);
     }
 

@@ -109,6 +109,7 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
     void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
     {
         if (newState == Platform.Net.ConnectionStates.Connected) OnReconnectedToServer();
+        else Driver?.OnHubAway();
     }
 
     public void OnReconnectedToServer() => Driver?.OnConnected();
@@ -210,7 +211,11 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
         if (TxtWinAmt != null) TxtWinAmt.Text = PrizeText.WinAmount(data.WinAmount);
         var label = LudoTableSetup.ModeLabel(data.gameMode);
         if (label != null) TxtGameMode.Text = label;
-        foreach (var seat in GamePlayers) seat.SetMaxSkipTurn(data.MaxTurnSkip);
+        foreach (var seat in GamePlayers)
+        {
+            seat.SetMaxSkipTurn(data.MaxTurnSkip);
+            seat.SetIsEnablePinIndex(data.IsEnablePinIndex);
+        }
     }
 
     public void SetPlayerPosition(List<PlayerPositionModel> positionList)
@@ -236,7 +241,9 @@ public partial class LGameController : TableView, IGameTable<LPlayerController>
             var anchor = PlayerPositionTransform[k];
             MoveTo(seat.ProfilePanel, anchor.ProfilePosition, duration);
             MoveTo(seat.DicePanel, anchor.DicePanelPosition, duration);
-            seat.handIcon.SetPosition(anchor.diceNumberAlign == NumbersAlign.LEFT, anchor.HandIconPosition, anchor.HandIconAnimPosition);
+            var isLeft = anchor.diceNumberAlign == NumbersAlign.LEFT;
+            seat.handIcon.SetPosition(isLeft, anchor.HandIconPosition, anchor.HandIconAnimPosition, 0, false);
+            seat.TurboHandIcon?.SetPosition(isLeft, anchor.GetHandIconPosition(true), anchor.GetHandIconAnimPosition(true), anchor.GetTurboHandAngle(), anchor.GetIsLeftHand());
             seat.chatPanel = anchor.chatPanelPosition;
             seat.EmojiPanel = anchor.ProfilePosition;
             seat.SetHomePosition(anchor.PositionIndex);

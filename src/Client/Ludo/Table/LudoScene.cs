@@ -19,7 +19,7 @@ public static class LudoScene
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("LGameCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("LGameCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("GamePlay/background").Fill());
 
@@ -55,7 +55,7 @@ public static class LudoScene
         var yourTurn = new UiImage("GamePlay/your_turn") { Fit = ImageFit.Contain, Visible = false, ClickThrough = true }.Place(600, 160, HorizontalAlignment.Center, VerticalAlignment.Bottom, 0, -40);
         foreach (var w in new Widget[] { btnMenu, btnRemove, btnChat, mode, handId, yourTurn }) root.Widgets.Add(w);
 
-        var dialogs = Canvas.Create("LGameDialogs", 40);
+        var dialogs = PixelPerfect.CreateCanvas("LGameDialogs", 40);
         var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
         var table = canvas.AddComponent<LGameController>();
@@ -82,6 +82,8 @@ public static class LudoScene
         table.GameWinDialog = GameWinDialogController.Create(dialogs);
         table.GameOverPanel = GameOverController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        // the table's messages (that the hub is away among them) read over the wait for players
+        message.gameObject.SetAsLastSibling();
         table.EmojiParent = canvas;
         table.TimerPanel = GameTimer.Create(canvas);
         table.timerEffect = TimerEffect.Create(dialogs);
@@ -120,6 +122,9 @@ public static class LudoScene
         var profile = ProfileCentre(i);
         var dice = new Vector2(540 + sx * 190, profile.Y + (sy > 0 ? -20 : 20));
         var left = sx < 0;
+        // the Turbo hint stands beside the dice towards the middle and points at the board, where the dealt
+        // number is played: up from the lower corners, down from the upper ones
+        var turbo = dice + new Vector2(left ? 150 : -150, sy > 0 ? -70 : 70);
         return new LPlayerPositionController
         {
             PositionIndex = i,
@@ -127,6 +132,11 @@ public static class LudoScene
             DicePanelPosition = dice,
             HandIconPosition = dice + new Vector2(left ? 150 : -150, 0),
             HandIconAnimPosition = dice + new Vector2(left ? 115 : -115, 0),
+            TurboHandIconPosition = turbo,
+            TurboHandIconAnimPosition = turbo + new Vector2(0, sy > 0 ? -40 : 40),
+            // the left hand points left and the right one right until turned
+            TurboHandAngle = (left ? 90 : -90) * (sy > 0 ? 1 : -1),
+            IsLeftHand = left,
             diceNumberAlign = left ? NumbersAlign.LEFT : NumbersAlign.RIGHT,
             chatPanelPosition = left ? ChatPanel.LEFT : ChatPanel.RIGHT,
         };
@@ -169,11 +179,18 @@ public static class LudoScene
         seat.DicePanel = dicePanel;
         seat.BuildMarks(profile, dicePanel, canvas.GetWidget<Panel>()!);
 
-        var hand = new UiImage("GamePlay/hand_icon_left") { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
-        var handNode = new GameObject("HandIcon", node, hand);
-        seat.handIcon = handNode.AddComponent<HandIcon>();
-        handNode.SetActive(false);
+        seat.handIcon = Hand(node, "HandIcon");
+        seat.TurboHandIcon = Hand(node, "TurboHandIcon");
         return seat;
+    }
+
+    static HandIcon Hand(GameObject seat, string name)
+    {
+        var picture = new UiImage(Constant.HAND_ICON_LEFT) { Fit = ImageFit.Contain }.Place(110, 110, HorizontalAlignment.Left, VerticalAlignment.Top);
+        var node = new GameObject(name, seat, picture);
+        var hint = node.AddComponent<HandIcon>();
+        node.SetActive(false);
+        return hint;
     }
 
     static HomePanel Home(GameObject canvas, GameObject boardLayer, int i)

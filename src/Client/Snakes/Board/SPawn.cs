@@ -17,9 +17,6 @@ public class SPawn : BoardPiece<SPawn>
     const int BaseOrder = 100;
 
     public SnakesPin Model = null!;
-    /// <summary>The square number beside the pin, shown when the table asks for it.</summary>
-    public GameObject? PositionText;
-    bool _showPosition;
 
     public int ID => Model.Id;
     public string UserId => Model.UserId;
@@ -32,53 +29,23 @@ public class SPawn : BoardPiece<SPawn>
     public SPawn() => Scale = 0.9f;
 
     protected override int PictureOrder => BaseOrder;
+    protected override Vector2 RingOffset => Vector2.Zero;
+    protected override Vector2 TagOffset => new(0, -PictureSize.Y * 0.6f);
+    protected override int TagNumber => Model.Position;
 
     public static SPawn Create(GameObject parent, SnakesPin model, PinColor color)
     {
-        var ring = new GameObject("ActiveRing", parent) { sprite = new Sprite(UiAssets.Texture(GameArt.ActiveRing), new Vector2(96, 96)) { SortingOrder = BaseOrder - 1 } };
         var node = new GameObject("Pin" + model.Seat.Index + "_" + model.Id, parent)
         {
             sprite = new Sprite(UiAssets.Texture(SnakesArt.Pin(color)), PictureSize) { SortingOrder = BaseOrder, HitPadding = 10 },
         };
         var pawn = node.AddComponent<SPawn>();
         pawn.Model = model;
-        pawn.ImgActiveRing = ring;
-        ring.SetActive(false);
-        pawn.PositionText = new GameObject("TxtPosition", parent) { sprite = new Sprite(UiAssets.Texture(SnakesArt.PositionTag(-1)), new Vector2(48, 30)) { SortingOrder = 900 } };
-        pawn.PositionText.SetActive(false);
+        AddParts(pawn, parent, 96);
         return pawn;
     }
 
     public void SetPawnIocn(PinColor color) => Picture.Texture = UiAssets.Texture(SnakesArt.Pin(color));
-
-    protected override void LateUpdate()
-    {
-        if (ImgActiveRing.activeSelf) ImgActiveRing.sprite!.Position = Picture.Position;
-        if (PositionText is { activeSelf: true } tag)
-        {
-            tag.sprite!.Texture = UiAssets.Texture(SnakesArt.PositionTag(Model.Position));
-            tag.sprite.Position = Picture.Position + new Vector2(0, -PictureSize.Y * 0.6f);
-        }
-    }
-
-    /// <summary>Shows or hides the square number the pin stands on ("-1" at home).</summary>
-    public void SetActivePositionText(bool value)
-    {
-        _showPosition = value;
-        PositionText?.SetActive(value && gameObject.activeSelf);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        PositionText?.SetActive(_showPosition);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        PositionText?.SetActive(false);
-    }
 
     /// <summary>The home look: not choosable, at rest size 0.9.</summary>
     public void SetAsDefault()

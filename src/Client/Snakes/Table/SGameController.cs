@@ -108,7 +108,11 @@ public class SGameController : TableView, IGameTable<SPlayerController>
 
     void OnStateChanged(Platform.Net.HubAdapter connection, Platform.Net.ConnectionStates oldState, Platform.Net.ConnectionStates newState)
     {
-        if (newState != Platform.Net.ConnectionStates.Connected) return;
+        if (newState != Platform.Net.ConnectionStates.Connected)
+        {
+            Driver?.OnHubAway();
+            return;
+        }
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}::State Changed {1} -> {2}", nameof(SGameController), oldState, newState));
         Driver?.OnConnected();
     }
@@ -527,6 +531,7 @@ public class SGameController : TableView, IGameTable<SPlayerController>
 
     public void SetWinner(List<LWinningDataModel> list)
     {
+        if (!Driver.AcceptResult(list)) return;
         IsResultShown = true;
         Driver.OnResult();
         ResetActiveTurn();

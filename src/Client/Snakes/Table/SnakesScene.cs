@@ -20,7 +20,7 @@ public static class SnakesScene
     public static void Build(Scene scene)
     {
         ClientBoot.EnsurePersistentObjects();
-        var canvas = Canvas.Create("SGameCanvas", 0);
+        var canvas = PixelPerfect.CreateCanvas("SGameCanvas", 0);
         var root = canvas.GetWidget<Panel>()!;
         root.Widgets.Add(new UiImage("GamePlay/background").Fill());
 
@@ -60,7 +60,7 @@ public static class SnakesScene
 
         var seats = new List<SPlayerController> { Seat(canvas, root, boardLayer, 0), Seat(canvas, root, boardLayer, 1) };
 
-        var dialogs = Canvas.Create("SGameDialogs", 40);
+        var dialogs = PixelPerfect.CreateCanvas("SGameDialogs", 40);
         SHelpPanel.Create(dialogs);
         var (message, start, menu) = GameMenuController.CreateTablePanels(dialogs);
 
@@ -87,6 +87,8 @@ public static class SnakesScene
         table.PrivateRoomInfoDialog.GameModeName = Lobby.PrivateTableGame.SnakesName;
         table.PlayerHudDialog = PlayerHudDialogController.Create(dialogs);
         table.SearchingPanel = SearchingPanelController.Create(dialogs);
+        // the table's messages (that the hub is away among them) read over the wait for players
+        message.gameObject.SetAsLastSibling();
         table.EmojiParent = canvas;
         table.WinBoxParticles = sparks;
         // under the user's name plate

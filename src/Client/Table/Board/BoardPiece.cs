@@ -1,16 +1,25 @@
+using Client.App.Art;
 using Microsoft.Xna.Framework;
 using Platform.Engine;
 using Platform.Tween;
+using Platform.Ui;
 
 namespace Client.Table;
 
 /// <summary>
-/// What both games' board pieces (Ludo pawns, Snakes &amp; Ladders pins) share: the picture, the ring and pulse
-/// of a choosable piece, the tap handler, the resting size and the draw order.
+/// What both games' board pieces (Ludo pawns, Snakes &amp; Ladders pins) share: the picture, the turning ring
+/// and pulse of a choosable piece, the tap handler, the resting size, the draw order and the position number the
+/// table may show beside it.
 /// </summary>
 public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSelf>
 {
+    /// <summary>Degrees the ring turns each fixed step: a turn in about two and a half seconds.</summary>
+    public const float RingSpeed = -3f;
+
     public GameObject ImgActiveRing = null!;
+    /// <summary>The number beside the piece, shown while the table asks for position numbers.</summary>
+    public GameObject PositionText = null!;
+    bool _showPosition;
 
     /// <summary>The resting size it returns to after a pulse.</summary>
     public float Scale { get; protected set; } = 1f;
@@ -22,6 +31,64 @@ public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSe
 
     /// <summary>The sorting order of the picture before its place in the draw order is added.</summary>
     protected abstract int PictureOrder { get; }
+
+    /// <summary>Where the ring and the number tag sit from the picture's position.</summary>
+    protected abstract Vector2 RingOffset { get; }
+    protected abstract Vector2 TagOffset { get; }
+
+    /// <summary>The position the number tag reads (-1 at home).</summary>
+    protected abstract int TagNumber { get; }
+
+    /// <summary>Makes the ring and the number tag of a new piece beside it, both hidden.</summary>
+    protected static void AddParts(TSelf piece, GameObject parent, float ringSize)
+    {
+        piece.ImgActiveRing = new GameObject("ActiveRing", parent) { sprite = new Sprite(UiAssets.Texture(GameArt.ActiveRing), new Vector2(ringSize)) { SortingOrder = piece.PictureOrder - 1 } };
+        piece.ImgActiveRing.AddComponent<Client.App.Rotater>().speed = RingSpeed;
+        piece.ImgActiveRing.SetActive(false);
+        piece.PositionText = new GameObject("TxtPosition", parent) { sprite = new Sprite(UiAssets.Texture(GameArt.PositionTag(-1)), new Vector2(48, 30)) { SortingOrder = 900 } };
+        piece.PositionText.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ImgActiveRing.activeSelf) ImgActiveRing.sprite!.Position = Picture.Position + RingOffset;
+        if (PositionText.activeSelf)
+        {
+            PositionText.sprite!.Texture = UiAssets.Texture(GameArt.PositionTag(TagNumber));
+            PositionText.sprite.Position = Picture.Position + TagOffset;
+        }
+    }
+
+    /// <summary>Shows or hides the position number beside the piece.</summary>
+    public void SetActivePositionText(bool value)
+    {
+        _showPosition = value;
+        PositionText.SetActive(value && gameObject.activeSelf);
+    }
+
+    public bool IsPositionTextShown => PositionText.activeInHierarchy;
+
+    // a new piece wakes before its parts exist
+    protected override void OnEnable() => PositionText?.SetActive(_showPosition);
+
+    protected override void OnDisable() => PositionText?.SetActive(false);
+
+    // the ring and the tag are the piece's own, though they stand beside it
+    protected override void OnDestroy()
+    {
+        Destroy(ImgActiveRing);
+        Destroy(PositionText);
+    }
+
+    /// <summary>The ring is shown and turns, or is hidden and still.</summary>
+    public bool IsEnableRotation
+    {
+        set
+        {
+            ImgActiveRing.SetActive(value);
+            if (ImgActiveRing.GetComponent<Client.App.Rotater>() is { } turn) turn.enabled = value;
+        }
+    }
 
     public Vector2 WorldPosition
     {
@@ -39,10 +106,7 @@ public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSe
         IsEnable = true;
         OnClick = onClick;
         Picture.OnClick = () => { if (IsEnable) OnClick?.Invoke((TSelf)this); };
-        ImgActiveRing.SetActive(true);
-        ImgActiveRing.DOKill();
-        ImgActiveRing.sprite!.Opacity = 1f;
-        ImgActiveRing.DOFade(0.35f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        IsEnableRotation = true;
         IsScaling = true;
     }
 
@@ -52,8 +116,7 @@ public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSe
         IsEnable = false;
         OnClick = null;
         Picture.OnClick = null;
-        ImgActiveRing.DOKill();
-        ImgActiveRing.SetActive(false);
+        IsEnableRotation = false;
     }
 
     /// <summary>The pulse of a choosable piece; each game says where a piece never pulses.</summary>

@@ -14,6 +14,7 @@ public class GameWinDialogController : Behaviour
 {
     public UiButton BtnBackToLobby = null!, BtnClose = null!;
     public CongratulationAnim WinLosePanel = null!;
+    public ParticleField winPartical_1 = null!, winPartical_2 = null!;
     public VerticalStackPanel RowList = null!;
     public List<LWinningDataModel> dataList = [];
     public readonly List<WinnerItem> items = [];
@@ -25,6 +26,7 @@ public class GameWinDialogController : Behaviour
         var (node, root, main) = DialogKit.Frame("GameWinDialog", parent, 940, 1180);
         main.Top = 120;
         var c = node.AddComponent<GameWinDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         var rays = new UiImage("GamePlay/Result/rays") { Fit = ImageFit.Contain }.Place(1080, 1080, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         // behind the panel: over it the rays would wash out the rows and take the close button's clicks
         root.Widgets.Insert(root.Widgets.IndexOf(main), rays);
@@ -34,6 +36,8 @@ public class GameWinDialogController : Behaviour
         c.BtnClose = new UiButton("icon_close").Place(100, 100, HorizontalAlignment.Right, VerticalAlignment.Top, 30, -30);
         main.Widgets.Add(c.BtnClose);
         c.WinLosePanel = CongratulationAnim.Create(node, root, new Vector2(0, 20));
+        c.winPartical_1 = WinParticles.Create(node, 0);
+        c.winPartical_2 = WinParticles.Create(node, 1);
         return c;
     }
 
@@ -69,8 +73,14 @@ public class GameWinDialogController : Behaviour
             row.SetData(record, showsAmounts);
             items.Add(row);
         }
+        ResetParticles();
         if (!showsAmounts) WinLosePanel.InitVictoryPanel();
-        else if (myRank == 1) WinLosePanel.InitWinPanel();
+        else if (myRank == 1)
+        {
+            WinParticles.Play(winPartical_1, 0);
+            WinParticles.Play(winPartical_2, 1);
+            WinLosePanel.InitWinPanel();
+        }
         else WinLosePanel.InitLosePanel();
         StopCoroutine(_autoReturn);
         _autoReturn = StartCoroutine(AutoReturn(list.Count > 0 && list[0].WinAmt != 0 ? 30 : 40));
@@ -79,6 +89,7 @@ public class GameWinDialogController : Behaviour
     IEnumerator AutoReturn(int seconds)
     {
         for (var s = 0; s < seconds; s++) yield return new WaitForSeconds(1);
+        ResetParticles();
         OnBackToLobby?.Invoke();
     }
 
@@ -86,6 +97,16 @@ public class GameWinDialogController : Behaviour
     {
         AudioManager.Click();
         StopCoroutine(_autoReturn);
+        ResetParticles();
         OnBackToLobby?.Invoke();
+    }
+
+    void ResetParticles()
+    {
+        foreach (var effect in new[] { winPartical_1, winPartical_2 })
+        {
+            effect.gameObject.SetActive(true);
+            effect.Stop();
+        }
     }
 }

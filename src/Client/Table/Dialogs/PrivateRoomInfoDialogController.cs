@@ -34,6 +34,7 @@ public class PrivateRoomInfoDialogController : Behaviour
     {
         var (node, _, main) = DialogKit.Frame("PrivateRoomInfoDialog", parent, 860, 900);
         var c = node.AddComponent<PrivateRoomInfoDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         DialogKit.Title(main, "Private Room");
         Caption(main, "Room Code", 150);
         c.TxtRoomCode = Line(main, 195, 80);

@@ -35,6 +35,10 @@ public abstract class TableDriver
     public virtual void OnForeground() { }
     /// <summary>The hub is connected (again).</summary>
     public virtual void OnConnected() { }
+    /// <summary>The hub went away (reconnecting, closed, trying again).</summary>
+    public virtual void OnHubAway() { }
+    /// <summary>Whether a result list may end the game on show; one naming nobody at the table is not this game's.</summary>
+    public virtual bool AcceptResult(List<LWinningDataModel> result) => true;
 
     /// <summary>The seat records the driver lets sit down.</summary>
     public virtual List<LPlayerData> AcceptSeatRecords(List<LPlayerData> records) => records;

@@ -55,6 +55,8 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
     {
         if (Table.tableInfo.IsSearchingEnable) Table.SearchingPanel?.InitDialog(Table.tableInfo);
         else Table.HideSearchingPanel();
+        // a table opened while the hub reconnects says so from the start; its join goes out once the hub is back
+        if (!RoomSession.IsHubConnected) Table.ShowHubAway(true);
         _session.Join();
     }
 
@@ -62,14 +64,37 @@ public abstract class OnlineTableDriver<TTable, TSeat, TPiece, TMove> : TableDri
     protected virtual void OnJoined(RoomInfo room) { }
 
     public override void OnForeground() => _session.OnForeground();
-    public override void OnConnected() => _session.OnConnected();
     public override void OnFocusAnswered() => _session.FocusAnswered();
 
-    /// <summary>A private room opens its dialog, whose back action asks to leave; a public one counts down on the overlay.</summary>
+    public override void OnConnected()
+    {
+        Table.ShowHubAway(false);
+        _session.OnConnected();
+    }
+
+    /// <summary>The table says the hub is away and stays usable: its menu still leaves.</summary>
+    public override void OnHubAway()
+    {
+        if (!Table.IsResultShown) Table.ShowHubAway(true);
+        _session.OnHubAway();
+    }
+
+    /// <summary>
+    /// A private room opens its dialog, whose way back (its button or its countdown) is the table's leave, so it
+    /// works with the hub down too; a public one counts down on the overlay.
+    /// </summary>
     public override void SetWaitGameInfo(PrivateGameDataModel data)
     {
-        if (Table.tableInfo.gameType == GameType.PRIVATE) Table.PrivateRoomInfoDialog.InitDialog(data, () => Events?.GameLeaveRequest());
+        if (Table.tableInfo.gameType == GameType.PRIVATE) Table.PrivateRoomInfoDialog.InitDialog(data, GameLeaveRequest);
         else Table.SearchingPanel?.SetRoomTimer(Math.Max(0, data.ActionTime));
+    }
+
+    /// <summary>A result must rank its rows from 1 and name a player seated here, or it ends nothing.</summary>
+    public override bool AcceptResult(List<LWinningDataModel> result)
+    {
+        if (result.Count > 0 && result.All(r => r is { Rank: >= 1 }) && result.Any(r => Table.GetPlayer(r.UserId) != null)) return true;
+        Reject("a result naming nobody seated here", result);
+        return false;
     }
 
     // ---- seats

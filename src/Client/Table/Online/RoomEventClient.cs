@@ -93,7 +93,11 @@ public abstract class RoomEventClient : Behaviour
     /// <summary>A room event: kept only for the active room, its number read, its data handed to its route.</summary>
     public void EventResponse(BaseDataModel response)
     {
-        if (!IsActiveRoom(response.RoomId)) return;
+        if (!IsActiveRoom(response.RoomId))
+        {
+            if (Log.IsOn) Log.Info("Room event " + response.Method + " of room " + response.RoomId + " dropped: the table is in room " + (ActiveRoom?.RoomId ?? "none"));
+            return;
+        }
         if (!int.TryParse(response.Method, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)) return;
         if (Log.IsOn)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "EventResponse::[{0}]:{1}:Data::\n{2}", GetEventName(code), code, SecretMask.MaskJson(Json.ToText(response.Data))));

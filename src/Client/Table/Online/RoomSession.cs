@@ -7,20 +7,24 @@ namespace Client.Table;
 /// <summary>
 /// The room of one online or private table: the join with its fallbacks, the rejoin after a reconnection or a
 /// return from the background (one at a time, every server answer within <see cref="AnswerLimit"/> seconds),
-/// and the leave, which never waits for a hub that is down. Every failure ends in the lobby.
+/// and the leave, which never waits for a hub that is down. While the hub is away nothing is asked of the server:
+/// the join or rejoin goes out once it is back. Every failure ends in the lobby, with a word on what happened.
 /// </summary>
 public sealed class RoomSession
 {
-    /// <summary>Seconds a rejoin, a focus notice or a leave waits for the server's answer.</summary>
+    /// <summary>Seconds a join, a rejoin, a focus notice or a leave waits for the server's answer.</summary>
     public const float AnswerLimit = 10f;
     public const string MessageTableLost = "Could not get back to your game!";
+    public const string MessageJoinFailed = "Could not join a table. Please try again.";
 
     readonly TableView _table;
     readonly Func<RoomEventClient?> _events;
     readonly Action<RoomInfo> _onJoined;
     readonly Action _onRejoinStarted;
     readonly TableStep _deadline;
-    bool _joining;
+    // the table wants a room and has none yet; a join is out and its answer awaited
+    bool _joinWanted, _joining;
+    Action? _leavingBeforeLobby;
 
     /// <param name="onJoined">The table's own part of a successful join, before the game init goes out.</param>
     /// <param name="onRejoinStarted">Clears the turn on show while the table rejoins.</param>
@@ -35,6 +39,7 @@ public sealed class RoomSession
 
     /// <summary>A room was joined; set once per table and never cleared.</summary>
     public bool IsCanReJoinGame { get; private set; }
+    /// <summary>The room this table joined: the only one it ever rejoins.</summary>
     public RoomInfo CurrentRoomInfo { get; } = new();
     /// <summary>A rejoin (or a focus notice) waits for its answer; a second one is not started meanwhile.</summary>
     public bool IsRejoining { get; private set; }
@@ -48,18 +53,34 @@ public sealed class RoomSession
 
     // ---- join
 
-    /// <summary>Joins the room the table names: by its ids, a private room of its own, or a random public one.</summary>
+    /// <summary>
+    /// Joins the room the table names: by its ids, a private room of its own, or a random public one. With the hub
+    /// away (a table opened while it reconnects) the join waits for it.
+    /// </summary>
     public void Join()
     {
         var server = Server;
         if (server == null) { ToLobby(); return; }
+        if (IsCanReJoinGame) return;
+        _joinWanted = true;
+        if (!IsHubConnected)
+        {
+            Log.Info("RoomSession::the join waits for the hub");
+            return;
+        }
+        SendJoin(server);
+    }
+
+    void SendJoin(ServerManager server)
+    {
         if (_joining) { Log.Info("RoomSession::a join is already under way"); return; }
         _joining = true;
+        Arm(JoinTimedOut);
         if (Table.IsJoinRoom)
         {
             server.JoinGame(Table.LobbyId, Table.RoomId, Table.LobbyName, Table.RoomName, Table.Plugin, Joined, room =>
             {
-                _joining = false;
+                EndJoin();
                 ApplicationManager.Instance?.ShowToast(room.Msg ?? "", true);
                 ToLobby();
             });
@@ -74,20 +95,38 @@ public sealed class RoomSession
         {
             // no open room: make a fresh one under a new name, once
             Table.RoomName = Guid.NewGuid().ToString();
+            Arm(JoinTimedOut);
             server.JoinGame(Table, GameJoinMode.CreateAndJoin, Joined, JoinFailed, true);
         }, true);
     }
 
-    void JoinFailed(RoomInfo room)
+    void EndJoin()
     {
         _joining = false;
+        Disarm();
+    }
+
+    void JoinFailed(RoomInfo room)
+    {
+        EndJoin();
         Log.Info("RoomSession::join failed::" + room.Msg);
+        ToLobby();
+    }
+
+    /// <summary>The server never answered the join: the table cannot start, so it says so in the lobby.</summary>
+    void JoinTimedOut()
+    {
+        _joining = false;
+        Log.Warning("RoomSession::the join was not answered");
+        ApplicationDialogManager.Instance?.HideLoader();
+        ApplicationManager.Instance?.ShowToast(MessageJoinFailed, true);
         ToLobby();
     }
 
     void Joined(RoomInfo room)
     {
-        _joining = false;
+        EndJoin();
+        _joinWanted = false;
         CurrentRoomInfo.LobbyId = room.LobbyId;
         CurrentRoomInfo.RoomId = room.RoomId;
         IsCanReJoinGame = true;
@@ -97,28 +136,42 @@ public sealed class RoomSession
         _events()?.InitGame();
     }
 
-    // ---- rejoin
+    // ---- the hub going and coming back
 
-    /// <summary>The return from the background: the focus notice while the hub is up, else reconnect and rejoin.</summary>
+    /// <summary>
+    /// The hub is away: whatever the table asked of the server will not be answered, so nothing waits on it (the
+    /// next connect asks again), and a leave under way ends at once.
+    /// </summary>
+    public void OnHubAway()
+    {
+        Disarm();
+        _joining = false;
+        if (IsRejoining)
+        {
+            IsRejoining = false;
+            ApplicationDialogManager.Instance?.HideLoader();
+        }
+        if (_leavingBeforeLobby is { } beforeLobby) LeaveWithoutHub(beforeLobby);
+    }
+
+    /// <summary>The return from the background: the focus notice while the hub is up; with it away the reconnection rejoins.</summary>
     public void OnForeground()
     {
-        var server = Server;
-        if (server == null) return;
+        if (Server == null) return;
         if (!IsCanReJoinGame)
         {
             if (IsHubConnected) Join();
             return;
         }
+        if (!IsHubConnected)
+        {
+            Log.Info("RoomSession::the rejoin waits for the hub");
+            return;
+        }
         if (!BeginRejoin()) return;
         ApplicationDialogManager.Instance?.ShowLoader("");
         _onRejoinStarted();
-        if (IsHubConnected) { SendFocus(); return; }
-        server.Disconnect(null);
-        server.Connect(() =>
-        {
-            _events()?.SetActiveRoom(new RoomInfo { LobbyId = Table.LobbyId, RoomId = Table.RoomId });
-            ConnectUserAndRejoin(server, false);
-        }, _ => Fail());
+        SendFocus();
     }
 
     /// <summary>The hub is connected again: the user is connected, then the table joins or rejoins its room.</summary>
@@ -128,40 +181,32 @@ public sealed class RoomSession
         if (server == null) return;
         if (!IsCanReJoinGame)
         {
-            if (_joining) return;
-            server.ConnectUser(UserId, Join, Fail);
+            // nobody is signed in to join with (a table opened before any sign-in)
+            if (!_joinWanted || UserId.IsNullOrEmpty()) return;
+            // a join that was out when the hub went has no answer coming: it goes again (the server keeps the seat it gave)
+            _joining = false;
+            Arm(JoinTimedOut);
+            server.ConnectUser(UserId, () => SendJoin(server), () => Fail(MessageJoinFailed));
             return;
         }
         if (!BeginRejoin()) return;
         ApplicationDialogManager.Instance?.ShowLoader("");
         _onRejoinStarted();
-        ConnectUserAndRejoin(server, true);
-    }
-
-    void ConnectUserAndRejoin(ServerManager server, bool sendFocus)
-    {
         Arm(TimedOut);
-        server.ConnectUser(UserId, () => ReJoin(server, sendFocus), Fail);
+        server.ConnectUser(UserId, () => ReJoin(server), () => Fail(MessageTableLost));
     }
 
-    /// <summary>Rejoins by the table's ids, falling back to the ids of the last join.</summary>
-    void ReJoin(ServerManager server, bool sendFocus)
+    /// <summary>Rejoins the room this table joined, never another one its stored record may name.</summary>
+    void ReJoin(ServerManager server)
     {
-        var room = new RoomInfo
-        {
-            LobbyId = Table.LobbyId.IsNullOrEmpty() ? CurrentRoomInfo.LobbyId : Table.LobbyId,
-            RoomId = Table.RoomId.IsNullOrEmpty() ? CurrentRoomInfo.RoomId : Table.RoomId,
-        };
+        var room = new RoomInfo { LobbyId = CurrentRoomInfo.LobbyId, RoomId = CurrentRoomInfo.RoomId };
         _events()?.SetActiveRoom(room);
         Arm(TimedOut);
         server.ReJoinRoom(room, joined =>
         {
-            CurrentRoomInfo.LobbyId = joined.LobbyId;
-            CurrentRoomInfo.RoomId = joined.RoomId;
             ApplicationDialogManager.Instance?.HideLoader();
-            if (sendFocus) SendFocus();
-            else EndRejoin();
-        }, _ => Fail());
+            SendFocus();
+        }, failed => Fail(failed.Msg.IsNullOrEmpty() ? MessageTableLost : failed.Msg!));
     }
 
     /// <summary>Asks the server for the table once more (the focus notice); its answer must come in time.</summary>
@@ -195,11 +240,14 @@ public sealed class RoomSession
         Disarm();
     }
 
-    void Fail()
+    /// <summary>The server would not take the table (back): the lobby, saying so, in the server's words when it gave some.</summary>
+    void Fail(string message)
     {
         EndRejoin();
-        Log.Warning("RoomSession::rejoining the room failed");
+        _joining = false;
+        Log.Warning("RoomSession::the room could not be joined::" + message);
         ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_LOADING_DATA);
+        ApplicationManager.Instance?.ShowToast(message, true);
         ToLobby();
     }
 
@@ -235,8 +283,10 @@ public sealed class RoomSession
         var server = Server;
         if (server == null || !IsHubConnected) { LeaveWithoutHub(beforeLobby); return; }
         ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_LOADING_EXIT_TO_LOBBY);
+        _leavingBeforeLobby = beforeLobby;
         void done()
         {
+            _leavingBeforeLobby = null;
             beforeLobby();
             ToLobby();
         }
@@ -249,12 +299,14 @@ public sealed class RoomSession
     {
         if (!IsHubConnected) { LeaveWithoutHub(beforeLobby); return; }
         IsLeaving = true;
+        _leavingBeforeLobby = beforeLobby;
         _events()?.GameLeaveRequest();
         Arm(() => Leave(beforeLobby));
     }
 
     void LeaveWithoutHub(Action beforeLobby)
     {
+        _leavingBeforeLobby = null;
         Disarm();
         if (IsCanReJoinGame) PendingLeave.Remember(CurrentRoomInfo, UserId);
         beforeLobby();

@@ -12,7 +12,7 @@ namespace Client.Table;
 /// <summary>
 /// The full-screen overlay while an online table waits for its players: the mode and entry, one slot per seat
 /// whose picture reel spins until a player sits down, the server's wait countdown, the sound switch, and the
-/// entry coins flying into the box when the game starts. It decides nothing itself.
+/// entry coins flying into the box when the game starts, and the table's menu button. It decides nothing itself.
 /// </summary>
 public class SearchingPanelController : Behaviour
 {
@@ -20,6 +20,8 @@ public class SearchingPanelController : Behaviour
 
     public Label TxtGameConfig = null!;
     public UiToggle ToggleSound = null!;
+    /// <summary>The table's menu over the wait, so the way back is there while the room fills.</summary>
+    public UiButton BtnMenu = null!;
     public Panel TwoPlayerPanel = null!, FourPlayerPanel = null!;
     public List<SearchingPlayer> searchingPlayers_2 = [], searchingPlayers_4 = [];
     public Widget TimerWatch_2 = null!, TimerWatch_4 = null!;
@@ -51,6 +53,8 @@ public class SearchingPanelController : Behaviour
         panel.Widgets.Add(searching);
         c.ToggleSound = new UiToggle("icon_sound", "icon_sound_off").Place(120, 120, HorizontalAlignment.Right, VerticalAlignment.Top, -40, 60);
         panel.Widgets.Add(c.ToggleSound);
+        c.BtnMenu = new UiButton("icon_menu").Place(120, 120, HorizontalAlignment.Left, VerticalAlignment.Top, 40, 60);
+        panel.Widgets.Add(c.BtnMenu);
 
         var two = SeatPanel(node, "TwoPlayerPanel", CoinBoxCentre2, 1420, out c.TwoPlayerPanel, out c.TimerWatch_2, out c.CoinBox_2, out c.TxtTimer_2);
         c.TwoPlayerPanel.Widgets.Insert(0, new UiImage(EffectArt.Versus) { Fit = ImageFit.Contain }.Place(260, 90, HorizontalAlignment.Left, VerticalAlignment.Top, 410, 725));

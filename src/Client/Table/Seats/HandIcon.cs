@@ -15,10 +15,23 @@ public class HandIcon : Behaviour
     public float HalfCycle = 0.3f;
     UiImage Picture => (UiImage)gameObject.widget!;
 
-    public void SetPosition(bool isLeft, Vector2 handPosition, Vector2 animPosition)
+    /// <summary>Degrees the picture stands turned in the screen's plane; a turned hint nudges straight at its target.</summary>
+    public float Angle { get; private set; }
+
+    public void SetPosition(bool isLeft, Vector2 handPosition, Vector2 animPosition) => SetPosition(isLeft, handPosition, animPosition, 0, false);
+
+    /// <summary>
+    /// Stands the hint on <paramref name="handPosition"/>, nudging towards <paramref name="animPosition"/>, its
+    /// picture the hand of that side turned by <paramref name="angle"/> degrees (clockwise on screen).
+    /// <paramref name="isAlignLeft"/> names the corner's hand, which the side's picture already is: it changes nothing.
+    /// </summary>
+    public void SetPosition(bool isLeft, Vector2 handPosition, Vector2 animPosition, float angle, bool isAlignLeft)
     {
         sourcePosition = handPosition;
         this.animPosition = animPosition;
+        Angle = angle;
+        Picture.TransformOrigin = new Vector2(0.5f, 0.5f);
+        Picture.Rotation = angle;
         Place(sourcePosition);
         Picture.SpriteName = ApplicationManager.GetHandIcon(isLeft);
     }
@@ -35,7 +48,8 @@ public class HandIcon : Behaviour
             Place(sourcePosition);
             if (!value) return;
             var half = new Vector2(Picture.Width ?? 0, Picture.Height ?? 0) / 2;
-            if (IsVertical) Picture.DOAnchorPosY(animPosition.Y - half.Y, HalfCycle).SetLoops(-1, LoopType.Yoyo);
+            if (Angle != 0) Picture.DOAnchorPos(animPosition - half, HalfCycle).SetLoops(-1, LoopType.Yoyo);
+            else if (IsVertical) Picture.DOAnchorPosY(animPosition.Y - half.Y, HalfCycle).SetLoops(-1, LoopType.Yoyo);
             else Picture.DOAnchorPosX(animPosition.X - half.X, HalfCycle).SetLoops(-1, LoopType.Yoyo);
         }
     }

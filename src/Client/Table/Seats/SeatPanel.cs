@@ -45,11 +45,12 @@ public abstract partial class SeatPanel : Behaviour
 
     Tween? _halo;
 
-    /// <summary>An active player's seat shows its skip marks, all clear.</summary>
+    /// <summary>An active player's seat shows its skip marks, all clear; one still waiting for the start shows none.</summary>
     public virtual void SetState(PlayerState value)
     {
         state = value;
         if (value == PlayerState.ACTIVE) SetActiveSkipTurnOption(true);
+        else if (value == PlayerState.INACTIVE) SetActiveSkipTurnOption(false);
     }
 
     public void SetRank(int value) => rank = value;
@@ -176,6 +177,12 @@ public abstract partial class SeatPanel : Behaviour
     public void SetDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
     {
         HideTurn();
+        RunDiceTimer(diceNumber, isNewJoiner, actionTime, remainingTime, onTimeOut);
+    }
+
+    /// <summary>The choice ring over whatever the turn shows now.</summary>
+    protected void RunDiceTimer(int diceNumber, bool isNewJoiner, float actionTime, float remainingTime, Action onTimeOut)
+    {
         if (isNewJoiner) diceController.SetDiceSprite(diceNumber);
         StartRing(actionTime, remainingTime, onTimeOut);
     }

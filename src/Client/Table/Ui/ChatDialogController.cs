@@ -17,6 +17,7 @@ public class ChatDialogController : Behaviour
     {
         var (node, root, main) = DialogKit.Frame("ChatDialog", parent, 860, 900);
         var c = node.AddComponent<ChatDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         DialogKit.Title(main, "Chat");
         for (var i = 0; i < Presets.Length; i++)
         {

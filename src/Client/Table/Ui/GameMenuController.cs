@@ -31,6 +31,7 @@ public class GameMenuController : Behaviour
     {
         var (node, root, main) = DialogKit.Frame("MenuDialog", parent, 620, 760);
         var c = node.AddComponent<GameMenuController>();
+        WidgetEffect.On<PopDialog>(node, main);
         c.GameSettingsDialog = settings;
         DialogKit.Title(main, "Menu");
         c.BtnGameRule = Row(main, "ui/button_blue", "Game Rules", 170);

@@ -57,6 +57,9 @@ public class GameMessage : Behaviour
         }
     }
 
+    /// <summary>Whether the waiting banner shows this message.</summary>
+    public bool IsShowing(string message) => GameWaitingToastPanel.Visible && TxtWaitingMessage.Text == UiText.Escape(message);
+
     public void HideGameWaitingToast()
     {
         StopCoroutine(_countdown);

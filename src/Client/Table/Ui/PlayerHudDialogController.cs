@@ -20,6 +20,7 @@ public class PlayerHudDialogController : Behaviour
     {
         var (node, root, main) = DialogKit.Frame("PlayerHudDialog", parent, 860, 1000);
         var c = node.AddComponent<PlayerHudDialogController>();
+        WidgetEffect.On<PopDialog>(node, main);
         c.ImgProfilePic = new UiImage(Constant.PATH_DEFAULT_USER_ICON).Place(200, 200, HorizontalAlignment.Center, VerticalAlignment.Top, 0, 60);
         main.Widgets.Add(c.ImgProfilePic);
         c.txtName = Text(main, 275, 48);

@@ -50,13 +50,39 @@ public abstract class TableView : Behaviour
     {
         MenuDialog.Table = this;
         BtnMenu.onClick.AddListener(OnClickMenu);
+        SearchingPanel?.BtnMenu.onClick.AddListener(OnClickMenu);
+        // a hub that is away never covers the table with its wait: the table says so itself and its menu still leaves
+        if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = false;
     }
 
     protected override void OnDisable()
     {
         if (MenuDialog.Table == this) MenuDialog.Table = null;
         BtnMenu.onClick.RemoveAllListeners();
+        SearchingPanel?.BtnMenu.onClick.RemoveAllListeners();
+        if (ServerManager.Instance is { } hub) hub.ShowConnectingLoader = true;
     }
+
+    public const string MessageHubAway = "Connection to the server lost. Reconnecting...";
+    bool _hubAwayShown;
+
+    /// <summary>
+    /// The banner that says the hub is away; it goes when the hub is back (unless a server message took its place).
+    /// While the hub is away nothing the server would send can lead out of the table, so the menu shows.
+    /// </summary>
+    public void ShowHubAway(bool away)
+    {
+        if (away == _hubAwayShown) return;
+        _hubAwayShown = away;
+        if (away)
+        {
+            SetMenuButton(true);
+            gameMessage.ShowGameWaitingToast(MessageHubAway, 0);
+        }
+        else if (gameMessage.IsShowing(MessageHubAway)) gameMessage.HideGameWaitingToast();
+    }
+
+    public bool IsHubAwayShown => _hubAwayShown;
 
     void OnClickMenu()
     {
