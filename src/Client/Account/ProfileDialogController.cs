@@ -112,6 +112,11 @@ public class ProfileDialogController : Behaviour
         {
             rpc.EventDelegateEditProfile += OnProfileEdited;
             rpc.EventDelegateProfilePicUpdated += OnPictureUpdated;
+            // the balance the server announces, as the lobby's header follows it
+            rpc.EventWithdrawAmount += ShowCoins;
+            rpc.EventUpdateCoinAfterPurchase += OnCoinsBought;
+            rpc.EventDelegateClaimGiftRes += OnBalance;
+            rpc.EventUserProfileUpdated += ShowCoins;
         }
         SetUserData();
         BtnOff.onClick.AddListener(Close);
@@ -136,6 +141,10 @@ public class ProfileDialogController : Behaviour
         {
             rpc.EventDelegateEditProfile -= OnProfileEdited;
             rpc.EventDelegateProfilePicUpdated -= OnPictureUpdated;
+            rpc.EventWithdrawAmount -= ShowCoins;
+            rpc.EventUpdateCoinAfterPurchase -= OnCoinsBought;
+            rpc.EventDelegateClaimGiftRes -= OnBalance;
+            rpc.EventUserProfileUpdated -= ShowCoins;
         }
         AccountKit.Unhook(BtnOff, BtnClose, BtnCurrentCoinBalance, BtnTeamInfo, BtnEditProfile, BtnTwoPlayersWin, BtnFourPlayersWin,
             BtnPrivateTableWins, BtnWithdraw, BtnWithdrawHistory);
@@ -151,6 +160,13 @@ public class ProfileDialogController : Behaviour
 
     void OnProfileEdited(EditProfileResModel _) => SetUserData();
 
+    void OnCoinsBought(double _) => ShowCoins();
+
+    void OnBalance(UserCoinBalanceResModel _) => ShowCoins();
+
+    /// <summary>The stored balance, which every reply that changes it has already written.</summary>
+    void ShowCoins() => TxtCurrentCoinBalance.Text = (PreferenceManager.GetUserProfile()?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
+
     void OnPictureUpdated(string url)
     {
         if (gameObject.activeInHierarchy) StartCoroutine(ProfilePictures.Load(url, ImgProfilePic));
@@ -163,7 +179,7 @@ public class ProfileDialogController : Behaviour
         var p = PreferenceManager.GetUserProfile() ?? new UserProfileModel();
         UiText.Fit(TxtUsername, p.UName, NameWidth, 50, 34, bold: true);
         TxtTotalEarnings.Text = UiText.Escape(p.Earnings);
-        TxtCurrentCoinBalance.Text = p.Coins.ToString(CultureInfo.InvariantCulture);
+        ShowCoins();
         TxtPlayerId.Text = "Player ID: " + UiText.Escape(p.UserId);
         TxtGamesWon.Text = UiText.Escape(p.GWon);
         TxtWinRate.Text = UiText.Escape(WinRate(p.WinR));

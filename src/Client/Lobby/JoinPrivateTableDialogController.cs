@@ -43,9 +43,9 @@ public class JoinPrivateTableDialogController : Behaviour
             characterLimit = MaxCodeLength,
             contentType = InputContent.IntegerNumber,
         };
-        // the keypad is the only way in; the code it types shows at full strength, not faded as a locked field is
+        // the keypad is the only way in; the code it types shows on a white face, not greyed as a locked field is
         c.InputFieldPrivateTableCode.interactable = false;
-        c.InputFieldPrivateTableCode.Opacity = 1f;
+        c.InputFieldPrivateTableCode.Picture.Color = Microsoft.Xna.Framework.Color.White;
         panel.Widgets.Add(c.InputFieldPrivateTableCode);
         var pad = new Grid { ColumnSpacing = 28, RowSpacing = 24, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Top, Top = 250 };
         UiButton Key(string sprite, string text, int col, int row)

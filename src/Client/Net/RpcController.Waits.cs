@@ -42,9 +42,25 @@ public partial class RpcController
         List<string>? late = null;
         foreach (var (method, wait) in _waits)
             if (now >= wait.Until) (late ??= new()).Add(method);
-        if (late == null) return;
-        Log.Error((Name + "::no answer in time to " + string.Join(", ", late)).Colored(Colors.red));
-        GiveUp(late);
+        if (late != null) GiveUpUnanswered(late, "no answer in time to ");
+    }
+
+    /// <summary>
+    /// The connection closed: what went out on it will never be answered, so its waits end now rather than at
+    /// their limit (a wait must not cover the screens that need no server). Requests still queued keep waiting
+    /// for the next connection.
+    /// </summary>
+    void GiveUpSent()
+    {
+        var sent = _waits.Keys.Where(m => !RpcRequestsList.Exists(r => string.Equals(r.Method, m, StringComparison.Ordinal))).ToList();
+        if (sent.Count > 0) GiveUpUnanswered(sent, "connection closed before an answer to ");
+    }
+
+    /// <summary>Ends waits that will get no answer, and tells the user.</summary>
+    void GiveUpUnanswered(List<string> methods, string why)
+    {
+        Log.Error((Name + "::" + why + string.Join(", ", methods)).Colored(Colors.red));
+        GiveUp(methods);
         ApplicationManager.Instance?.ShowToast(MESSAGE_NO_ANSWER);
     }
 

@@ -47,6 +47,7 @@ public partial class RpcController : Behaviour
     void OnConnectionStateChanged(HubAdapter connection, ConnectionStates oldState, ConnectionStates newState)
     {
         if (newState == ConnectionStates.Connected) FlushPending();
+        else if (newState == ConnectionStates.Closed) GiveUpSent();
     }
 
     void RefreshProfileAfterPage()

@@ -34,6 +34,12 @@ public static class ImageCache
     /// </summary>
     public const long MemoryLimitBytes = 64L * 1024 * 1024;
 
+    /// <summary>
+    /// The widest and tallest picture decoded (16 megapixels at most). A few kilobytes can say they hold a picture
+    /// of gigabytes; such a file is refused from its header, before anything is decoded.
+    /// </summary>
+    public const int MaxPictureSide = 4096;
+
     /// <summary>The outcome of a load: the texture, or the reason there is none.</summary>
     public sealed record Result(Texture2D? Texture, string? Error, bool Downloaded);
 
@@ -180,8 +186,9 @@ public static class ImageCache
             var path = PathOf(hash);
             if (File.Exists(path))
             {
-                var cached = await Task.Run(() => DecodeFile(path));
-                if (cached != null) return Make(owner, hash, cached, downloaded: false);
+                var cached = await Task.Run(() => DecodeFile(path, hash));
+                if (cached.Pixels != null) return Make(owner, hash, cached.Pixels, downloaded: false);
+                if (cached.TooLarge) return new Result(null, LoadFailed, false);
                 Log.Warning("Cached picture unreadable, downloading it again: " + hash);
                 TryDelete(path);
             }
@@ -191,7 +198,7 @@ public static class ImageCache
             var bytes = answer.Bytes;
             var decoded = await Task.Run(() =>
             {
-                var pixels = Decode(bytes);
+                var pixels = Decode(bytes, hash).Pixels;
                 if (pixels != null) Write(path, bytes);
                 return pixels;
             });
@@ -210,24 +217,39 @@ public static class ImageCache
 
     sealed record Pixels(int Width, int Height, byte[] Rgba);
 
-    static Pixels? DecodeFile(string path)
+    /// <summary>The pixels of a picture, or none: not a picture, or <see cref="TooLarge"/> by its own header.</summary>
+    readonly record struct Decoded(Pixels? Pixels, bool TooLarge = false);
+
+    static Decoded DecodeFile(string path, string hash)
     {
-        try { return Decode(File.ReadAllBytes(path)); }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        try { return Decode(File.ReadAllBytes(path), hash); }
+        catch (IOException) { return default; }
+        catch (UnauthorizedAccessException) { return default; }
     }
 
-    static Pixels? Decode(byte[] bytes)
+    static Decoded Decode(byte[] bytes, string hash)
     {
-        if (bytes.Length == 0) return null;
+        if (bytes.Length == 0) return default;
         SKBitmap? bitmap;
         // the decoder throws rather than answering null for some bytes that are no picture
-        try { bitmap = SKBitmap.Decode(bytes); }
-        catch (ArgumentException) { return null; }
+        try
+        {
+            using var codec = SKCodec.Create(new SKMemoryStream(bytes));
+            if (codec == null) return default;
+            var (width, height) = (codec.Info.Width, codec.Info.Height);
+            if (width > MaxPictureSide || height > MaxPictureSide)
+            {
+                Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Picture refused: its header says {width}x{height} pixels, more than {MaxPictureSide} a side: {hash}"));
+                return new Decoded(null, TooLarge: true);
+            }
+            bitmap = SKBitmap.Decode(codec);
+        }
+        catch (ArgumentException) { return default; }
         using (bitmap)
         {
-            if (bitmap == null || bitmap.Width <= 0 || bitmap.Height <= 0) return null;
-            return new Pixels(bitmap.Width, bitmap.Height, ResourceRegistry.PremultipliedRgba(bitmap));
+            if (bitmap == null || bitmap.Width <= 0 || bitmap.Height <= 0) return default;
+            return new Decoded(new Pixels(bitmap.Width, bitmap.Height, ResourceRegistry.PremultipliedRgba(bitmap)));
         }
     }
 

@@ -75,9 +75,7 @@ public class UiImage : Widget
             // a picture from the download cache lives while this shows it
             _lease?.Dispose();
             _lease = Art.ImageCache.Borrow(value);
-            _source = null;
-            _angles = null;
-            _maskedFill = -1;
+            ReleaseMask();
             InvalidateMeasure();
         }
     }
@@ -173,7 +171,20 @@ public class UiImage : Widget
             }
     }
 
-    Texture2D? RadialTexture()
+    /// <summary>
+    /// The radial fill's texture is made from the picture and goes with it; one dropped with its widget goes when
+    /// the widget is collected, as the picture's hold does.
+    /// </summary>
+    void ReleaseMask()
+    {
+        _masked?.Dispose();
+        _masked = null;
+        _source = null;
+        _angles = null;
+        _maskedFill = -1;
+    }
+
+    internal Texture2D? RadialTexture()
     {
         if (_texture == null) return null;
         if (_fill >= 0.9999f) return _texture;
@@ -195,7 +206,10 @@ public class UiImage : Widget
                 }
         }
         if (_masked == null || _masked.Width != w || _masked.Height != h)
+        {
+            _masked?.Dispose();
             _masked = new Texture2D(_texture.GraphicsDevice, w, h);
+        }
         var data = new Color[w * h];
         for (int i = 0; i < data.Length; i++) data[i] = _angles![i] <= _fill ? _source[i] : Color.Transparent;
         _masked.SetData(data);

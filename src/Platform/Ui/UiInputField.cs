@@ -97,18 +97,22 @@ public class UiInputField : Panel
         set => _box.HintText = value;
     }
 
-    /// <summary>A field that cannot be edited is drawn faded, so the user sees it is locked.</summary>
+    /// <summary>
+    /// A field that cannot be edited is drawn on a greyed face, so the user sees it is locked; its text stays at
+    /// full strength, so it still reads.
+    /// </summary>
     public bool interactable
     {
         get => !_box.Readonly;
         set
         {
             _box.Readonly = !value;
-            Opacity = value ? 1f : LockedOpacity;
+            Picture.Color = value ? Color.White : LockedShade;
         }
     }
 
-    public const float LockedOpacity = 0.6f;
+    /// <summary>The tint of a locked field's face: greyed, and light enough for the field's dark text.</summary>
+    public static readonly Color LockedShade = new(212, 209, 226);
 
     void OnTextChanged()
     {

@@ -14,15 +14,21 @@ public static class UiText
     public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("/", "//");
 
     /// <summary>
-    /// Shows a text on one line within a width: at <paramref name="size"/> when it fits, else in a smaller type
-    /// down to <paramref name="minSize"/>, and only when it still does not fit, cut with "..." (never inside a
-    /// character, so a name in any script keeps its letters whole). Returns the text as shown.
+    /// Shows a text within a width (and a height, for a text of more than one line): at <paramref name="size"/>
+    /// when it fits, else in a smaller type down to <paramref name="minSize"/>, and only when it is still too wide,
+    /// cut at its end with "..." (never inside a character, so a name in any script keeps its letters whole).
+    /// Returns the text as shown.
     /// </summary>
-    public static string Fit(Label label, string? text, float width, int size, int minSize, bool bold = false)
+    public static string Fit(Label label, string? text, float width, int size, int minSize, bool bold = false, float height = float.MaxValue)
     {
         var plain = text ?? "";
         var font = Art.Fonts.GetFont(size, bold);
-        for (int s = size - 2; s >= minSize && font.MeasureString(plain).X > width; s -= 2) font = Art.Fonts.GetFont(s, bold);
+        bool Fits()
+        {
+            var measured = font.MeasureString(plain);
+            return measured.X <= width && measured.Y <= height;
+        }
+        for (int s = size - 2; s >= minSize && !Fits(); s -= 2) font = Art.Fonts.GetFont(s, bold);
         label.Font = font;
         if (font.MeasureString(plain).X > width) plain = Cut(plain, t => font.MeasureString(t).X <= width);
         label.Text = Escape(plain);
@@ -41,3 +47,4 @@ public static class UiText
         return Ellipsis;
     }
 }
+

@@ -2,6 +2,7 @@ using Client.Account;
 using Client.App;
 using Client.Net;
 using Client.Tests.App;
+using Microsoft.Xna.Framework;
 using Newtonsoft.Json.Linq;
 using Platform.Engine;
 using Platform.Ui;
@@ -45,6 +46,38 @@ public class ProfileScreenTests
 
     static ItemCountry RowOf(CountryDialogController picker, string name) =>
         picker.ContentCountry.BoundRows.Values.Cast<ItemCountry>().Single(r => r.Country?.Name == name);
+
+    public static TheoryData<string, string, double> BalanceReplies => new()
+    {
+        { "a withdrawal", RPC.WITHDRAW_AMOUNT, 350 },
+        { "the welcome bonus", RPC.CLAIM_WELCOME_BONUS, 600 },
+        { "coins bought on the payment page", RPC.GET_USER_COIN_BALANCE, 510 },
+        { "a gift booked", RPC.WITHDRAWAL_REQUEST, 450 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BalanceReplies))]
+    public void AnOpenProfileShowsTheBalanceTheServerAnnouncesAsTheHeaderDoes(string what, string reply, double coins) => ClientHost.Run(t =>
+    {
+        var p = StoreProfile();
+        p.Coins = 500;
+        PreferenceManager.SetUserProfile(p);
+        SceneManager.LoadScene(Constant.SCENE_LOBBY);
+        t.Frame();
+        // the lobby's own balance request on opening is answered first
+        Rpc.RpcResponse(Reply(RPC.GET_USER_COIN_BALANCE, true, new JObject { ["UserId"] = p.UserId, ["Coins"] = 500.0, ["IsMobileVerified"] = true }));
+        var lobby = SceneManager.FindAll<Client.Lobby.LobbyController>().Single();
+        var profile = lobby.ProfileDialog;
+        profile.InitDialog();
+        t.Advance(0.5);
+        Assert.Equal("500", profile.TxtCurrentCoinBalance.Text);
+
+        Rpc.RpcResponse(Reply(reply, true, new JObject { ["UserId"] = p.UserId, ["Coins"] = coins }));
+        t.Frame();
+        var shown = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((shown, shown), (lobby.TxtCoins.Text, profile.TxtCurrentCoinBalance.Text));
+        Assert.True(profile.gameObject.activeInHierarchy, what + ": the profile stays open");
+    }, startScene: ClientHost.BareScene);
 
     [Fact]
     public void ThePickerNarrowsByPrefixMarksTheStoredStateAndItsRecycledRowsFollowOnlyTheirOwnState() => OnCanvas((t, canvas) =>
@@ -156,6 +189,35 @@ public class ProfileScreenTests
         Assert.Equal("Goa", edit.InputFieldCountry.text);
         Assert.True(edit.ContentDefaultPic.Toggles[4].isOn);
     });
+
+    [DisplayFact]
+    public void ALockedFieldLooksLockedAndItsTextStillReads() => OnCanvas((t, canvas) =>
+    {
+        Profile(stateId: "4", locked: true);
+        var edit = ProfileModificationDialogController.Create(canvas);
+        edit.InitDialog();
+        AnswerStates(t);
+        t.Advance(1);
+        var pixels = t.Pixels();
+        int w = (int)Math.Round(Math.Sqrt(pixels.Length * 9.0 / 16));
+        double k = w / 1080.0;
+        // the face is the commonest colour inside the field, the text the one that stands out most from it
+        (Color Face, double Text) Look(UiInputField field)
+        {
+            var r = Layout.Placed(field);
+            var seen = new List<Color>();
+            for (int y = r.Top + 20; y < r.Bottom - 20; y += 2)
+                for (int x = r.Left + 20; x < r.Right - 20; x += 2)
+                    seen.Add(pixels[(int)(y * k) * w + (int)(x * k)]);
+            var face = seen.GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
+            return (face, seen.Max(c => Readability.Contrast(c, face)));
+        }
+        var open = Look(edit.InputFieldUsername);
+        var locked = Look(edit.InputFieldMobile);
+        Assert.False(edit.InputFieldMobile.interactable);
+        Assert.True(locked.Text >= 4.5, $"the locked number reads at {locked.Text:0.0}");
+        Assert.True(Readability.Contrast(open.Face, locked.Face) > 1.15, "a locked field's face differs from an open one's");
+    }, drawing: true);
 
     /// <summary>
     /// The picture picker opens over the edit where it was last closed; Escape closes it and does nothing else, and

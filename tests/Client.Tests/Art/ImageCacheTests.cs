@@ -121,6 +121,74 @@ public class ImageCacheTests
         Assert.False(Directory.Exists(ImageCache.Folder) && Directory.EnumerateFileSystemEntries(ImageCache.Folder).Any());
     }, startScene: ClientHost.BareScene);
 
+    /// <summary>A small PNG whose header claims a picture of the given size; its few pixel bytes never make one.</summary>
+    static byte[] ClaimingPng(int width, int height)
+    {
+        var png = Png();
+        // the header chunk follows the 8-byte signature: length, "IHDR", width, height, five more bytes, then its CRC
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        uint crc = 0xFFFFFFFF;
+        foreach (var b in png.AsSpan(12, 17))
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), ~crc);
+        return png;
+    }
+
+    public static TheoryData<int, int, bool> ClaimedSizes => new()
+    {
+        // gigabytes of pixels from a few dozen bytes
+        { 20000, 20000, false },
+        { ImageCache.MaxPictureSide + 1, 1, false },
+        { 1, ImageCache.MaxPictureSide + 1, false },
+        { ImageCache.MaxPictureSide, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimedSizes))]
+    public void APictureLargerThanTheBoundByItsHeaderIsRefusedBeforeItIsDecoded(int width, int height, bool shown) => ClientHost.Run(t =>
+    {
+        var url = "https://pictures.example.invalid/claims/" + width + "x" + height + ".png";
+        using var fetch = FakeFetch.Bytes(shown ? Png(width, height) : ClaimingPng(width, height));
+        var placeholder = UiAssets.Texture("banner_notfound");
+        var refusals = new List<string>();
+        void Listen(Platform.Diagnostics.LogLevel level, string line)
+        {
+            if (line.Contains("Picture refused", StringComparison.Ordinal)) lock (refusals) refusals.Add(line);
+        }
+        Platform.Diagnostics.Log.Written += Listen;
+        try
+        {
+            var view = new UiImage();
+            var load = Load(url, view).setErrorPlaceholder(placeholder);
+            load.start();
+            Assert.True(t.AdvanceUntil(() => load.IsFinished));
+            if (shown)
+            {
+                Assert.Equal((width, height), (view.Texture!.Width, view.Texture.Height));
+                Assert.Empty(refusals);
+                return;
+            }
+            Assert.Same(placeholder, view.Texture);
+            Assert.Equal((0, 0L), ImageCache.Alive);
+            Assert.False(File.Exists(FileOf(url)));
+            lock (refusals) Assert.Contains(width + "x" + height, Assert.Single(refusals), StringComparison.Ordinal);
+
+            // such a file already in the cache is refused the same way, and not downloaded again
+            Directory.CreateDirectory(ImageCache.Folder);
+            File.WriteAllBytes(FileOf(url), ClaimingPng(width, height));
+            var again = Load(url, new UiImage()).setErrorPlaceholder(placeholder);
+            again.start();
+            Assert.True(t.AdvanceUntil(() => again.IsFinished));
+            Assert.Equal(1, fetch.Calls);
+            lock (refusals) Assert.Equal(2, refusals.Count);
+        }
+        finally { Platform.Diagnostics.Log.Written -= Listen; }
+    }, startScene: ClientHost.BareScene);
+
     [Theory]
     [InlineData("pictures.example.invalid/x.png")]
     [InlineData("file:///etc/passwd")]

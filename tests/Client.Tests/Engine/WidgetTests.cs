@@ -147,6 +147,25 @@ public class WidgetTests
     }, drawing: true);
 
     [DisplayFact]
+    public void ARadialFillKeepsOneTextureForItsPictureAndReleasesItWithThePicture() => TestHost.Run(t =>
+    {
+        var ring = new UiImage { Texture = Solid(Color.Lime), Radial = true, FillAmount = 0.3f };
+        var mask = ring.RadialTexture()!;
+        Assert.NotSame(ring.Texture, mask);
+        ring.FillAmount = 0.6f;
+        Assert.Same(mask, ring.RadialTexture());
+
+        // another picture: a mask of its own, the old one released; no picture, nothing left
+        ring.Texture = Solid(Color.Red);
+        Assert.True(mask.IsDisposed);
+        var second = ring.RadialTexture()!;
+        Assert.False(second.IsDisposed);
+        ring.Texture = null;
+        Assert.True(second.IsDisposed);
+        Assert.Null(ring.RadialTexture());
+    });
+
+    [DisplayFact]
     public void APictureIsPaintedWhenFirstShownAndAHiddenOneIsNeverPainted() => TestHost.Run(t =>
     {
         var saved = UiAssets.Registry;

@@ -106,11 +106,16 @@ public class ServerAwayTests
         LobbyFixture.InConnectedLobby(t, f);
         var lobby = Find<LobbyController>();
         var hub = ServerManager.Instance!;
+        // the gift list the lobby asked for on opening is still unanswered when the back end goes
+        var dataLoader = ApplicationDialogManager.Instance!.DataLoaderDialog.gameObject;
+        Assert.True(f.Wait(() => f.Count(RPC.GIFT_LIST) == 1));
+        Assert.True(dataLoader.activeInHierarchy);
         f.OffThread(f.Server.KillAsync);
         Assert.True(LobbyFixture.Until(t, () => hub.ConnectionState == ConnectionStates.Closed), "the hub gave up its own reconnect");
         // a retry or two while the back end stays away: no wait covers the lobby
         t.AdvanceUntil(() => false, maxGameSeconds: 7, realTimeoutSeconds: 7, realTime: true);
         Assert.False(LoaderShown);
+        Assert.False(dataLoader.activeInHierarchy, "what was asked on the lost connection waits no more");
         if (TestHost.HasDisplay) t.Screenshot(Client.Tests.Artifacts.PathOf("screens/lobby-back-end-down.png"));
         // played as a person would: taps on what the screen shows
         t.Tap(lobby.BtnOfflineGames);
@@ -126,7 +131,7 @@ public class ServerAwayTests
         f.OffThread(f.Server.StartAsync);
         Assert.True(LobbyFixture.Until(t, () => Volatile.Read(ref users) == 1 && hub.ConnectionState == ConnectionStates.Connected), "back: the user is connected again");
         Assert.True(LobbyFixture.Until(t, () => !LoaderShown));
-    }, startScene: Constant.SCENE_SNAKE_GAME);
+    }, startScene: Constant.SCENE_SNAKE_GAME, setUp: f => f.Server.OnRequest(RPC.GIFT_LIST, _ => null));
 
     [Fact]
     public void ARelaunchOnTheSameBackEndDataSignsInAgainWithTheSameCoinsAndName()

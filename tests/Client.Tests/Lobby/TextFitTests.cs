@@ -77,18 +77,6 @@ public class TextFitTests
         Assert.True(ItemLeaderboard.NameLeft + Width(row.TxtName) < pointsLeft, "the name ends before the points");
     }, startScene: ClientHost.BareScene);
 
-    /// <summary>The contrast of two colours as the web's guidelines measure it (1 to 21).</summary>
-    static double Contrast(Color a, Color b)
-    {
-        static double Lum(Color c)
-        {
-            static double Lin(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
-            return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
-        }
-        double x = Lum(a), y = Lum(b);
-        return (Math.Max(x, y) + 0.05) / (Math.Min(x, y) + 0.05);
-    }
-
     [Fact]
     public void EveryTextOfALeaderboardRowReadsOnItsBackground() => ClientHost.Run(t =>
     {
@@ -102,7 +90,7 @@ public class TextFitTests
             foreach (var (what, label) in new[] { ("name", row.TxtName), ("points", row.TxtPoints), ("rank", row.TxtRank), ("mobile", row.TxtMobileNo) })
                 foreach (var shade in new[] { top, bottom })
                 {
-                    var contrast = Contrast(label.TextColor, new Color(shade.Red, shade.Green, shade.Blue));
+                    var contrast = Readability.Contrast(label.TextColor, new Color(shade.Red, shade.Green, shade.Blue));
                     if (contrast < 4.5) low.Add($"{what} on {row.Background.SpriteName}: {contrast:0.0}");
                 }
         }

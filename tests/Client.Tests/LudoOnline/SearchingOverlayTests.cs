@@ -74,7 +74,8 @@ public class SearchingOverlayTests
         t.Advance(0.5);
         Assert.False(own.IsEnableSearching);
         Assert.Equal(PlayerPicture.PathOf("7"), own.ShownPicture);
-        Assert.Equal("Asha Kumar...", own.TxtName.Text);
+        // a name that fits its plate shows whole
+        Assert.Equal("Asha Kumari Devi", own.TxtName.Text);
         var rest = (own.HolderInUse.Left, own.HolderInUse.Top);
         Assert.Equal(((int)own.Positions[1].X, (int)own.Positions[1].Y), rest);
         t.Advance(2);

@@ -23,6 +23,8 @@ public partial class HomePanel : Behaviour
     /// <summary>The glow over the yard (a sprite of the board layer).</summary>
     public GameObject ImgBackground = null!;
     public Label TxtName = null!;
+    /// <summary>The name plate's room (the scene sets it): a name shrinks to fit it, and is cut only when even that is too wide.</summary>
+    public TextRoom NameRoom;
     public Widget NamePlate = null!;
     public Widget WinnerPanel = null!;
     public UiImage ImgRank = null!;
@@ -59,7 +61,7 @@ public partial class HomePanel : Behaviour
     {
         set
         {
-            TxtName.Text = value;
+            NameRoom.Show(TxtName, value);
             NamePlate.Visible = !string.IsNullOrEmpty(value);
         }
     }

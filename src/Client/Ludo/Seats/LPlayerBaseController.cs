@@ -29,7 +29,7 @@ public abstract class LPlayerBaseController : SeatPanel
         base.SetData(data);
     }
 
-    protected override string ShownName(LPlayerData data) => data.Name.ToShortner(6) ?? "";
+    protected override string ShownName(LPlayerData data) => data.Name?.Trim() ?? "";
 
     public override void SetPawnColor(PinColor color)
     {

@@ -61,14 +61,8 @@ public partial class LGameController
         if (data.WinRank != 0) SetWinRank(seat, data.WinRank);
     }
 
-    /// <summary>The corner's name plate: the name cut to ten characters, under the masked mobile number when there is one.</summary>
-    public static string CornerName(LPlayerData data)
-    {
-        var name = data.Name.ToShortner(10) ?? "";
-        if (!data.MobNo.IsNullOrEmpty())
-            name = data.MobNo[..Math.Min(6, data.MobNo.Length)] + "****\n" + name;
-        return Platform.Ui.UiText.Escape(name);
-    }
+    /// <summary>The corner's name plate: the name, under the masked mobile number when there is one.</summary>
+    public static string CornerName(LPlayerData data) => PlayerPlate.Name(data);
 
     void EnsurePawns(LPlayerController seat, LudoSeat model)
     {

@@ -164,6 +164,7 @@ public static class LudoScene
         var plate = new Panel { Width = 250, Height = 60, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
         plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         seat.txtName = UiBuild.Label("", 36, Color.White, bold: true);
+        seat.NameRoom = new TextRoom(plate.Width!.Value - 24, plate.Height!.Value, 36, 24);
         plate.Widgets.Add(seat.txtName);
         profile.Widgets.Add(plate);
         seat.ProfilePanel = profile;
@@ -209,6 +210,7 @@ public static class LudoScene
         var plate = new Panel { Width = 330, Height = 58, HorizontalAlignment = HorizontalAlignment.Left, VerticalAlignment = VerticalAlignment.Top, Left = (int)(plateCentre.X - 165), Top = (int)(plateCentre.Y - 29), Visible = false };
         plate.Widgets.Add(new UiImage("ui/panel_dark") { Color = new Color(255, 255, 255, 220) }.Fill());
         home.TxtName = UiBuild.Label("", 30, Color.White, bold: true);
+        home.NameRoom = new TextRoom(plate.Width!.Value - 24, plate.Height!.Value, 30, 20);
         plate.Widgets.Add(home.TxtName);
         new GameObject("NamePlate", node, plate);
         home.NamePlate = plate;

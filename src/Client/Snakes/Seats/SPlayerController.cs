@@ -90,10 +90,8 @@ public class SPlayerController : SeatPanel
         _chatBubbles.Add(bubble.gameObject);
     }
 
-    /// <summary>The name cut to ten characters, or under the masked mobile number cut to eight.</summary>
-    protected override string ShownName(LPlayerData data) => data.MobNo.IsNullOrEmpty()
-        ? data.Name.ToShortner(10) ?? ""
-        : data.MobNo[..Math.Min(6, data.MobNo.Length)] + "****\n" + (data.Name.ToShortner(8) ?? "");
+    /// <summary>The name, under the masked mobile number when there is one.</summary>
+    protected override string ShownName(LPlayerData data) => PlayerPlate.Name(data);
 
     public override void SetPawnColor(PinColor color)
     {

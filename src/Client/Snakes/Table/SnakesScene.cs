@@ -145,6 +145,7 @@ public static class SnakesScene
         var plate = new Panel { Width = 250, Height = 64, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
         plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         seat.txtName = UiBuild.Label("", 32, Color.White, bold: true);
+        seat.NameRoom = new TextRoom(plate.Width!.Value - 24, plate.Height!.Value, 32, 20);
         plate.Widgets.Add(seat.txtName);
         profile.Widgets.Add(plate);
         // above the home tray, clear of the dice, the name and the turn banner

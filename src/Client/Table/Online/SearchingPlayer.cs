@@ -23,6 +23,8 @@ public class SearchingPlayer : Behaviour
     /// <summary>Above the window, the window, below it (the holders' places in the window panel).</summary>
     public Vector2[] Positions = new Vector2[3];
     public Label TxtName = null!;
+    /// <summary>The name plate's room (the scene sets it): a name shrinks to fit it, and is cut only when even that is too wide.</summary>
+    public TextRoom NameRoom;
     public List<UiImage> Coins = [];
     public bool IsEnableSearching { get; private set; }
     public IReadOnlyList<string>? AvtarImages;
@@ -58,6 +60,7 @@ public class SearchingPlayer : Behaviour
         var plate = new Panel { Width = 280, Height = 70, HorizontalAlignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Bottom };
         plate.Widgets.Add(new UiImage("ui/panel_dark").Fill());
         c.TxtName = UiBuild.Label("???", 40, Color.White, bold: true);
+        c.NameRoom = new TextRoom(plate.Width!.Value - 24, plate.Height!.Value, 40, 28);
         plate.Widgets.Add(c.TxtName);
         slot.Widgets.Add(plate);
         // the coins sit in front of the slot's picture, fanned, until they fly
@@ -95,7 +98,7 @@ public class SearchingPlayer : Behaviour
         Log.Info("Reset Searching Animation");
         IsActive = true;
         gameObject.SetActive(true);
-        TxtName.Text = UiText.Escape(Name.ToShortner(10) ?? "");
+        NameRoom.Show(TxtName, Name?.Trim());
         this.PicUrl = PicUrl ?? "";
         SetIsSearching = false;
     }
@@ -103,7 +106,7 @@ public class SearchingPlayer : Behaviour
     public void Reset()
     {
         StopReel();
-        TxtName.Text = "???";
+        NameRoom.Show(TxtName, "???");
         index = i = 0;
         ShownPicture = "";
         Place(images[0], Positions[1]);

@@ -17,6 +17,8 @@ public abstract partial class SeatPanel : Behaviour
     public UiButton BtnProfile = null!;
     public UiImage ImgProfilePic = null!;
     public Label txtName = null!;
+    /// <summary>The name plate's room (the scene sets it): the name shrinks to fit it, and is cut only when even that is too wide.</summary>
+    public TextRoom NameRoom;
     public UiImage LocalTurnPanel = null!;
     public HandIcon handIcon = null!;
     public DiceController diceController = null!;
@@ -83,7 +85,7 @@ public abstract partial class SeatPanel : Behaviour
         Position = data.Pos;
         UserId = data.UserId ?? "";
         Name = data.Name ?? "";
-        txtName.Text = UiText.Escape(ShownName(data));
+        NameRoom.Show(txtName, ShownName(data));
         Coins = data.Coins;
         SetProfilePic(data.PicUrl);
         SetState(data.state);
