@@ -51,11 +51,23 @@ public sealed class HubClientConnection
 
     internal string InitFrame() => "{\"C\":\"" + Cursor + "\",\"S\":1,\"M\":[]}";
 
-    /// <summary>Everything queued now, without waiting.</summary>
+    /// <summary>
+    /// A frame's worth of messages: the client refuses a frame over its cap whole, so a backlog (a slow client, a
+    /// flood) goes out over several frames, and only a message over the batch size on its own goes alone.
+    /// </summary>
+    internal const int MaxBatchChars = 256 * 1024;
+
+    /// <summary>What is queued now, up to a frame's worth, without waiting; the rest waits for the next frame.</summary>
     internal List<string> TakeQueued()
     {
         var items = new List<string>();
-        while (_messages.Reader.TryRead(out var item)) items.Add(item);
+        long chars = 0;
+        while (_messages.Reader.TryPeek(out var next) && (items.Count == 0 || chars + next.Length <= MaxBatchChars)
+            && _messages.Reader.TryRead(out var item))
+        {
+            items.Add(item);
+            chars += item.Length + 1;
+        }
         return items;
     }
 

@@ -160,6 +160,26 @@ public class HubEndToEndTests
     [Theory]
     [InlineData(HubTransport.WebSockets)]
     [InlineData(HubTransport.LongPolling)]
+    public async Task ABacklogLargerThanTheFrameCapArrivesWholeOverSeveralFrames(HubTransport transport)
+    {
+        await using var f = await LocalHubFixture.Start(20, transport);
+        using var joins = new Joins(f);
+        Assert.True(f.OpenAndWait());
+        var id = f.Server.Connections.Single().Id;
+        // each message is within the message cap; together they are several times the frame cap
+        const int count = 24;
+        var filler = new string('m', HubAdapter.MaxMessageChars / 2);
+        for (int i = 0; i < count; i++)
+            f.Server.Push(id, ClientMethods.OnRoomJoined, new RoomInfo { RoomId = "r" + i, Msg = filler });
+        Assert.True(count * filler.Length > 2 * HubAdapter.MaxFrameBytes);
+        Assert.True(Pump.Until(() => joins.Handled.Count == count, 30), joins.Handled.Count + " of " + count + " handled");
+        Assert.Equal(Enumerable.Range(0, count).Select(i => "r" + i), joins.Handled);
+        Assert.DoesNotContain(joins.Lines, l => l.StartsWith("Hub frame", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(HubTransport.WebSockets)]
+    [InlineData(HubTransport.LongPolling)]
     public async Task AFrameOverTheFrameCapIsRefusedAsItArrivesAndTheNextIsHandled(HubTransport transport)
     {
         await using var f = await LocalHubFixture.Start(19, transport);
