@@ -238,7 +238,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         await ShutDown(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
     }
 
-    /// <summary>Stops at once, as a crashed server would: connections are cut without close frames.</summary>
+    /// <summary>Stops at once, as a crashed server would: connections are cut without close frames and no new one is taken.</summary>
     public Task KillAsync() => ShutDown(TimeSpan.Zero);
 
     async Task ShutDown(TimeSpan grace)
@@ -268,6 +268,13 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     async Task Handle(HttpContext context)
     {
+        // a server on its way down takes nothing new in: a reconnect sent as its connections drop would otherwise be
+        // taken and cut a moment later, which no dead process does
+        if (_stopping.IsCancellationRequested)
+        {
+            context.Abort();
+            return;
+        }
         var segments = context.Request.Path.Value?.Split('/', StringSplitOptions.RemoveEmptyEntries) ?? [];
         try
         {
