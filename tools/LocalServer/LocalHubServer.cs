@@ -189,9 +189,16 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     // ----- lifetime -----
 
+    /// <summary>
+    /// Chooses the port of a server asked for any port (0); unset, the system chooses. The system may hand a port that
+    /// a killed server has just let go to the next server that asks, before the killed one starts again on it.
+    /// </summary>
+    public static Func<int>? AnyPort { get; set; }
+
     public async Task StartAsync()
     {
         if (_app != null) return;
+        if (_port == 0 && AnyPort is { } choose) _port = choose();
         _stopping = new CancellationTokenSource();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
