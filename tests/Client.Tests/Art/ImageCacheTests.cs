@@ -307,21 +307,26 @@ public class ImageCacheTests
         t.Frame();
     }
 
-    [System.Runtime.InteropServices.DllImport("libc")]
-    static extern int malloc_trim(nuint pad);
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct MallocInfo
+    {
+        public nuint Arena, FreeChunks, FastChunks, MappedChunks, MappedBytes, MaxUsed, FastFreeBytes, UsedBytes, FreeBytes, TopFree;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallinfo2")]
+    static extern MallocInfo MallocStatistics();
 
     /// <summary>
-    /// The process's resident memory outside the managed heap (textures of a software renderer live there), once
-    /// freed graphics memory and the C allocator's free pages are handed back.
+    /// The bytes the C allocator has handed out and not had back (textures of a software renderer live there), once
+    /// freed graphics memory is deleted. The process's resident size would also count what other tests of the run
+    /// left in the managed heap and the allocator's free pages, by tens of megabytes from one run to the next.
     /// </summary>
     static long NativeBytes(TestHost t)
     {
         Collect(t);
         t.Window?.FreeDisposedResources();
-        try { malloc_trim(0); }
-        catch (EntryPointNotFoundException) { }
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return self.WorkingSet64 - GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var info = MallocStatistics();
+        return (long)(info.UsedBytes + info.MappedBytes);
     }
 
     [Fact]
