@@ -189,9 +189,16 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     // ----- lifetime -----
 
+    /// <summary>
+    /// Chooses the port of a server asked for any port (0); unset, the system chooses. The system may hand a port that
+    /// a killed server has just let go to the next server that asks, before the killed one starts again on it.
+    /// </summary>
+    public static Func<int>? AnyPort { get; set; }
+
     public async Task StartAsync()
     {
         if (_app != null) return;
+        if (_port == 0 && AnyPort is { } choose) _port = choose();
         _stopping = new CancellationTokenSource();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -238,7 +245,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         await ShutDown(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
     }
 
-    /// <summary>Stops at once, as a crashed server would: connections are cut without close frames.</summary>
+    /// <summary>Stops at once, as a crashed server would: connections are cut without close frames and no new one is taken.</summary>
     public Task KillAsync() => ShutDown(TimeSpan.Zero);
 
     async Task ShutDown(TimeSpan grace)
@@ -268,6 +275,13 @@ public sealed partial class LocalHubServer : IAsyncDisposable
 
     async Task Handle(HttpContext context)
     {
+        // a server on its way down takes nothing new in: a reconnect sent as its connections drop would otherwise be
+        // taken and cut a moment later, which no dead process does
+        if (_stopping.IsCancellationRequested)
+        {
+            context.Abort();
+            return;
+        }
         var segments = context.Request.Path.Value?.Split('/', StringSplitOptions.RemoveEmptyEntries) ?? [];
         try
         {

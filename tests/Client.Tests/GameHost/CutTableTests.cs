@@ -81,6 +81,16 @@ public class CutTableTests
         t.Frame();
     }
 
+    /// <summary>Signs the account in and opens an online table of the game, once the computer has joined and play is on.</summary>
+    static TableView Playing(TestHost t, HubClientFixture f, DevAccount account, Game game)
+    {
+        SignIn(t, f, account);
+        Open(t, Record(game));
+        var table = Table(game);
+        Assert.True(Until(t, () => Shown(table).Seated == 2 && !table.SearchingPanel!.IsActive), "playing");
+        return table;
+    }
+
     /// <summary>Cuts the relay and waits until the hub has given its connection up (a cut longer than the server keeps it).</summary>
     static void CutUntilClosed(TestHost t, HubClientFixture f)
     {
@@ -147,14 +157,37 @@ public class CutTableTests
     [Theory]
     [InlineData(Game.LUDO)]
     [InlineData(Game.SNAKE_AND_LADDERS)]
+    public void AConnectionThatDropsAgainAsItComesBackKeepsTheGameAndRejoinsOnTheNext(Game game) =>
+        Run(game == Game.LUDO ? 128 : 129, (t, f) =>
+        {
+            var account = f.Server.Accounts.ForMobile(game == Game.LUDO ? "9000000128" : "9000000129");
+            var table = Playing(t, f, account, game);
+
+            // the hub says it is connected and is gone again before the table's user connect can go out
+            f.Proxy!.Cut();
+            Assert.True(Until(t, () => f.Hub.ConnectionState == ConnectionStates.Reconnecting, 10, realPace: true), "reconnecting");
+            table.Driver.OnConnected();
+            Assert.True(Until(t, () => f.Logged("call " + NetworkConstent.ConnectUser + " failed"), 5), "the user connect could not be sent");
+            t.Advance(RoomSession.AnswerLimit + 1);
+            Assert.False(InLobby, "the game is kept");
+            Assert.DoesNotContain(RoomSession.MessageTableLost, Toasts);
+
+            f.Proxy.Restore();
+            var room = f.Server.Games!.Rooms.Single();
+            Assert.True(Until(t, () => f.Server.Connections.Any(c => c.RoomId == room.Id) && !LoaderShown && !table.Driver.Session!.IsRejoining, 30, realPace: true),
+                "the table rejoined its room");
+            Assert.Equal(2, Shown(table).Seated);
+            Assert.False(InLobby);
+        }, games: GameHostOptions.Fast(seed: 128, turnSeconds: 60), cuttable: true);
+
+    [Theory]
+    [InlineData(Game.LUDO)]
+    [InlineData(Game.SNAKE_AND_LADDERS)]
     public void WhenTheBackEndDiesMidGameTheTableSaysSoAndItsMenuLeaves(Game game) =>
         Run(game == Game.LUDO ? 125 : 126, (t, f) =>
         {
             var account = f.Server.Accounts.ForMobile(game == Game.LUDO ? "9000000125" : "9000000126");
-            SignIn(t, f, account);
-            Open(t, Record(game));
-            var table = Table(game);
-            Assert.True(Until(t, () => Shown(table).Seated == 2 && !table.SearchingPanel!.IsActive), "playing");
+            var table = Playing(t, f, account, game);
 
             f.OffThread(f.Server.KillAsync);
             Assert.True(Until(t, () => f.Hub.ConnectionState == ConnectionStates.Closed, 20, realPace: true), "the hub is gone");
@@ -189,10 +222,7 @@ public class CutTableTests
         {
             var account = f.Server.Accounts.ForMobile("9000000127");
             var coins = account.Coins;
-            SignIn(t, f, account);
-            Open(t, Record(Game.LUDO));
-            var table = Table(Game.LUDO);
-            Assert.True(Until(t, () => Shown(table).Seated == 2 && !table.SearchingPanel!.IsActive), "playing");
+            var table = Playing(t, f, account, Game.LUDO);
             Assert.True(Until(t, () => f.Server.Accounts.ById(account.UserId)!.Coins == coins - 10), "the entry is taken");
 
             var port = f.Server.Port;

@@ -38,9 +38,15 @@ public class OnlineGameTests
         return ludo;
     }
 
-    /// <summary>Plays the own seat as a person would until the result shows: roll the armed dice, tap an offered pawn.</summary>
-    static void PlayToResult(TestHost t, LGameController table, double seconds, Action? everyFrame = null) =>
+    /// <summary>
+    /// Plays the own seat as a person would until the result shows (roll the armed dice, tap an offered pawn), then
+    /// waits for the last move to walk to its end: the result may come while its pawn still walks.
+    /// </summary>
+    static void PlayToResult(TestHost t, LGameController table, double seconds, Action? everyFrame = null)
+    {
         PlayUntil(t, table, () => table.IsResultShown, seconds, everyFrame);
+        Assert.True(Until(t, () => table.MovingSeat == null, 5), "the last move walked to its end");
+    }
 
     static void PlayUntil(TestHost t, LGameController table, Func<bool> goal, double seconds, Action? everyFrame = null)
     {
@@ -224,7 +230,7 @@ public class OnlineGameTests
             Assert.True(Until(t, () => f.Server.Connections.Any(c => c.RoomId == room.Id)
                 && !ApplicationDialogManager.Instance!.LoaderDialog.gameObject.activeInHierarchy, 30, realPace: true), "the table rejoined its room");
 
-            PlayUntil(t, table, () => table.IsResultShown, 150);
+            PlayToResult(t, table, 150);
             Assert.Same(room, f.Server.Games.Rooms.Single());
             Assert.Equal(2, f.Server.GameHistory.All.Count);
             // every pawn stands where the host has it: none was lost or moved twice across the cut

@@ -19,7 +19,8 @@ public class HubClientTests
             Assert.True(f.ConnectAndWait(t));
 
             f.OffThread(f.Server.KillAsync);
-            Assert.True(Until(t, () => f.Hub.ConnectionState == ConnectionStates.Closed, 20), "closed after the library gave up");
+            // the state reads closed at once; the close notice that marks the hub disconnected comes through the main-thread queue
+            Assert.True(Until(t, () => f.Hub.ConnectionState == ConnectionStates.Closed && f.Hub.IsDisconnected, 20), "closed after the library gave up");
             Assert.Contains(f.States, s => s.New == ConnectionStates.Closed);
             Assert.True(f.Hub.IsDisconnected);
 

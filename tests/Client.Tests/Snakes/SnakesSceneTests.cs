@@ -1,4 +1,5 @@
 using Client.App;
+using Client.Account;
 using Client.Lobby;
 using Client.Table;
 using Client.Snakes.SGame;
@@ -84,6 +85,52 @@ public class SnakesSceneTests
         Assert.Equal(3, PreferenceManager.GetTableInfo()!.Level);
         t.Advance(4.5);
         Assert.False(help.gameObject.activeSelf);
+    });
+
+    /// <summary>A seat list left by another game or another user; "kept" is a pair of this table with names of its own.</summary>
+    static List<LPlayerData> StoredList(string kind, GameType type, string me)
+    {
+        var table = new TableInfoModel { gameType = type, MaxPlayer = 2 };
+        return kind switch
+        {
+            "ludo four computers" => DeviceSeatLists.ForComputer(me, 4),
+            "ludo three people" => DeviceSeatLists.ForOneDevice(me, 3, "Asha", "Ravi", "Meena", null),
+            "another user's pair" => Client.Snakes.SnakesSeatList.For(table, "777"),
+            "another user's ludo" => DeviceSeatLists.ForComputer("777", 4),
+            "a pair of people" => Client.Snakes.SnakesSeatList.For(new TableInfoModel { gameType = GameType.LOCAL }, me),
+            "kept" =>
+            [
+                new LPlayerData { UserId = me + "2", Name = "Ravi", Pos = 1, PicUrl = "2", IsBot = type == GameType.COMPUTER },
+                new LPlayerData { UserId = me, Name = "Asha", Pos = 0, PicUrl = "1" },
+            ],
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    [Theory]
+    [InlineData("ludo four computers", GameType.COMPUTER, "You", "Computer")]
+    [InlineData("ludo three people", GameType.LOCAL, "Player1", "Player2")]
+    [InlineData("another user's pair", GameType.COMPUTER, "You", "Computer")]
+    [InlineData("another user's ludo", GameType.LOCAL, "Player1", "Player2")]
+    [InlineData("a pair of people", GameType.COMPUTER, "You", "Computer")]
+    [InlineData("kept", GameType.COMPUTER, "Asha", "Ravi")]
+    [InlineData("kept", GameType.LOCAL, "Asha", "Ravi")]
+    public void ADeviceGameSeatsBothPlayersWhateverSeatListWasLeftStored(string kind, GameType type, string mine, string other) => ClientHost.Run(t =>
+    {
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = "501", Name = "Asha" });
+        StoreTable(type);
+        PreferenceManager.SetPlayersGameData(Platform.Net.Json.Serialize(StoredList(kind, type, "501")));
+        var table = Open(t, 5);
+        t.Advance(4.5);
+
+        var (me, them) = (table.GamePlayers[0], table.GamePlayers[1]);
+        Assert.True(me.IsPlayer && them.IsPlayer, "both seats are played");
+        Assert.Equal((mine, other), (me.txtName.Text, them.txtName.Text));
+        Assert.Equal("501", me.UserId);
+        Assert.True(me.IsMine);
+        Assert.Equal(type == GameType.COMPUTER, them.IsBot);
+        Assert.Equal([0, 1], table.GamePlayers.Select(s => s.Position));
+        Assert.NotNull(table.Game!.CurrentSeat);
     });
 
     [Fact]

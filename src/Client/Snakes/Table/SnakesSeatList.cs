@@ -2,7 +2,8 @@ namespace Client.Snakes;
 
 /// <summary>
 /// The two seats of a device game: the user at seat 0 and a computer or a second person at seat 1. Used when
-/// the stored seat list does not name both seats (the device choosers store Ludo seat numbers).
+/// the stored seat list is not one of this table (the device choosers store Ludo seat numbers, and a list may be
+/// left from another game or another user).
 /// </summary>
 public static class SnakesSeatList
 {
@@ -14,7 +15,19 @@ public static class SnakesSeatList
             : new LPlayerData { UserId = userId + "2", Name = "Player2", Pos = 1, PicUrl = "2" },
     ];
 
-    /// <summary>The stored list when it seats both positions 0 and 1, else the default pair.</summary>
+    /// <summary>The stored list when it fits this table, else the default pair.</summary>
     public static List<LPlayerData> Choose(List<LPlayerData>? stored, TableInfoModel table, string userId) =>
-        stored != null && stored.Any(r => r?.Pos == 0) && stored.Any(r => r?.Pos == 1) ? stored : For(table, userId);
+        Fits(stored, table, userId) ? stored! : For(table, userId);
+
+    /// <summary>
+    /// A list fits when it is one pair seating positions 0 and 1, the user at one of them and someone else at the
+    /// other, played by the computer exactly when the table is against it. The table gives the user's record the
+    /// first seat and any other record the second, so anything else would seat two records on one seat.
+    /// </summary>
+    static bool Fits(List<LPlayerData>? stored, TableInfoModel table, string userId)
+    {
+        if (stored is not [{ } a, { } b] || (a.Pos, b.Pos) is not ((0, 1) or (1, 0))) return false;
+        var (mine, other) = a.UserId == userId ? (a, b) : (b, a);
+        return mine.UserId == userId && other.UserId != userId && !mine.IsBot && other.IsBot == (table.gameType == GameType.COMPUTER);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class RoomSession
     readonly TableStep _deadline;
     // the table wants a room and has none yet; a join is out and its answer awaited
     bool _joinWanted, _joining;
+    // how often the hub has gone away: a user connect sent before the last time went with it
+    int _hubAways;
     Action? _leavingBeforeLobby;
 
     /// <param name="onJoined">The table's own part of a successful join, before the game init goes out.</param>
@@ -144,6 +146,7 @@ public sealed class RoomSession
     /// </summary>
     public void OnHubAway()
     {
+        _hubAways++;
         Disarm();
         _joining = false;
         if (IsRejoining)
@@ -186,14 +189,30 @@ public sealed class RoomSession
             // a join that was out when the hub went has no answer coming: it goes again (the server keeps the seat it gave)
             _joining = false;
             Arm(JoinTimedOut);
-            server.ConnectUser(UserId, () => SendJoin(server), () => Fail(MessageJoinFailed));
+            server.ConnectUser(UserId, () => SendJoin(server), UserConnectFailed(MessageJoinFailed));
             return;
         }
         if (!BeginRejoin()) return;
         ApplicationDialogManager.Instance?.ShowLoader("");
         _onRejoinStarted();
         Arm(TimedOut);
-        server.ConnectUser(UserId, () => ReJoin(server), () => Fail(MessageTableLost));
+        server.ConnectUser(UserId, () => ReJoin(server), UserConnectFailed(MessageTableLost));
+    }
+
+    /// <summary>
+    /// The failure of a user connect: a refusal while the hub stays up ends the table; one that could not be sent
+    /// because the hub went again as it came back (a connection that drops at once) is no refusal, and the next
+    /// connect asks again.
+    /// </summary>
+    Action UserConnectFailed(string message)
+    {
+        var aways = _hubAways;
+        return () =>
+        {
+            if (aways == _hubAways && IsHubConnected) { Fail(message); return; }
+            Log.Info("RoomSession::the user connect went with the hub; the next connect asks again");
+            OnHubAway();
+        };
     }
 
     /// <summary>Rejoins the room this table joined, never another one its stored record may name.</summary>
