@@ -37,23 +37,11 @@ static class TestPorts
             for (var tries = 0; tries < 100; tries++)
             {
                 var port = Random.Shared.Next(First, Last);
-                if (Handed.Contains(port) || !IsFree(port)) continue;
+                if (Handed.Contains(port) || !LocalServer.LocalHubServer.IsPortFree(port)) continue;
                 Handed.Add(port);
                 return port;
             }
         }
         return 0;
-    }
-
-    static bool IsFree(int port)
-    {
-        try
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-            probe.Start();
-            probe.Stop();
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException) { return false; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -194,6 +195,19 @@ public sealed partial class LocalHubServer : IAsyncDisposable
     /// a killed server has just let go to the next server that asks, before the killed one starts again on it.
     /// </summary>
     public static Func<int>? AnyPort { get; set; }
+
+    /// <summary>Whether nothing listens on the loopback port now (another may take it the moment after).</summary>
+    public static bool IsPortFree(int port)
+    {
+        try
+        {
+            var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (SocketException) { return false; }
+    }
 
     public async Task StartAsync()
     {

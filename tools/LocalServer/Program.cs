@@ -54,7 +54,7 @@ public static class ServerProgram
         // a back end that keeps its world keeps its address too, when it is free: the pictures and banners its
         // players' games remember from the last run stay where they were
         var portFile = data != null && port == 0 ? Path.Combine(data, "port") : null;
-        if (portFile != null && LastPort(portFile) is { } last && IsFree(last)) port = last;
+        if (portFile != null && LastPort(portFile) is { } last && LocalHubServer.IsPortFree(last)) port = last;
 
         LocalHubServer opened;
         try
@@ -82,17 +82,5 @@ public static class ServerProgram
     {
         try { return int.TryParse(File.ReadAllText(file).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is > 1024 and < 65536 ? p : null; }
         catch (IOException) { return null; }
-    }
-
-    static bool IsFree(int port)
-    {
-        try
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-            probe.Start();
-            probe.Stop();
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException) { return false; }
     }
 }
