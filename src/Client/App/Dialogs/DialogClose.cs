@@ -29,16 +29,8 @@ public static class DialogClose
     public static bool ShowsAt(Point point)
     {
         foreach (var (button, _) in Marked)
-            if (Shown(button) && button.ContainsGlobalPoint(point)) return true;
+            if (WidgetTree.IsShown(button) && button.ContainsGlobalPoint(point)) return true;
         return false;
-    }
-
-    static bool Shown(Widget w)
-    {
-        if (w.Desktop == null) return false;
-        for (Widget? p = w; p != null; p = p.Parent)
-            if (!p.Visible) return false;
-        return true;
     }
 
     internal static void ResetStatics() => Pressed = null;
