@@ -262,7 +262,7 @@ public class OnlineGameTests
             var port = f.Server.Port;
             f.OffThread(() => f.Server.KillAsync());
             // a fresh back end on the same address knows no room: the table's rejoin is refused
-            var fresh = new LocalHubServer(new HubServerOptions { Key = f.Key, Port = port, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Games = GameHostOptions.Fast() });
+            var fresh = new LocalHubServer(f.ServerOptions(3, GameHostOptions.Fast(), null, port));
             try
             {
                 t.Advance(1);
