@@ -174,7 +174,7 @@ public class SplashController : Behaviour
             // asked at once; the retries go on meanwhile, and a failure says so again
             _explained = false;
             ApplicationDialogManager.Instance?.ShowLoader(Constant.MESSAGE_CONNECTING_TO_SERVER);
-            if (_outstanding == 0) CheckForMaintenanceAndUpdate();
+            RetryCheck();
         }, ApplicationManager.GetNetworkIcon());
     }
 

@@ -75,14 +75,15 @@ public partial class RpcController
 
     // ---- start-up and device facts (back office)
 
+    /// <summary>The build names a back office (a run without one plays offline).</summary>
+    public static bool HasBackOffice => !string.IsNullOrWhiteSpace(BackOfficeUrl);
+
     /// <summary>
     /// Why the back-office address this build names is refused (no scheme, plain http outside development), or null.
     /// No address at all is a run without a back office (offline play, tests): nothing to explain there.
     /// </summary>
-    public static bool HasBackOffice => !string.IsNullOrWhiteSpace(BackOfficeUrl);
-
     public static string? BackOfficeProblem =>
-        string.IsNullOrWhiteSpace(BackOfficeUrl) ? null : AddressPolicy.Problem(BackOfficeUrl, "server address");
+        HasBackOffice ? AddressPolicy.Problem(BackOfficeUrl, "server address") : null;
 
     public void CheckForMaintenanceAndUpdateApi(OnApiSuccessMaintenanceAndUpdate? OnSuccess, OnApiFailureMaintenanceAndUpdate? OnFailure)
     {

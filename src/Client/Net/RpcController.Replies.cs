@@ -20,8 +20,9 @@ public partial class RpcController
             return;
         }
         var r = responseData;
-        EndWait(r.Method!.Trim().ToLowerInvariant());
-        switch (r.Method!.Trim().ToLowerInvariant())
+        var method = r.Method!.Trim().ToLowerInvariant();
+        EndWait(method);
+        switch (method)
         {
             case RPC.LOGIN_USER:
                 Handle(r, nameof(RPC.LOGIN_USER), Loader.Text, () => SignIn(r, OnResponseLoginUser, askForRunningGame: true), () =>

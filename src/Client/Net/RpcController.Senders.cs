@@ -63,7 +63,6 @@ public partial class RpcController
         WebRPC(name, data, 0);
     }
 
-
     static void HideLoader(Loader loader)
     {
         var dialogs = ApplicationDialogManager.Instance;

@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Engine;
+using Platform.Storage;
 
 namespace Platform.Desktop;
 
@@ -75,7 +76,7 @@ public static class FilePicker
     {
         if (!string.IsNullOrWhiteSpace(remembered) && Directory.Exists(remembered)) return Path.GetFullPath(remembered);
         if (PicturesFolder(env) is { } pictures && Directory.Exists(pictures)) return pictures;
-        var home = Home(env);
+        var home = AppFolders.Home(env);
         return Directory.Exists(home) ? home : Path.GetPathRoot(Environment.CurrentDirectory) ?? "/";
     }
 
@@ -83,7 +84,7 @@ public static class FilePicker
     public static string? PicturesFolder(Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var home = Home(env);
+        var home = AppFolders.Home(env);
         var config = env("XDG_CONFIG_HOME");
         var dirs = Path.Combine(string.IsNullOrEmpty(config) ? Path.Combine(home, ".config") : config, "user-dirs.dirs");
         try
@@ -101,12 +102,6 @@ public static class FilePicker
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return Path.Combine(home, "Pictures");
-    }
-
-    static string Home(Func<string, string?>? env)
-    {
-        var home = (env ?? Environment.GetEnvironmentVariable)("HOME");
-        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Myra.Graphics2D.Brushes;
 using Myra.Graphics2D.UI;
 using Platform.Art;
 using Platform.Engine;
+using Platform.Storage;
 using Platform.Ui;
 
 namespace Platform.Desktop;
@@ -156,8 +157,7 @@ public sealed class FilePickerDialog : Behaviour
     {
         var typed = PathField.text.Trim();
         if (typed.Length == 0) return;
-        var home = Environment.GetEnvironmentVariable("HOME") ?? "";
-        if (typed == "~" || typed.StartsWith("~/", StringComparison.Ordinal)) typed = home + typed[1..];
+        if (typed == "~" || typed.StartsWith("~/", StringComparison.Ordinal)) typed = AppFolders.Home() + typed[1..];
         string target;
         try { target = Path.GetFullPath(typed, Folder); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)

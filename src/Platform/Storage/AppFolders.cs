@@ -68,11 +68,17 @@ public sealed class AppFolders
     static (string Config, string Data, string Cache) Locate(string appName, Func<string, string?>? env)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var home = env("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Home(env);
         return (Path.Combine(BaseDir(env("XDG_CONFIG_HOME"), home, ".config"), appName),
             Path.Combine(BaseDir(env("XDG_DATA_HOME"), home, ".local/share"), appName),
             Path.Combine(BaseDir(env("XDG_CACHE_HOME"), home, ".cache"), appName));
+    }
+
+    /// <summary>The user's home folder: $HOME, else the one the system names.</summary>
+    public static string Home(Func<string, string?>? env = null)
+    {
+        var home = (env ?? Environment.GetEnvironmentVariable)("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
     }
 
     // relative XDG values are invalid and are ignored

@@ -68,13 +68,12 @@ public static class DialogKeys
         var presses = Input.KeysPressed.Distinct().ToList();
         if (presses.Count == 0) return;
 
-        // the registrations of the topmost dialog, innermost last
+        // the registrations of the topmost dialog, innermost last; it shows no dialog inside it (that one would be
+        // the topmost), nor does the screen when no dialog shows, so everything the walk meets is the dialog's own
         var keyed = new List<Keyed>();
         var fields = new List<UiInputField>();
         foreach (var w in WidgetTree.Shown(top ?? desktop.Root))
         {
-            if (top == null && w is DimLayer) continue;
-            if (top == null ? WidgetTree.LayerOf(w) != null : WidgetTree.LayerOf(w) != top) continue;
             if (Registered.TryGetValue(w, out var e)) keyed.Add(e);
             if (w is UiInputField f && f.interactable && f.Enabled) fields.Add(f);
         }

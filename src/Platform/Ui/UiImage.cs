@@ -20,7 +20,7 @@ public class UiImage : Widget
     float _fill = 1f;
     bool _radial;
     Texture2D? _masked;
-    Color[]? _source;
+    Color[]? _source, _maskPixels;
     float[]? _angles;
     float _maskedFill = -1;
 
@@ -181,6 +181,7 @@ public class UiImage : Widget
         _masked = null;
         _source = null;
         _angles = null;
+        _maskPixels = null;
         _maskedFill = -1;
     }
 
@@ -210,7 +211,8 @@ public class UiImage : Widget
             _masked?.Dispose();
             _masked = new Texture2D(_texture.GraphicsDevice, w, h);
         }
-        var data = new Color[w * h];
+        // a turn timer changes its fill nearly every frame: one buffer serves every change
+        var data = _maskPixels ??= new Color[w * h];
         for (int i = 0; i < data.Length; i++) data[i] = _angles![i] <= _fill ? _source[i] : Color.Transparent;
         _masked.SetData(data);
         _maskedFill = _fill;

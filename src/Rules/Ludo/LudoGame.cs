@@ -633,17 +633,7 @@ public sealed class LudoGame
         var from = pawn.Position;
         var captureCount = MoveInPlace(pawn, out var finishedRank);
         if (captureCount < 0) return null;
-        IReadOnlyList<CaptureOutcome> captures = [];
-        if (captureCount > 0)
-        {
-            var list = new CaptureOutcome[captureCount];
-            for (var i = 0; i < list.Length; i++)
-            {
-                var victim = captureBuffer[i];
-                list[i] = new CaptureOutcome { Pawn = victim, FromPosition = captureFrom[i], EndPosition = victim.Position };
-            }
-            captures = list;
-        }
+        var captures = CaptureOutcomes(captureCount);
         var seat = pawn.Seat;
         var cell = seat.path[pawn.Position];
         return new MoveOutcome
@@ -706,10 +696,30 @@ public sealed class LudoGame
             Phase = LudoPhase.AwaitingNextTurn;
             return 0;
         }
-        FindInsecurePawns(cell, seat.UserId, captureBuffer);
-        for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
+        var captured = CaptureOn(cell, seat.UserId);
         Phase = LudoPhase.AwaitingNextTurn;
+        return captured;
+    }
+
+    /// <summary>Sends home every pawn a pawn of <paramref name="userId"/> captures on the cell, keeping where each stood; how many.</summary>
+    int CaptureOn(BoardCell cell, string userId)
+    {
+        FindInsecurePawns(cell, userId, captureBuffer);
+        for (var i = 0; i < captureBuffer.Count; i++) captureFrom[i] = Capture(captureBuffer[i]);
         return captureBuffer.Count;
+    }
+
+    /// <summary>The records of the last move's <paramref name="count"/> captures.</summary>
+    IReadOnlyList<CaptureOutcome> CaptureOutcomes(int count)
+    {
+        if (count == 0) return [];
+        var list = new CaptureOutcome[count];
+        for (var i = 0; i < list.Length; i++)
+        {
+            var victim = captureBuffer[i];
+            list[i] = new CaptureOutcome { Pawn = victim, FromPosition = captureFrom[i], EndPosition = victim.Position };
+        }
+        return list;
     }
 
     /// <summary>
@@ -725,19 +735,7 @@ public sealed class LudoGame
         var from = pawn.Position;
         Place(pawn, toPosition);
         var cell = seat.path[toPosition];
-        FindInsecurePawns(cell, seat.UserId, captureBuffer);
-        IReadOnlyList<CaptureOutcome> captures = [];
-        if (captureBuffer.Count > 0)
-        {
-            var list = new CaptureOutcome[captureBuffer.Count];
-            for (var i = 0; i < list.Length; i++)
-            {
-                var victim = captureBuffer[i];
-                var at = Capture(victim);
-                list[i] = new CaptureOutcome { Pawn = victim, FromPosition = at, EndPosition = victim.Position };
-            }
-            captures = list;
-        }
+        var captures = CaptureOutcomes(CaptureOn(cell, seat.UserId));
         return new MoveOutcome
         {
             Seat = seat,

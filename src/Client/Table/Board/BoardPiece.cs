@@ -20,6 +20,8 @@ public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSe
     /// <summary>The number beside the piece, shown while the table asks for position numbers.</summary>
     public GameObject PositionText = null!;
     bool _showPosition;
+    // the number the tag's picture reads: it is looked up again only when the number changes
+    int _tagShown = int.MinValue;
 
     /// <summary>The resting size it returns to after a pulse.</summary>
     public float Scale { get; protected set; } = 1f;
@@ -54,8 +56,12 @@ public abstract class BoardPiece<TSelf> : Behaviour where TSelf : BoardPiece<TSe
         if (ImgActiveRing.activeSelf) ImgActiveRing.sprite!.Position = Picture.Position + RingOffset;
         if (PositionText.activeSelf)
         {
-            PositionText.sprite!.Texture = UiAssets.Texture(GameArt.PositionTag(TagNumber));
-            PositionText.sprite.Position = Picture.Position + TagOffset;
+            if (TagNumber != _tagShown)
+            {
+                _tagShown = TagNumber;
+                PositionText.sprite!.Texture = UiAssets.Texture(GameArt.PositionTag(_tagShown));
+            }
+            PositionText.sprite!.Position = Picture.Position + TagOffset;
         }
     }
 
