@@ -116,8 +116,22 @@ public sealed partial class DevAccounts
     /// <summary>The server's own address, for the pages an account's records point at.</summary>
     public Func<string> PagesAt { get; set; } = () => "";
 
-    /// <summary>How long identity documents, payout accounts and withdrawals wait before the back office approves them.</summary>
-    public TimeSpan ReviewDelay { get; set; } = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// How long identity documents, payout accounts and withdrawals wait before the back office approves them; a
+    /// change reaches the accounts already in the book too (those read back from the store among them).
+    /// </summary>
+    public TimeSpan ReviewDelay
+    {
+        get => _reviewDelay;
+        set
+        {
+            _reviewDelay = value;
+            foreach (var a in _byId.Values)
+                lock (a.Sync) a.Wallet.ReviewDelay = value;
+        }
+    }
+
+    TimeSpan _reviewDelay = TimeSpan.FromSeconds(5);
 
     public IReadOnlyCollection<DevAccount> All => _byId.Values.ToList();
 

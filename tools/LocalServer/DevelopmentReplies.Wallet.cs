@@ -36,8 +36,6 @@ static partial class DevelopmentReplies
     static void RegisterWallet(LocalHubServer server)
     {
         var accounts = server.Accounts;
-        accounts.PagesAt = () => server.Address;
-        accounts.ReviewDelay = server.ReviewDelay;
         // a payment page is paid once: each page carries a fresh token that its pay button spends
         var payments = new ConcurrentDictionary<string, (string UserId, string PlanId)>();
 

@@ -44,7 +44,7 @@ public sealed partial class LocalHubServer : IAsyncDisposable
         _world = World.WorldStore.Open(options.DataFolder);
         try
         {
-            Accounts = new DevAccounts(_world) { Log = console, PagesAt = () => Address };
+            Accounts = new DevAccounts(_world) { Log = console, PagesAt = () => Address, ReviewDelay = ReviewDelay };
             GameHistory = new GameHost.GameHistory(_world) { Address = () => Address };
             RegisterProtocolDefaults();
             FinishedGames = new GameHost.HistoryFinishedGames(GameHistory);

@@ -65,21 +65,9 @@ public class CutTableTests
         lock (room.Sync) return room.Game!.Records().ToDictionary(r => r.UserId!, r => r.PawnData.Select(p => p.Position).ToArray());
     }
 
-    static void SignIn(TestHost t, HubClientFixture f, DevAccount account)
-    {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = account.UserId, UName = account.UName, Coins = account.Coins, userType = UserType.Registered });
-        Assert.True(f.ConnectAndWait(t), "hub connected");
-        var user = false;
-        f.Hub.ConnectUser(account.UserId, () => user = true, null);
-        Assert.True(Until(t, () => user), "user connected");
-    }
+    static void SignIn(TestHost t, HubClientFixture f, DevAccount account) => OnlineGameTests.SignIn(t, f, account, UserType.Registered);
 
-    static void Open(TestHost t, TableInfoModel table)
-    {
-        PreferenceManager.SetTableInfo(Json.Serialize(table));
-        SceneManager.LoadScene(TableScenes.SceneFor(table));
-        t.Frame();
-    }
+    static void Open(TestHost t, TableInfoModel table) => OnlineGameTests.Open(t, table);
 
     /// <summary>Signs the account in and opens an online table of the game, once the computer has joined and play is on.</summary>
     static TableView Playing(TestHost t, HubClientFixture f, DevAccount account, Game game)

@@ -134,6 +134,16 @@ public class KeptWorldTests
         await new LocalHubServer(options).DisposeAsync();
     }
 
+    [Fact]
+    public async Task AccountsReadBackReviewAtThisRunsPace()
+    {
+        using var folder = new TempFolder();
+        HubServerOptions Options(double reviewDelay) => new() { Key = TestKeys.New(307), DataFolder = folder.Root, ReviewDelay = reviewDelay };
+        await using (var first = new LocalHubServer(Options(5))) first.Accounts.ForMobile(Mobile);
+        await using var next = new LocalHubServer(Options(0.25));
+        Assert.Equal(TimeSpan.FromSeconds(0.25), next.Accounts.FindMobile(Mobile)!.Wallet.ReviewDelay);
+    }
+
     /// <summary>A person at a paid two-seat table that has started against a computer player, and what the back end does when it goes away.</summary>
     [Theory]
     [InlineData(true)]

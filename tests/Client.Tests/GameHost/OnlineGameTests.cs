@@ -15,12 +15,24 @@ public class OnlineGameTests
     /// <summary>Signs the account's user in on the hub, stores the table record and opens its scene.</summary>
     internal static void SignInAndOpen(TestHost t, HubClientFixture f, DevAccount account, TableInfoModel table)
     {
-        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = account.UserId, UName = account.UName, Coins = account.Coins });
-        PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
+        SignIn(t, f, account);
+        Open(t, table);
+    }
+
+    /// <summary>Stores the account's profile and signs its user in on the hub.</summary>
+    internal static void SignIn(TestHost t, HubClientFixture f, DevAccount account, UserType type = UserType.Guest)
+    {
+        PreferenceManager.SetUserProfile(new UserProfileModel { UserId = account.UserId, UName = account.UName, Coins = account.Coins, userType = type });
         Assert.True(f.ConnectAndWait(t), "hub connected");
         var user = false;
         f.Hub.ConnectUser(account.UserId, () => user = true, null);
         Assert.True(Until(t, () => user), "user connected");
+    }
+
+    /// <summary>Stores the table record and opens its scene, as the lobby hands a table over.</summary>
+    internal static void Open(TestHost t, TableInfoModel table)
+    {
+        PreferenceManager.SetTableInfo(Platform.Net.Json.Serialize(table));
         SceneManager.LoadScene(Client.Table.TableScenes.SceneFor(table));
         t.Frame();
     }
@@ -250,7 +262,7 @@ public class OnlineGameTests
             var port = f.Server.Port;
             f.OffThread(() => f.Server.KillAsync());
             // a fresh back end on the same address knows no room: the table's rejoin is refused
-            var fresh = new LocalHubServer(new HubServerOptions { Key = f.Key, Port = port, KeepAlive = 1, DisconnectTimeout = 3, LongPollHold = 2, Games = GameHostOptions.Fast() });
+            var fresh = new LocalHubServer(f.ServerOptions(3, GameHostOptions.Fast(), null, port));
             try
             {
                 t.Advance(1);

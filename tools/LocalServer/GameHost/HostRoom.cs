@@ -294,21 +294,15 @@ public sealed class HostRoom
     {
         switch (Phase)
         {
-            case RoomPhase.Waiting or RoomPhase.Ready:
+            case RoomPhase.Waiting or RoomPhase.Ready or RoomPhase.Finished:
                 Send(p, LEventCode.TABLE_INFO, TableFor(p));
-                Send(p, LEventCode.SET_PLAYER_DATA, WaitingRecords());
-                Send(p, LEventCode.SET_PRIVATE_GAME_INFO, WaitInfo());
-                if (Phase == RoomPhase.Ready) Send(p, LEventCode.SET_READY_BUTTON_IS_ENABLE, ReadyList());
                 break;
             case RoomPhase.Playing:
                 SendOpening(p);
-                Game!.SendState(p);
                 break;
-            case RoomPhase.Finished:
-                Send(p, LEventCode.TABLE_INFO, TableFor(p));
-                if (_result != null) Send(p, LEventCode.SET_WINNER, _result);
-                break;
+            default: return;
         }
+        SendReturn(p);
     }
 
     /// <summary>The table, the seats and the start, as a table that opens onto a running game needs them.</summary>

@@ -11,12 +11,12 @@ public sealed class StoredMap<T> where T : notnull
     readonly Action<WorldStore.Batch, string>? _remove;
 
     public StoredMap(WorldStore? store, IEnumerable<(string Key, T Value)> stored, Action<WorldStore.Batch, string, T> save,
-        Action<WorldStore.Batch, string>? remove = null, IEqualityComparer<string>? comparer = null)
+        Action<WorldStore.Batch, string>? remove = null)
     {
         _store = store;
         _save = save;
         _remove = remove;
-        _map = new ConcurrentDictionary<string, T>(stored.Select(s => KeyValuePair.Create(s.Key, s.Value)), comparer ?? StringComparer.Ordinal);
+        _map = new ConcurrentDictionary<string, T>(stored.Select(s => KeyValuePair.Create(s.Key, s.Value)), StringComparer.Ordinal);
     }
 
     public int Count => _map.Count;
